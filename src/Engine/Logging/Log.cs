@@ -1,0 +1,53 @@
+namespace Glyphcaster.Engine.Logging;
+
+/// <summary>
+/// The engine's log. Callable from any thread; every line goes to every attached sink.
+/// The console sink is attached from the start; the app adds a file sink under the data folder.
+/// </summary>
+public static class Log
+{
+    private static readonly object s_gate = new();
+    private static ILogSink[] s_sinks = { new ConsoleLogSink() };
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Logs an exception at error level with what was being done when it happened.</summary>
+    public static void Exception(Exception exception, string context) =>
+        Write(LogLevel.Error, context + ": " + exception);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var sinks = Volatile.Read(ref s_sinks);
+        foreach (var sink in sinks) sink.Write(level, message);
+    }
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (s_gate) s_sinks = s_sinks.Append(sink).ToArray();
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (s_gate) s_sinks = s_sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
+    }
+
+    /// <summary>Turns the console sink on or off (tests keep their output quiet).</summary>
+    public static void SetConsole(bool enabled)
+    {
+        lock (s_gate)
+        {
+            var others = s_sinks.Where(s => s is not ConsoleLogSink);
+            s_sinks = (enabled ? others.Prepend(new ConsoleLogSink()) : others).ToArray();
+        }
+    }
+
+    /// <summary>Starts capturing log lines; dispose the returned sink to stop.</summary>
+    public static MemoryLogSink Capture()
+    {
+        var sink = new MemoryLogSink();
+        AddSink(sink);
+        return sink;
+    }
+}

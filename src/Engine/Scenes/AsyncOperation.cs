@@ -1,0 +1,30 @@
+using Glyphcaster.Engine.Routines;
+
+namespace Glyphcaster.Engine.Scenes;
+
+/// <summary>An asynchronous scene load: done once the new scene has replaced the old one.</summary>
+public sealed class AsyncOperation : IWaitCondition
+{
+    internal int RequestFrame;
+
+    public string SceneName { get; }
+    public bool IsDone { get; internal set; }
+    public float Progress => IsDone ? 1f : 0f;
+
+    /// <summary>Raised on the main thread when the load has completed.</summary>
+    public event Action<AsyncOperation>? Completed;
+
+    bool IWaitCondition.KeepWaiting => !IsDone;
+
+    internal AsyncOperation(string sceneName, int requestFrame)
+    {
+        SceneName = sceneName;
+        RequestFrame = requestFrame;
+    }
+
+    internal void Complete()
+    {
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

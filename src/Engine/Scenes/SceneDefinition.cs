@@ -1,0 +1,4 @@
+namespace Glyphcaster.Engine.Scenes;
+
+/// <summary>An entry of the build list: a scene's name and the builder that creates its objects.</summary>
+public sealed record SceneDefinition(string Name, Action<Scene> Build);
