@@ -1,0 +1,47 @@
+namespace Glyphcaster.Engine.Rendering;
+
+/// <summary>
+/// A texture the game refers to: generated pixels (RGBA, rows from the top; texture coordinate v = 0 is the top row) or a file. The backend
+/// uploads it on first use and keeps the handle; <see cref="Version"/> tells it when pixels changed.
+/// </summary>
+public sealed class Texture
+{
+    /// <summary>The plain 1×1 white texture used by graphics that have none.</summary>
+    public static readonly Texture White = new("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public byte[]? Pixels { get; private set; }
+    public string? FilePath { get; }
+    public int Version { get; private set; }
+
+    /// <summary>Whether the backend samples it smoothly (true) or takes the nearest texel.</summary>
+    public bool Smooth { get; init; } = true;
+
+    public Texture(string name, int width, int height, byte[] rgbaPixels)
+    {
+        if (rgbaPixels.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}' needs {width * height * 4} bytes, got {rgbaPixels.Length}.");
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = rgbaPixels;
+    }
+
+    public Texture(string name, string filePath)
+    {
+        Name = name;
+        FilePath = filePath;
+    }
+
+    public void SetPixels(byte[] rgbaPixels)
+    {
+        if (rgbaPixels.Length != Width * Height * 4) throw new ArgumentException("Pixel buffer size does not match the texture.");
+        Pixels = rgbaPixels;
+        Version++;
+    }
+
+    /// <summary>Backend-owned data (for example the uploaded texture id).</summary>
+    public object? BackendHandle { get; set; }
+}

@@ -1,0 +1,78 @@
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+
+namespace Glyphcaster.Engine.UI;
+
+/// <summary>
+/// A UI widget that draws a mesh of quads in its rectangle. The mesh is rebuilt through
+/// <see cref="OnPopulateMesh"/> only after the widget was marked for a redraw.
+/// </summary>
+public abstract class Graphic : Component
+{
+    private Color m_color = Color.White;
+    private readonly VertexHelper m_mesh = new();
+
+    public bool VerticesDirty { get; private set; } = true;
+    public bool MaterialDirty { get; private set; } = true;
+
+    /// <summary>Whether pointer input stops at this widget.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    public Material? Material { get; set; }
+
+    public Color Color
+    {
+        get => m_color;
+        set
+        {
+            if (m_color == value) return;
+            m_color = value;
+            SetVerticesDirty();
+        }
+    }
+
+    /// <summary>The texture the backend binds when drawing the mesh.</summary>
+    public virtual Texture MainTexture => Texture.White;
+
+    public void SetVerticesDirty() => VerticesDirty = true;
+    public void SetMaterialDirty() => MaterialDirty = true;
+
+    public void SetAllDirty()
+    {
+        SetVerticesDirty();
+        SetMaterialDirty();
+    }
+
+    /// <summary>The mesh, rebuilt first if the widget was marked for a redraw.</summary>
+    public VertexHelper Mesh
+    {
+        get
+        {
+            if (VerticesDirty) Rebuild();
+            return m_mesh;
+        }
+    }
+
+    /// <summary>Rebuilds the mesh now.</summary>
+    public void Rebuild()
+    {
+        VerticesDirty = false;
+        MaterialDirty = false;
+        OnPopulateMesh(m_mesh);
+    }
+
+    /// <summary>Fills the vertex buffer; the default draws the rectangle as one quad in the widget's colour.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        var rect = RectTransform?.Rect ?? new Rect(0, 0, 0, 0);
+        var c = Color.ToColor32();
+        Span<UIVertex> quad = stackalloc UIVertex[4];
+        // v = 0 is the texture's top row.
+        quad[0] = new UIVertex { Position = new(rect.X, rect.Y, 0), Color = c, Uv0 = new(0, 1) };
+        quad[1] = new UIVertex { Position = new(rect.X, rect.YMax, 0), Color = c, Uv0 = new(0, 0) };
+        quad[2] = new UIVertex { Position = new(rect.XMax, rect.YMax, 0), Color = c, Uv0 = new(1, 0) };
+        quad[3] = new UIVertex { Position = new(rect.XMax, rect.Y, 0), Color = c, Uv0 = new(1, 1) };
+        vh.AddUIVertexQuad(quad);
+    }
+}
