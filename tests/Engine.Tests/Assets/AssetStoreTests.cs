@@ -1,0 +1,60 @@
+using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
+
+namespace Glyphcaster.Engine.Tests.Assets;
+
+public class AssetStoreTests : IDisposable
+{
+    private readonly HeadlessRunner m_runner = new();
+
+    public void Dispose() => m_runner.Dispose();
+
+    public sealed class Probe : DataAsset
+    {
+        public List<string> Journal = new();
+        public int Stored;
+        public int Runtime;
+        public override void OnAfterLoad() { Journal.Add("load"); Runtime = Stored; }
+        protected override void OnEnable() => Journal.Add("enable");
+        protected override void OnDisable() => Journal.Add("disable");
+    }
+
+    [Fact]
+    public void LoadRunsAfterLoadThenEnableAndQuitDisables()
+    {
+        var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Stored = 7);
+        Assert.Equal(7, probe.Runtime);
+        Assert.Same(probe, m_runner.World.Assets.Get<Probe>("probe"));
+        m_runner.World.Quit();
+        Assert.Equal(new[] { "load", "enable", "disable" }, probe.Journal);
+    }
+
+    [Fact]
+    public void RuntimeValuesSurviveSceneLoads()
+    {
+        var probe = m_runner.World.Assets.Create<Probe>("probe");
+        m_runner.World.Scenes.SetBuildList(new[] { new Glyphcaster.Engine.Scenes.SceneDefinition("A", _ => { }) });
+        probe.Runtime = 42;
+        m_runner.World.Scenes.LoadScene(0);
+        m_runner.World.Scenes.LoadScene(0);
+        Assert.Equal(42, m_runner.World.Assets.Get<Probe>("probe").Runtime);
+    }
+
+    [Fact]
+    public void MissingOrMistypedIdsAreClearErrors()
+    {
+        m_runner.World.Assets.Create<Probe>("probe");
+        Assert.Contains("'nope'", Assert.Throws<KeyNotFoundException>(() => m_runner.World.Assets.Get<Probe>("nope")).Message);
+        Assert.Throws<InvalidOperationException>(() => m_runner.World.Assets.Create<Probe>("probe"));
+    }
+
+    [Fact]
+    public void InstantiateMakesADetachedCopy()
+    {
+        var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Stored = 3);
+        var copy = DataAsset.Instantiate(probe);
+        copy.Runtime = 99;
+        Assert.Equal(3, probe.Runtime);
+        Assert.Equal("", copy.Id);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Glyphcaster.Engine.Callbacks;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
+
+namespace Glyphcaster.Engine.Tests.Objects;
+
+public class TemplateAndCopyTests : IDisposable
+{
+    private readonly HeadlessRunner m_runner = new();
+
+    public void Dispose() => m_runner.Dispose();
+
+    public sealed class Linked : Component
+    {
+        public Linked? Partner;
+        public Transform? Anchor;
+        public List<int> Values = new();
+        public CallbackList Clicked = new();
+        public int Clicks;
+        public string? SeenInAwake;
+        protected internal override void Awake() => SeenInAwake = Partner?.Name;
+        public void OnClicked() => Clicks++;
+    }
+
+    [Fact]
+    public void TemplateKeepsLocalPlacementUnderItsParentAndWakesAfterTheRecipe()
+    {
+        var parent = new GameObject("parent");
+        parent.Transform.LocalPosition = new Vector3(100, 0, 0);
+        var template = new ObjectTemplate("enemy", root =>
+        {
+            root.Transform.LocalPosition = new Vector3(5, 6, 0);
+            var partner = new GameObject("partner", root.Transform).AddComponent<Linked>();
+            root.AddComponent<Linked>().Partner = partner; // set after AddComponent: still seen in Awake
+        });
+        var a = GameObject.Instantiate(template, parent.Transform);
+        var b = GameObject.Instantiate(template, parent.Transform);
+        Assert.NotSame(a, b);
+        Assert.Equal(new Vector3(105, 6, 0), a.Transform.Position);
+        Assert.Equal("partner", a.GetComponent<Linked>()!.SeenInAwake);
+        Assert.Same(parent.Transform, b.Transform.Parent);
+    }
+
+    [Fact]
+    public void CopyRedirectsInnerReferencesAndOwnsItsLists()
+    {
+        var ui = GameObject.CreateUI("card");
+        ui.RectTransform!.SizeDelta = new Vector2(30, 40);
+        var inner = new GameObject("inner", ui.Transform).AddComponent<Linked>();
+        var outside = new GameObject("outside").AddComponent<Linked>();
+        var main = ui.AddComponent<Linked>(l =>
+        {
+            l.Partner = inner;
+            l.Anchor = outside.Transform;
+            l.Values.Add(1);
+        });
+        main.Clicked.AddWired(main.OnClicked);
+
+        var copy = GameObject.Instantiate(ui, ui.Transform.Parent);
+        var twin = copy.GetComponent<Linked>()!;
+        Assert.Equal("card (Clone)", copy.Name);
+        Assert.Equal(new Vector2(30, 40), copy.RectTransform!.SizeDelta);
+        Assert.Same(copy.Transform.GetChild(0).GameObject.GetComponent<Linked>(), twin.Partner);
+        Assert.Same(outside.Transform, twin.Anchor);
+        twin.Values.Add(2);
+        Assert.Equal(new[] { 1 }, main.Values);
+        twin.Clicked.Invoke();
+        Assert.Equal(1, twin.Clicks);
+        Assert.Equal(0, main.Clicks);
+        Assert.Equal("inner", twin.SeenInAwake);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Collections;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Tests.Objects;
+
+namespace Glyphcaster.Engine.Tests.Routines;
+
+public class RoutineTests : IDisposable
+{
+    private readonly HeadlessRunner m_runner = new(frameStep: 0.25f);
+    private readonly List<string> m_log = new();
+    private readonly Recorder m_host;
+
+    public RoutineTests() => m_host = new GameObject("host").AddComponent<Recorder>();
+
+    public void Dispose() => m_runner.Dispose();
+
+    private IEnumerator Steps(params object?[] waits)
+    {
+        for (int i = 0; i < waits.Length; i++)
+        {
+            m_log.Add($"step{i}@{m_runner.World.Time.FrameCount}");
+            yield return waits[i];
+        }
+        m_log.Add($"end@{m_runner.World.Time.FrameCount}");
+    }
+
+    [Fact]
+    public void FirstStepRunsInsideStartAndNullWaitsOneFrame()
+    {
+        var routine = m_host.StartCoroutine(Steps(null, null));
+        Assert.Equal(new[] { "step0@0" }, m_log);
+        m_runner.Frames(2);
+        Assert.Equal(new[] { "step0@0", "step1@1", "end@2" }, m_log);
+        Assert.True(routine.IsDone);
+    }
+
+    [Theory]
+    [InlineData(1f, 0.5f, 2)]  // 2 frames of 0.25 s reach 0.5 s of game time
+    [InlineData(0.5f, 0.5f, 4)] // half speed: twice as many frames
+    public void GameTimeWaitFollowsTheTimeScale(float scale, float seconds, int framesToWake)
+    {
+        m_runner.World.Time.TimeScale = scale;
+        m_host.StartCoroutine(Steps(new WaitForSeconds(seconds)));
+        m_runner.Frames(framesToWake - 1);
+        Assert.Single(m_log);
+        m_runner.Step();
+        Assert.Equal($"end@{framesToWake}", m_log[^1]);
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesGameTimeWaitsButNotRealTimeWaits()
+    {
+        m_runner.World.Time.TimeScale = 0f;
+        m_host.StartCoroutine(Steps(new WaitForSeconds(0.1f)));
+        var real = m_host.StartCoroutine(Steps(new WaitForSecondsRealtime(0.5f)));
+        m_runner.Frames(100);
+        Assert.Equal(new[] { "step0@0", "step0@0", "end@2" }, m_log);
+        Assert.True(real.IsDone);
+        Assert.Equal(0f, m_runner.World.Time.Time);
+        Assert.Equal(25f, m_runner.World.Time.RealtimeSinceStartup);
+    }
+
+    [Fact]
+    public void NestedIteratorRunsInPlaceAndARoutineCanWaitForAnother()
+    {
+        IEnumerator Inner() { m_log.Add("inner"); yield return null; m_log.Add("inner-end"); }
+        IEnumerator Outer() { yield return Inner(); m_log.Add("outer-end"); }
+        m_host.StartCoroutine(Outer());
+        Assert.Equal(new[] { "inner" }, m_log);
+        m_runner.Step();
+        Assert.Equal(new[] { "inner", "inner-end", "outer-end" }, m_log);
+
+        m_log.Clear();
+        var slow = m_host.StartCoroutine(Steps(new WaitForSeconds(1f)));
+        IEnumerator Waiter() { yield return slow; m_log.Add($"waited@{m_runner.World.Time.FrameCount}"); }
+        m_host.StartCoroutine(Waiter());
+        m_runner.Frames(6);
+        Assert.Equal(new[] { "step0@1", "end@5", "waited@5" }, m_log);
+    }
+
+    [Fact]
+    public void StopOneAndStopAllOfAComponent()
+    {
+        var a = m_host.StartCoroutine(Steps(null, null, null));
+        var other = new GameObject("other").AddComponent<Recorder>();
+        var b = other.StartCoroutine(Steps(null, null, null));
+        m_host.StopCoroutine(a);
+        Assert.True(a.IsDone);
+        m_runner.Step();
+        Assert.False(b.IsDone);
+        other.StopAllCoroutines();
+        m_runner.Frames(3);
+        Assert.Equal(new[] { "step0@0", "step0@0", "step1@1" }, m_log);
+        Assert.Equal(0, m_runner.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void FailingRoutineIsLoggedAndEnds()
+    {
+        IEnumerator Bad() { yield return null; throw new InvalidOperationException("broken routine"); }
+        var routine = m_host.StartCoroutine(Bad());
+        m_runner.Frames(2);
+        Assert.True(routine.IsDone);
+        Assert.Contains(m_runner.LogLines.Messages(Logging.LogLevel.Error), m => m.Contains("broken routine"));
+    }
+
+    [Fact]
+    public void RoutineOnInactiveObjectDoesNotStart()
+    {
+        m_host.GameObject.SetActive(false);
+        var routine = m_host.StartCoroutine(Steps(new object?[] { null }));
+        Assert.True(routine.IsDone);
+        Assert.Empty(m_log);
+    }
+
+    [Fact]
+    public void DestroyingTheOwnerStopsItsRoutines()
+    {
+        var routine = m_host.StartCoroutine(Steps(null, null, null));
+        EngineObject.Destroy(m_host.GameObject);
+        m_runner.Frames(3);
+        Assert.True(routine.IsDone);
+        Assert.Equal(new[] { "step0@0", "step1@1" }, m_log);
+    }
+}

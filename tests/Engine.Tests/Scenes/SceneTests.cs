@@ -1,0 +1,92 @@
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Tests.Objects;
+
+namespace Glyphcaster.Engine.Tests.Scenes;
+
+public class SceneTests : IDisposable
+{
+    private readonly HeadlessRunner m_runner = new();
+    private readonly List<string> m_journal = new();
+
+    public SceneTests()
+    {
+        m_runner.World.Scenes.SetBuildList(new[]
+        {
+            new SceneDefinition("Splash", s => AddRecorder("splash", persistent: true)),
+            new SceneDefinition("Menu", s => AddRecorder("menu")),
+            new SceneDefinition("GameScene", s => AddRecorder("game")),
+        });
+    }
+
+    public void Dispose() => m_runner.Dispose();
+
+    private void AddRecorder(string name, bool persistent = false)
+    {
+        var go = new GameObject(name);
+        new GameObject(name + "-child", go.Transform).AddComponent<Recorder>(r => { r.Journal = m_journal; r.Label = name + "-child"; });
+        go.AddComponent<Recorder>(r => { r.Journal = m_journal; r.Label = name; });
+        if (persistent) m_runner.World.Scenes.DontDestroyOnLoad(go);
+    }
+
+    [Fact]
+    public void LoadByIndexReplacesTheSceneAndKeepsPersistentObjects()
+    {
+        var scenes = m_runner.World.Scenes;
+        var loaded = new List<string>();
+        scenes.SceneLoaded += s => loaded.Add(s.Name);
+
+        scenes.LoadScene(0);
+        var splash = scenes.PersistentScene.RootObjects.Single().GetComponent<Recorder>()!;
+        scenes.LoadScene(1);
+        Assert.Equal("Menu", scenes.ActiveScene.Name);
+        Assert.Equal(new[] { "Splash", "Menu" }, loaded);
+        Assert.True(EngineObject.Exists(splash));
+        Assert.False(splash.GameObject.Transform.GetChild(0).GameObject.IsDestroyed);
+
+        scenes.LoadScene(2);
+        Assert.Contains("menu.OnDestroy", m_journal);
+        Assert.Contains("menu-child.OnDestroy", m_journal);
+        Assert.DoesNotContain("splash.OnDestroy", m_journal);
+        Assert.Same(scenes.PersistentScene, splash.GameObject.Scene);
+    }
+
+    [Fact]
+    public void LoadingAPersistentSceneTwiceKeepsBothCopies()
+    {
+        var scenes = m_runner.World.Scenes;
+        scenes.LoadScene(0);
+        scenes.LoadScene(0);
+        Assert.Equal(2, scenes.PersistentScene.RootObjects.Count(o => o.Name == "splash"));
+    }
+
+    [Fact]
+    public void AsyncLoadCompletesOnALaterFrameAndUnknownNamesFail()
+    {
+        var scenes = m_runner.World.Scenes;
+        scenes.LoadScene(1);
+        var op = scenes.LoadSceneAsync("GameScene")!;
+        Assert.False(op.IsDone);
+        Assert.Equal("Menu", scenes.ActiveScene.Name);
+        m_runner.RunUntil(() => op.IsDone, maxFrames: 5);
+        Assert.Equal("GameScene", scenes.ActiveScene.Name);
+
+        Assert.Null(scenes.LoadSceneAsync("Nowhere"));
+        Assert.Contains(m_runner.LogLines.Messages(Logging.LogLevel.Error), m => m.Contains("'Nowhere'"));
+    }
+
+    [Fact]
+    public void FindObjectOfTypeSkipsInactiveAndDestroyedObjects()
+    {
+        var scenes = m_runner.World.Scenes;
+        var hidden = new GameObject("hidden");
+        hidden.AddComponent<Recorder>();
+        hidden.SetActive(false);
+        Assert.Null(scenes.FindObjectOfType<Recorder>());
+        var shown = new GameObject("shown").AddComponent<Recorder>();
+        Assert.Same(shown, scenes.FindObjectOfType<Recorder>());
+        EngineObject.DestroyImmediate(shown.GameObject);
+        Assert.Null(scenes.FindObjectOfType<Recorder>());
+    }
+}
