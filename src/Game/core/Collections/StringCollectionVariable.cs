@@ -1,0 +1,3 @@
+namespace Glyphcaster.Game.Core;
+
+public class StringCollectionVariable : AVariableCollection<string> { }
