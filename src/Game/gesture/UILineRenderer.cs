@@ -1,0 +1,278 @@
+using System.Numerics;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+
+namespace GestureRecognizer;
+
+/// <summary>
+/// Draws a list of points as a thick line of textured quads. The texture's left half is the start cap,
+/// its centre column the body and its right half the end cap, so one texture gives round (or any) ends.
+/// Stroke widgets of the draw detector and the template widgets of card views are built on it.
+/// </summary>
+public class UILineRenderer : Graphic
+{
+    /// <summary>Turns sharper than this (15°, in radians) get a bevel even when a miter was asked for.</summary>
+    public const float MIN_MITER_JOIN = 0.2617994f;
+
+    /// <summary>Turns sharper than this (30°, in radians) leave the corners where they are.</summary>
+    public const float MIN_BEVEL_NICE_JOIN = 0.5235988f;
+
+    public static readonly Vector2 UV_TOP_LEFT = new(0f, 0f);
+    public static readonly Vector2 UV_BOTTOM_LEFT = new(0f, 1f);
+    public static readonly Vector2 UV_TOP_CENTER = new(0.5f, 0f);
+    public static readonly Vector2 UV_BOTTOM_CENTER = new(0.5f, 1f);
+    public static readonly Vector2 UV_TOP_RIGHT = new(1f, 0f);
+    public static readonly Vector2 UV_BOTTOM_RIGHT = new(1f, 1f);
+
+    private static readonly Vector2[] startUvs = { UV_TOP_LEFT, UV_BOTTOM_LEFT, UV_BOTTOM_CENTER, UV_TOP_CENTER };
+    private static readonly Vector2[] middleUvs = { UV_TOP_CENTER, UV_BOTTOM_CENTER, UV_BOTTOM_CENTER, UV_TOP_CENTER };
+    private static readonly Vector2[] endUvs = { UV_TOP_CENTER, UV_BOTTOM_CENTER, UV_BOTTOM_RIGHT, UV_TOP_RIGHT };
+
+    public Texture? m_Texture;
+    public Rect m_UVRect = new(0f, 0f, 1f, 1f);
+    public float LineThickness = 2f;
+    public bool UseMargins;
+    public Vector2 Margin;
+    public Vector2[]? Points;
+    public bool relativeSize;
+    public bool LineList;
+    public bool LineCaps;
+    public JoinType LineJoins = JoinType.Bevel;
+
+    /// <summary>Called at the start of every mesh rebuild, before the points are read.</summary>
+    public event Action? OnPopulateCallback;
+
+    // Quads of the last rebuild, four vertices each; kept between rebuilds so redrawing a stroke reuses them.
+    private UIVertex[] m_quads = new UIVertex[64];
+    private int m_quadCount;
+
+    public Texture? texture
+    {
+        get => m_Texture;
+        set
+        {
+            if (ReferenceEquals(m_Texture, value)) return;
+            m_Texture = value;
+            SetVerticesDirty();
+            SetMaterialDirty();
+        }
+    }
+
+    /// <summary>Kept for content that sets it; the quads take their texture coordinates from the cap layout instead.</summary>
+    public Rect uvRect
+    {
+        get => m_UVRect;
+        set
+        {
+            if (m_UVRect == value) return;
+            m_UVRect = value;
+            SetVerticesDirty();
+        }
+    }
+
+    public override Texture MainTexture => m_Texture ?? Texture.White;
+
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        OnPopulateCallback?.Invoke();
+        var points = Points;
+        if (points == null) return;
+
+        var rt = RectTransform;
+        var size = rt?.Size ?? Vector2.Zero;
+        var pivot = rt?.Pivot ?? Vector2.Zero;
+        float sizeX = relativeSize ? size.X : 1f;
+        float sizeY = relativeSize ? size.Y : 1f;
+        float offsetX = -pivot.X * size.X;
+        float offsetY = -pivot.Y * size.Y;
+        if (UseMargins)
+        {
+            sizeX -= Margin.X;
+            sizeY -= Margin.Y;
+            offsetX += Margin.X / 2f;
+            offsetY += Margin.Y / 2f;
+        }
+        Vector2 At(int i) => new(offsetX + sizeX * points[i].X, offsetY + sizeY * points[i].Y);
+
+        vh.Clear();
+        m_quadCount = 0;
+        if (LineList)
+        {
+            for (int i = 1; i < points.Length; i += 2)
+            {
+                var start = At(i - 1);
+                var end = At(i);
+                if (LineCaps) AddCap(start, end, SegmentType.Start);
+                WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
+                if (LineCaps) AddCap(start, end, SegmentType.End);
+            }
+        }
+        else
+        {
+            for (int i = 1; i < points.Length; i++)
+            {
+                var start = At(i - 1);
+                var end = At(i);
+                if (LineCaps && i == 1) AddCap(start, end, SegmentType.Start);
+                WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
+                if (LineCaps && i == points.Length - 1) AddCap(start, end, SegmentType.End);
+            }
+        }
+
+        for (int i = 0; i < m_quadCount; i++)
+        {
+            if (!LineList && i < m_quadCount - 1) AddJoin(Quad(i), Quad(i + 1), vh);
+            vh.AddUIVertexQuad(Quad(i));
+        }
+    }
+
+    /// <summary>The quad of one segment: its corners run start − n, start + n, end + n, end − n, n being half a thickness to the left.</summary>
+    public UIVertex[] CreateLineSegment(Vector2 start, Vector2 end, SegmentType type)
+    {
+        var quad = new UIVertex[4];
+        WriteLineSegment(start, end, type, quad);
+        return quad;
+    }
+
+    /// <summary>A half-thickness quad before the start or after the end of a segment; none for a middle segment.</summary>
+    public UIVertex[]? CreateLineCap(Vector2 start, Vector2 end, SegmentType type)
+    {
+        var quad = new UIVertex[4];
+        return WriteLineCap(start, end, type, quad) ? quad : null;
+    }
+
+    /// <summary>Four vertices in the widget's colour at the given corners with the given texture coordinates.</summary>
+    public UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs)
+    {
+        var quad = new UIVertex[4];
+        WriteVbo(vertices, uvs, quad);
+        return quad;
+    }
+
+    private void WriteVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, Span<UIVertex> quad)
+    {
+        var color = Color.ToColor32();
+        for (int i = 0; i < 4; i++)
+        {
+            var v = UIVertex.Simple;
+            v.Color = color;
+            v.Position = new Vector3(vertices[i].X, vertices[i].Y, 0f);
+            v.Uv0 = uvs[i];
+            quad[i] = v;
+        }
+    }
+
+    private void WriteLineSegment(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad)
+    {
+        var uvs = type switch
+        {
+            SegmentType.Start => startUvs,
+            SegmentType.End => endUvs,
+            _ => middleUvs,
+        };
+        var offset = Unit(new Vector2(start.Y - end.Y, end.X - start.X)) * (LineThickness / 2f);
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = start - offset;
+        corners[1] = start + offset;
+        corners[2] = end + offset;
+        corners[3] = end - offset;
+        WriteVbo(corners, uvs, quad);
+    }
+
+    private bool WriteLineCap(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad)
+    {
+        var u = Unit(end - start);
+        switch (type)
+        {
+            case SegmentType.Start:
+                WriteLineSegment(start - u * (LineThickness / 2f), start, SegmentType.Start, quad);
+                return true;
+            case SegmentType.End:
+                WriteLineSegment(end, end + u * (LineThickness / 2f), SegmentType.End, quad);
+                return true;
+            default:
+                Log.Error("Bad SegmentType passed in to CreateLineCap. Must be SegmentType.Start or SegmentType.End");
+                return false;
+        }
+    }
+
+    private void AddCap(Vector2 start, Vector2 end, SegmentType type)
+    {
+        if (!WriteLineCap(start, end, type, NextQuad())) m_quadCount--;
+    }
+
+    /// <summary>Joins quad a to the quad b that follows it, moving corners of both and adding the join quad where one is drawn.</summary>
+    private void AddJoin(Span<UIVertex> a, Span<UIVertex> b, VertexHelper vh)
+    {
+        var dA = Flat(a[1].Position) - Flat(a[2].Position);
+        var dB = Flat(b[2].Position) - Flat(b[1].Position);
+        float angle = UnsignedAngleRadians(dA, dB);
+        var uA = Unit(dA);
+        var uB = Unit(dB);
+        float sign = uA.X * uB.Y - uA.Y * uB.X >= 0f ? 1f : -1f;
+        float miterDistance = LineThickness / (2f * MathF.Tan(angle / 2f));
+        var cornerA = Flat(a[2].Position) - uA * miterDistance * sign;
+        var cornerB = Flat(a[3].Position) + uA * miterDistance * sign;
+        bool fits = miterDistance < dA.Length() / 2f && miterDistance < dB.Length() / 2f;
+
+        if (LineJoins == JoinType.Miter && fits && angle > MIN_MITER_JOIN)
+        {
+            a[2].Position = Deep(cornerA);
+            a[3].Position = Deep(cornerB);
+            b[0].Position = Deep(cornerB);
+            b[1].Position = Deep(cornerA);
+            return;
+        }
+
+        if (fits && angle > MIN_BEVEL_NICE_JOIN)
+        {
+            if (sign < 0f)
+            {
+                a[2].Position = Deep(cornerA);
+                b[1].Position = Deep(cornerA);
+            }
+            else
+            {
+                a[3].Position = Deep(cornerB);
+                b[0].Position = Deep(cornerB);
+            }
+        }
+        Span<UIVertex> join = stackalloc UIVertex[4];
+        join[0] = a[2];
+        join[1] = a[3];
+        join[2] = b[0];
+        join[3] = b[1];
+        vh.AddUIVertexQuad(join);
+    }
+
+    private Span<UIVertex> NextQuad()
+    {
+        int needed = (m_quadCount + 1) * 4;
+        if (needed > m_quads.Length) Array.Resize(ref m_quads, Math.Max(needed, m_quads.Length * 2));
+        return m_quads.AsSpan(m_quadCount++ * 4, 4);
+    }
+
+    private Span<UIVertex> Quad(int index) => m_quads.AsSpan(index * 4, 4);
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
+
+    private static Vector3 Deep(Vector2 v) => new(v.X, v.Y, 0f);
+
+    /// <summary>The vector scaled to length 1; too short vectors have no direction and give zero.</summary>
+    private static Vector2 Unit(Vector2 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector2.Zero;
+    }
+
+    /// <summary>The angle between two directions, 0 when either has no length.</summary>
+    private static float UnsignedAngleRadians(Vector2 a, Vector2 b)
+    {
+        float denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (denominator < 1e-15f) return 0f;
+        float cos = Math.Clamp(Vector2.Dot(a, b) / denominator, -1f, 1f);
+        return MathF.Acos(cos) * 57.29578f * 0.017453292f;
+    }
+}
