@@ -6,11 +6,17 @@ namespace Glyphcaster.Engine.Rendering;
 /// </summary>
 public sealed class Material
 {
+    private readonly Dictionary<string, int> m_index = new(StringComparer.Ordinal);
+    private readonly List<string> m_names = new();
+    private readonly List<float> m_values = new();
     private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
 
     public string Name { get; }
     public string ShaderName { get; }
     public IReadOnlyDictionary<string, float> Floats => m_floats;
+
+    /// <summary>Number of float properties; with <see cref="GetFloatName"/> and <see cref="GetFloatAt"/> they can be walked without allocating.</summary>
+    public int FloatCount => m_names.Count;
 
     public Material(string name, string shaderName)
     {
@@ -22,12 +28,26 @@ public sealed class Material
     {
         Name = other.Name;
         ShaderName = other.ShaderName;
-        foreach (var (key, value) in other.m_floats) m_floats[key] = value;
+        for (int i = 0; i < other.m_names.Count; i++) SetFloat(other.m_names[i], other.m_values[i]);
     }
 
-    public void SetFloat(string property, float value) => m_floats[property] = value;
+    public void SetFloat(string property, float value)
+    {
+        if (m_index.TryGetValue(property, out int i)) m_values[i] = value;
+        else
+        {
+            m_index[property] = m_names.Count;
+            m_names.Add(property);
+            m_values.Add(value);
+        }
+        m_floats[property] = value;
+    }
 
-    public float GetFloat(string property) => m_floats.TryGetValue(property, out var v) ? v : 0f;
+    public float GetFloat(string property) => m_index.TryGetValue(property, out int i) ? m_values[i] : 0f;
 
-    public bool HasProperty(string property) => m_floats.ContainsKey(property);
+    public bool HasProperty(string property) => m_index.ContainsKey(property);
+
+    public string GetFloatName(int index) => m_names[index];
+
+    public float GetFloatAt(int index) => m_values[index];
 }

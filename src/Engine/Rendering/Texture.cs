@@ -16,6 +16,12 @@ public sealed class Texture
     public string? FilePath { get; }
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Borders for nine-slice drawing, in texels: left, bottom, right, top. Sliced images keep these
+    /// margins unstretched and stretch only the middle.
+    /// </summary>
+    public System.Numerics.Vector4 Border { get; init; }
+
     /// <summary>Whether the backend samples it smoothly (true) or takes the nearest texel.</summary>
     public bool Smooth { get; init; } = true;
 

@@ -67,7 +67,8 @@ public sealed partial class World : IDisposable
         s_current = this;
         {
             Time.Advance(unscaledDelta);
-            foreach (var system in m_systems) Guard(system, static (s, w) => s.EarlyUpdate(w), "EarlyUpdate");
+            // By index: a system's frame work may add another system (services are created on first use).
+            for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.EarlyUpdate(w), "EarlyUpdate");
             RunStarts();
             int count = m_components.Count;
             for (int i = 0; i < count; i++)
@@ -82,7 +83,7 @@ public sealed partial class World : IDisposable
                 var c = m_components[i];
                 if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
             }
-            foreach (var system in m_systems) Guard(system, static (s, w) => s.LateUpdate(w), "LateUpdate");
+            for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.LateUpdate(w), "LateUpdate");
             FlushDestroyQueue();
             Scenes.ProcessPending();
             Routines.Compact();

@@ -11,6 +11,7 @@ public abstract class Graphic : Component
 {
     private Color m_color = Color.White;
     private readonly VertexHelper m_mesh = new();
+    private Rect m_builtRect;
 
     public bool VerticesDirty { get; private set; } = true;
     public bool MaterialDirty { get; private set; } = true;
@@ -31,6 +32,18 @@ public abstract class Graphic : Component
         }
     }
 
+    /// <summary>
+    /// A colour multiplied in at draw time without rebuilding the mesh (buttons tint their graphic with it
+    /// when hovered or pressed).
+    /// </summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The canvas this graphic is drawn on: the nearest one among its parents.</summary>
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>Whether a point in the graphic's local coordinates hits it; the default is its rectangle.</summary>
+    public virtual bool Raycast(System.Numerics.Vector2 localPoint) => RectTransform is { } rt && rt.Rect.Contains(localPoint);
+
     /// <summary>The texture the backend binds when drawing the mesh.</summary>
     public virtual Texture MainTexture => Texture.White;
 
@@ -43,12 +56,15 @@ public abstract class Graphic : Component
         SetMaterialDirty();
     }
 
-    /// <summary>The mesh, rebuilt first if the widget was marked for a redraw.</summary>
+    /// <summary>
+    /// The mesh, rebuilt first if the widget was marked for a redraw. A change of the rectangle's size or
+    /// pivot counts as such a mark, since the quads are laid out in it.
+    /// </summary>
     public VertexHelper Mesh
     {
         get
         {
-            if (VerticesDirty) Rebuild();
+            if (VerticesDirty || CurrentRect() != m_builtRect) Rebuild();
             return m_mesh;
         }
     }
@@ -58,8 +74,11 @@ public abstract class Graphic : Component
     {
         VerticesDirty = false;
         MaterialDirty = false;
+        m_builtRect = CurrentRect();
         OnPopulateMesh(m_mesh);
     }
+
+    private Rect CurrentRect() => RectTransform?.Rect ?? default;
 
     /// <summary>Fills the vertex buffer; the default draws the rectangle as one quad in the widget's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)

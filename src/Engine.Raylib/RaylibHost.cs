@@ -1,0 +1,107 @@
+using System.Numerics;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+using Raylib_cs;
+
+namespace Glyphcaster.Engine.RaylibBackend;
+
+/// <summary>
+/// Runs a world in a window: the same frame loop as the headless runner, driven by the real clock and
+/// mouse, and the scene's canvases, cameras and effects drawn every frame.
+/// </summary>
+public sealed class RaylibHost
+{
+    private static readonly Raylib_cs.Color s_clearColor = new(10, 7, 20, 255);
+
+    private readonly HostOptions m_options;
+
+    public RaylibHost(HostOptions options) => m_options = options;
+
+    /// <summary>Opens the window, runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    public int Run(World world)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is a display available?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+
+        var textures = new TextureCache();
+        var fonts = new FontLibrary();
+        FontMetrics.Install(fonts);
+        var shaders = new ShaderLibrary();
+        var clip = new ClipState();
+        var ui = new UIRenderer(textures, fonts, shaders, clip);
+        int exitCode = 0;
+        try
+        {
+            RunLoop(world, ui);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "Window loop");
+            exitCode = 1;
+        }
+        finally
+        {
+            FontMetrics.Install(new ApproximateFontMetrics());
+            fonts.Dispose();
+            shaders.UnloadAll();
+            textures.UnloadAll();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void RunLoop(World world, UIRenderer ui)
+    {
+        int frame = 0;
+        var display = Display.Of(world);
+        while (!Raylib.WindowShouldClose() && !world.IsQuitting)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            display.SetSize((int)space.Width, (int)space.Height);
+
+            // Game time stands still while the window is in the background, and a long stall
+            // (a minimised window) does not turn into one huge step.
+            float step = Math.Clamp(Raylib.GetFrameTime(), 0f, m_options.MaxFrameStep);
+            if (!Raylib.IsWindowFocused()) step = 0f;
+            world.Step(step);
+            if (world.IsQuitting) break;
+
+            frame++;
+            bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(s_clearColor);
+            Rlgl.DisableBackfaceCulling();
+            ui.Draw(world, space, int.MinValue, int.MaxValue);
+            if (last && m_options.ScreenshotPath != null) SaveScreenshot(m_options.ScreenshotPath);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        // Read the frame back before it is presented: after the buffer swap its contents are undefined.
+        Rlgl.DrawRenderBatchActive();
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"Screenshot could not be written to {full}");
+    }
+}

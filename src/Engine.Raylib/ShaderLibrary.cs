@@ -1,0 +1,73 @@
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
+using Raylib_cs;
+using Material = Glyphcaster.Engine.Rendering.Material;
+
+namespace Glyphcaster.Engine.RaylibBackend;
+
+/// <summary>
+/// Compiles the game's shaders when the window opens. A shader that does not compile is dropped with
+/// one warning, and materials using it are drawn plainly.
+/// </summary>
+internal sealed class ShaderLibrary
+{
+    private sealed class Entry
+    {
+        public Shader Shader;
+        public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
+    }
+
+    private readonly Dictionary<string, Entry> m_shaders = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_warned = new(StringComparer.Ordinal);
+
+    public ShaderLibrary()
+    {
+        Compile(Shaders.HitFlash, ShaderSources.Vertex, ShaderSources.HitFlashFragment);
+    }
+
+    public bool IsAvailable(string shaderName) => m_shaders.ContainsKey(shaderName);
+
+    private void Compile(string name, string vertex, string fragment)
+    {
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Log.Warning($"Shader '{name}' did not compile; materials using it are drawn without it.");
+            return;
+        }
+        m_shaders[name] = new Entry { Shader = shader };
+    }
+
+    /// <summary>Starts drawing with the material's shader and properties; false when it has none usable.</summary>
+    public bool Begin(Material material)
+    {
+        if (!m_shaders.TryGetValue(material.ShaderName, out var entry))
+        {
+            if (m_warned.Add(material.ShaderName))
+                Log.Warning($"Material '{material.Name}' uses shader '{material.ShaderName}', which is not available; drawing it plainly.");
+            return false;
+        }
+        Raylib.BeginShaderMode(entry.Shader);
+        for (int i = 0; i < material.FloatCount; i++)
+        {
+            string property = material.GetFloatName(i);
+            float value = material.GetFloatAt(i);
+            if (!entry.Locations.TryGetValue(property, out int location))
+            {
+                location = Raylib.GetShaderLocation(entry.Shader, property);
+                entry.Locations[property] = location;
+            }
+            if (location >= 0) Raylib.SetShaderValue(entry.Shader, location, value, ShaderUniformDataType.Float);
+        }
+        return true;
+    }
+
+    public void End() => Raylib.EndShaderMode();
+
+    public void UnloadAll()
+    {
+        foreach (var entry in m_shaders.Values)
+            if (entry.Shader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(entry.Shader);
+        m_shaders.Clear();
+    }
+}
