@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
@@ -66,11 +67,13 @@ public sealed class RaylibHost
     {
         int frame = 0;
         var display = Display.Of(world);
+        var pointer = new PointerFeed();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             display.SetSize((int)space.Width, (int)space.Height);
+            pointer.Feed(PointerInput.Of(world), space);
 
             // Game time stands still while the window is in the background, and a long stall
             // (a minimised window) does not turn into one huge step.

@@ -1,12 +1,22 @@
 using System.Numerics;
+using Glyphcaster.Engine.Objects;
 
 namespace Glyphcaster.Engine.Input;
 
-/// <summary>What a pointer event tells its receiver: the pointer's screen position (pixels, y-up, origin bottom-left).</summary>
+/// <summary>
+/// What a pointer event tells its receiver: the pointer's screen position (pixels, y-up, origin bottom-left).
+/// The input system reuses one instance per pointer; copy what you need to keep.
+/// </summary>
 public sealed class PointerEventData
 {
     public Vector2 Position { get; set; }
     public Vector2 PressPosition { get; set; }
     public Vector2 Delta { get; set; }
     public int PointerId { get; set; }
+
+    /// <summary>The object whose graphic is under the pointer for this event, if any.</summary>
+    public GameObject? HitObject { get; set; }
+
+    /// <summary>True between drag begin and drag end.</summary>
+    public bool IsDragging { get; set; }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Timing;
 
@@ -52,6 +54,48 @@ public sealed class HeadlessRunner : IDisposable
             World.Step(FrameStep);
         }
         if (!condition()) throw new TimeoutException($"Condition not met within {maxFrames} frames.");
+    }
+
+    // ---- pointer input: each call is one frame in which the pointer did that ---------------------
+
+    /// <summary>The world's pointer input, which these methods feed (screen pixels, y-up).</summary>
+    public PointerInput Pointer => PointerInput.Of(World);
+
+    public void PointerDown(Vector2 position, int pointerId = 0)
+    {
+        Pointer.PointerDown(position, pointerId);
+        Step();
+    }
+
+    public void PointerMove(Vector2 position, int pointerId = 0)
+    {
+        Pointer.PointerMove(position, pointerId);
+        Step();
+    }
+
+    public void PointerUp(Vector2 position, int pointerId = 0)
+    {
+        Pointer.PointerUp(position, pointerId);
+        Step();
+    }
+
+    /// <summary>Presses and releases at <paramref name="position"/> (two frames).</summary>
+    public void Click(Vector2 position, int pointerId = 0)
+    {
+        PointerDown(position, pointerId);
+        PointerUp(position, pointerId);
+    }
+
+    /// <summary>
+    /// Presses at <paramref name="from"/>, moves in <paramref name="steps"/> even frames to <paramref name="to"/>
+    /// and releases there: steps + 2 frames.
+    /// </summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 10, int pointerId = 0)
+    {
+        PointerDown(from, pointerId);
+        steps = Math.Max(1, steps);
+        for (int i = 1; i <= steps; i++) PointerMove(Vector2.Lerp(from, to, i / (float)steps), pointerId);
+        PointerUp(to, pointerId);
     }
 
     public void Dispose()

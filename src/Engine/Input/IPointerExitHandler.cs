@@ -1,0 +1,7 @@
+namespace Glyphcaster.Engine.Input;
+
+/// <summary>The pointer left this object.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,282 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+
+namespace Glyphcaster.Engine.Input;
+
+/// <summary>
+/// Turns raw pointer changes (from the window's mouse and touches, or from a test) into UI pointer
+/// events, delivered at the start of the frame to the topmost raycast target under the pointer:
+/// down and up; a drag that begins once the pointer has moved <see cref="DragThreshold"/> pixels while
+/// pressed, its steps and its end; a click for a press released over the same handler without a drag;
+/// enter and exit as the pointer moves over handlers. Each event goes to the components of the nearest
+/// object, from the hit graphic's object up through its parents, that implement the event's interface.
+/// </summary>
+public sealed class PointerInput : IWorldSystem
+{
+    private readonly List<RawPointerEvent> m_queue = new();
+    private readonly List<RawPointerEvent> m_processing = new();
+    private readonly List<PointerState> m_pointers = new();
+    private readonly List<Canvas> m_canvases = new();
+    private readonly List<UIDrawItem> m_items = new();
+    private World? m_world;
+    private bool m_multiTouch = true;
+
+    public static PointerInput Of(World world) => world.GetOrAddSystem<PointerInput>();
+
+    /// <summary>The input system of the current world.</summary>
+    public static PointerInput Current => Of(World.Current);
+
+    /// <summary>How far (screen pixels) a pressed pointer moves before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>
+    /// Whether several fingers are followed at once. Off, only the first pointer that goes down is
+    /// followed until it is released; other fingers are ignored.
+    /// </summary>
+    public bool MultiTouchEnabled
+    {
+        get => m_multiTouch;
+        set
+        {
+            m_multiTouch = value;
+            if (value) return;
+            // Fingers other than the oldest pressed one are forgotten without further events.
+            bool keptOne = false;
+            foreach (var p in m_pointers)
+            {
+                if (!p.Pressed) continue;
+                if (keptOne) p.ResetPress();
+                keptOne = true;
+            }
+        }
+    }
+
+    /// <summary>The current position of the main pointer (the mouse, or the first finger), in screen pixels.</summary>
+    public Vector2 Position { get; private set; }
+
+    /// <summary>Whether any pointer is pressed.</summary>
+    public bool AnyPressed
+    {
+        get
+        {
+            foreach (var p in m_pointers) if (p.Pressed) return true;
+            return false;
+        }
+    }
+
+    public void PointerDown(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Down, pointerId, position));
+    public void PointerMove(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Move, pointerId, position));
+    public void PointerUp(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Up, pointerId, position));
+
+    void IWorldSystem.EarlyUpdate(World world)
+    {
+        m_world = world;
+        if (m_queue.Count == 0) return;
+        // Handlers may feed more input; that waits for the next frame.
+        m_processing.Clear();
+        m_processing.AddRange(m_queue);
+        m_queue.Clear();
+        foreach (var e in m_processing) Process(e);
+    }
+
+    private void Process(RawPointerEvent e)
+    {
+        // The main pointer is the mouse (or first finger); another finger moves it only while it is the only one down.
+        if (e.PointerId == 0 || !AnyPressedExcept(e.PointerId)) Position = e.Position;
+        var state = StateOf(e.PointerId);
+        switch (e.Kind)
+        {
+            case PointerEventKind.Down:
+                if (state.Pressed) { Move(state, e.Position); break; }
+                if (!m_multiTouch && AnyPressedExcept(e.PointerId)) break;
+                Down(state, e.Position);
+                break;
+            case PointerEventKind.Move:
+                Move(state, e.Position);
+                break;
+            case PointerEventKind.Up:
+                if (state.Position != e.Position) Move(state, e.Position);
+                if (state.Pressed) Up(state, e.Position);
+                break;
+        }
+    }
+
+    private bool AnyPressedExcept(int id)
+    {
+        foreach (var p in m_pointers) if (p.Pressed && p.Id != id) return true;
+        return false;
+    }
+
+    private PointerState StateOf(int id)
+    {
+        foreach (var p in m_pointers) if (p.Id == id) return p;
+        var state = new PointerState { Id = id };
+        m_pointers.Add(state);
+        return state;
+    }
+
+    private void Down(PointerState s, Vector2 position)
+    {
+        s.Position = s.PressPosition = position;
+        s.Pressed = true;
+        s.Dragging = false;
+        var hit = Raycast(position);
+        Prepare(s, position, Vector2.Zero, hit);
+        UpdateHover(s, hit);
+
+        var downObject = FindHandlerObject<IPointerDownHandler>(hit);
+        s.ClickObject = FindHandlerObject<IPointerClickHandler>(hit);
+        s.PressObject = downObject ?? s.ClickObject ?? FindHandlerObject<IPointerUpHandler>(hit);
+        s.DragObject = FindDragObject(hit);
+        if (downObject != null) Send<IPointerDownHandler>(downObject, s.Data);
+    }
+
+    private void Move(PointerState s, Vector2 position)
+    {
+        var delta = position - s.Position;
+        s.Position = position;
+        var hit = Raycast(position);
+        Prepare(s, position, delta, hit);
+        UpdateHover(s, hit);
+        if (!s.Pressed || delta == Vector2.Zero) return;
+
+        if (!s.Dragging && s.DragObject != null && Vector2.Distance(position, s.PressPosition) >= DragThreshold)
+        {
+            if (!IsLive(s.DragObject)) { s.DragObject = null; return; }
+            s.Dragging = true;
+            s.Data.IsDragging = true;
+            Send<IBeginDragHandler>(s.DragObject, s.Data);
+        }
+        if (s.Dragging && s.DragObject != null && IsLive(s.DragObject)) Send<IDragHandler>(s.DragObject, s.Data);
+    }
+
+    private void Up(PointerState s, Vector2 position)
+    {
+        var hit = Raycast(position);
+        Prepare(s, position, Vector2.Zero, hit);
+        if (s.PressObject != null && IsLive(s.PressObject)) Send<IPointerUpHandler>(s.PressObject, s.Data);
+        if (!s.Dragging && s.ClickObject != null && IsLive(s.ClickObject)
+            && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit), s.ClickObject))
+            Send<IPointerClickHandler>(s.ClickObject, s.Data);
+        if (s.Dragging && s.DragObject != null && IsLive(s.DragObject))
+        {
+            s.Data.IsDragging = false;
+            Send<IEndDragHandler>(s.DragObject, s.Data);
+        }
+        s.ResetPress();
+        s.Data.IsDragging = false;
+    }
+
+    private static void Prepare(PointerState s, Vector2 position, Vector2 delta, GameObject? hit)
+    {
+        var d = s.Data;
+        d.PointerId = s.Id;
+        d.Position = position;
+        d.PressPosition = s.PressPosition;
+        d.Delta = delta;
+        d.HitObject = hit;
+        d.IsDragging = s.Dragging;
+    }
+
+    private void UpdateHover(PointerState s, GameObject? hit)
+    {
+        var hovered = FindHandlerObject<IPointerEnterHandler>(hit) ?? FindHandlerObject<IPointerExitHandler>(hit);
+        if (ReferenceEquals(hovered, s.Hovered)) return;
+        var previous = s.Hovered;
+        s.Hovered = hovered;
+        if (previous != null && IsLive(previous)) Send<IPointerExitHandler>(previous, s.Data);
+        if (hovered != null) Send<IPointerEnterHandler>(hovered, s.Data);
+    }
+
+    private static bool IsLive(GameObject obj) => EngineObject.Exists(obj) && obj.ActiveInHierarchy;
+
+    // ---- hit testing ------------------------------------------------------------------------------
+
+    /// <summary>The object of the topmost raycast target under <paramref name="screenPoint"/>, or null.</summary>
+    public GameObject? Raycast(Vector2 screenPoint)
+    {
+        var graphic = RaycastGraphic(screenPoint);
+        return graphic?.GameObject;
+    }
+
+    /// <summary>The topmost graphic that takes pointer input at <paramref name="screenPoint"/>, or null.</summary>
+    public Graphic? RaycastGraphic(Vector2 screenPoint)
+    {
+        var world = m_world ?? World.CurrentOrNull;
+        if (world == null) return null;
+        CanvasSystem.Of(world).GetCanvasesInOrder(m_canvases);
+        for (int c = m_canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = m_canvases[c];
+            if (!canvas.PixelRect.Contains(screenPoint)) continue;
+            CanvasSystem.CollectGraphics(canvas, m_items);
+            var worldPoint = canvas.ScreenToWorld(screenPoint);
+            for (int i = m_items.Count - 1; i >= 0; i--)
+            {
+                var item = m_items[i];
+                var g = item.Graphic;
+                if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
+                if (item.HasClip && !item.Clip.Contains(screenPoint)) continue;
+                var local = g.Transform.InverseTransformPoint(worldPoint);
+                if (g.Raycast(new Vector2(local.X, local.Y))) return g;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindHandlerObject<T>(GameObject? start) where T : class
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
+    private static GameObject? FindDragObject(GameObject? start)
+    {
+        for (var t = start?.Transform; t != null; t = t.Parent)
+        {
+            var obj = t.GameObject;
+            if (HasHandler<IDragHandler>(obj) || HasHandler<IBeginDragHandler>(obj) || HasHandler<IEndDragHandler>(obj)) return obj;
+        }
+        return null;
+    }
+
+    private static bool HasHandler<T>(GameObject obj) where T : class
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static void Send<T>(GameObject target, PointerEventData data) where T : class
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (handler)
+                {
+                    case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler): h.OnPointerDown(data); break;
+                    case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler): h.OnPointerUp(data); break;
+                    case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler): h.OnPointerClick(data); break;
+                    case IBeginDragHandler h when typeof(T) == typeof(IBeginDragHandler): h.OnBeginDrag(data); break;
+                    case IDragHandler h when typeof(T) == typeof(IDragHandler): h.OnDrag(data); break;
+                    case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler): h.OnEndDrag(data); break;
+                    case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler): h.OnPointerEnter(data); break;
+                    case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler): h.OnPointerExit(data); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Logging.Log.Exception(e, $"{typeof(T).Name} of {c.GetType().Name} on '{target.Name}'");
+            }
+            if (i >= components.Count) break;
+        }
+    }
+}
