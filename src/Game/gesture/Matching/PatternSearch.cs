@@ -1,0 +1,22 @@
+namespace GestureRecognizer;
+
+/// <summary>
+/// What the workers of one search share: the drawing, the template list taken when the search began,
+/// and the best score, which only the recognizer's lock guards.
+/// </summary>
+internal sealed class PatternSearch
+{
+    public readonly Recognizer Recognizer;
+    public readonly QueryShapes Query;
+    public readonly bool NormalizeScale;
+    public readonly IReadOnlyList<GesturePattern?> Templates;
+    public Score BestScore = Score.MaxDistance;
+
+    public PatternSearch(Recognizer recognizer, QueryShapes query, bool normalizeScale, IReadOnlyList<GesturePattern?> templates)
+    {
+        Recognizer = recognizer;
+        Query = query;
+        NormalizeScale = normalizeScale;
+        Templates = templates;
+    }
+}

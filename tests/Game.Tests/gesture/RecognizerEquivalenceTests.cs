@@ -1,0 +1,124 @@
+using Glyphcaster.Game.Tests.Gesture.Reference;
+using GestureRecognizer;
+
+namespace Glyphcaster.Game.Tests.Gesture;
+
+/// <summary>
+/// The recognizer's fast search against the plain reference on generated drawings and templates:
+/// the same similarity and the same three distances, bit for bit.
+/// </summary>
+public class RecognizerEquivalenceTests
+{
+    // Linear comparisons the reference may spend on one case, so the whole run stays short.
+    private const int CostBudget = 2500;
+
+    [Fact]
+    public void Fast_search_matches_the_reference_bit_for_bit()
+    {
+        var generator = new GestureGenerator(20240611);
+        var cases = new List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)>();
+        while (cases.Count < 3000)
+        {
+            var c = Case(generator);
+            if (Cost(c.drawing, c.templates) <= CostBudget) cases.Add(c);
+        }
+
+        // Cases are independent: spread them over the cores to keep the run short.
+        var fast = new Score[cases.Count];
+        var direct = new Score[cases.Count];
+        Parallel.For(0, cases.Count, i =>
+        {
+            var (drawing, templates, normalizeScale, threads) = cases[i];
+            fast[i] = new Recognizer { numberOfThreads = threads, _pattern = templates }.Recognize(drawing, normalizeScale).score;
+            direct[i] = new DirectRecognizer { numberOfThreads = threads, patterns = templates }.Recognize(drawing, normalizeScale).score;
+        });
+
+        var mismatches = Enumerable.Range(0, cases.Count)
+            .Where(i => !SameBits(fast[i], direct[i]))
+            .Take(10)
+            .Select(i => $"case {i}: fast {fast[i]} vs reference {direct[i]}; "
+                + Describe(cases[i].drawing, cases[i].templates, cases[i].normalizeScale))
+            .ToList();
+        Assert.Empty(mismatches);
+        // The set must hold plenty of near matches, where dropping candidates early is hardest to get right.
+        int nearMatches = fast.Count(s => s.score >= 0.8f);
+        Assert.True(nearMatches > 300, $"only {nearMatches} near matches among the cases");
+    }
+
+    [Fact]
+    public void Public_normalization_matches_the_reference_bit_for_bit()
+    {
+        var generator = new GestureGenerator(7);
+        var recognizer = new Recognizer();
+        for (int i = 0; i < 500; i++)
+        {
+            var drawing = generator.Chance(0.5)
+                ? generator.Scribble(generator.Next(1, 5))
+                : generator.AttemptAt(generator.Template(generator.Next(1, 5), false, false, 0.5), 0.03f);
+            bool normalizeScale = generator.Chance(0.7);
+            var a = recognizer.NormalizeData(drawing, normalizeScale);
+            var b = DirectRecognizer.NormalizeData(drawing, normalizeScale);
+            Assert.Equal(b.lines.Count, a.lines.Count);
+            for (int l = 0; l < a.lines.Count; l++)
+            {
+                Assert.Equal(b.lines[l].closedLine, a.lines[l].closedLine);
+                Assert.Equal(b.lines[l].points, a.lines[l].points);
+            }
+        }
+    }
+
+    private static (GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads) Case(GestureGenerator g)
+    {
+        int strokes = g.Next(1, 6);
+        if (g.Chance(0.3)) return GridCase(g, strokes);
+        int templateCount = g.Chance(0.8) ? 1 : g.Next(2, 4);
+        double closedChance = g.Chance(0.3) ? 0.0 : g.Chance(0.3) ? 1.0 : 0.4;
+        var templates = new List<GesturePattern>();
+        for (int i = 0; i < templateCount; i++)
+        {
+            // Now and then a template with another stroke count, which the search must skip.
+            int count = g.Chance(0.15) ? g.Next(1, 6) : strokes;
+            templates.Add(g.Template(count, g.Chance(0.5), g.Chance(0.5), closedChance));
+        }
+        var drawing = g.Chance(0.75)
+            ? g.AttemptAt(templates[g.Next(0, templateCount)], g.Chance(0.3) ? 0f : g.Range(0.002f, 0.08f))
+            : g.Scribble(strokes);
+        // Across workers equal similarities may arrive in either order; one worker keeps cases with
+        // several templates deterministic. A single template has a single worker whatever is asked.
+        int threads = templateCount == 1 ? g.Next(1, 5) : 1;
+        return (drawing, templates, g.Chance(0.85), threads);
+    }
+
+    private static (GestureData, List<GesturePattern>, bool, int) GridCase(GestureGenerator g, int strokes)
+    {
+        double closedChance = g.Chance(0.5) ? 0.0 : 0.5;
+        var templates = new List<GesturePattern> { g.GridTemplate(strokes, g.Chance(0.5), g.Chance(0.5), closedChance) };
+        return (g.GridScribble(strokes), templates, g.Chance(0.3), g.Next(1, 3));
+    }
+
+    private static long Cost(GestureData drawing, List<GesturePattern> templates)
+    {
+        long total = 0;
+        int k = drawing.lines.Count;
+        foreach (var t in templates)
+        {
+            if (t.gesture.lines.Count != k) continue;
+            long orders = t.useLinesOrder ? 1 : Enumerable.Range(1, k).Aggregate(1L, (a, b) => a * b);
+            long perOrder = t.gesture.lines.Sum(l => (l.closedLine ? 101L : 1L) * (t.useLinesDirections ? 1 : 2));
+            total += orders * perOrder;
+        }
+        return total;
+    }
+
+    private static bool SameBits(Score a, Score b) =>
+        BitConverter.SingleToInt32Bits(a.positionDistance) == BitConverter.SingleToInt32Bits(b.positionDistance)
+        && BitConverter.SingleToInt32Bits(a.curvatureDistance) == BitConverter.SingleToInt32Bits(b.curvatureDistance)
+        && BitConverter.SingleToInt32Bits(a.angleDistance) == BitConverter.SingleToInt32Bits(b.angleDistance)
+        && BitConverter.SingleToInt32Bits(a.score) == BitConverter.SingleToInt32Bits(b.score);
+
+    private static string Describe(GestureData drawing, List<GesturePattern> templates, bool normalizeScale) =>
+        $"{drawing.lines.Count} drawn strokes ({string.Join(",", drawing.lines.Select(l => l.points.Count))}), scale {normalizeScale}, templates: "
+        + string.Join("; ", templates.Select(t =>
+            $"order {t.useLinesOrder} directions {t.useLinesDirections} strokes "
+            + string.Join(",", t.gesture.lines.Select(l => $"{l.points.Count}{(l.closedLine ? "c" : "")}"))));
+}
