@@ -10,6 +10,9 @@ namespace Glyphcaster.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
+    /// <summary>Angles past the fill origin where the square's outline turns a corner.</summary>
+    private static readonly float[] s_radialCuts = { 0f, 45f, 135f, 225f, 315f, 360f };
+
     private Texture? m_sprite;
     private ImageType m_type;
     private FillMethod m_fillMethod = FillMethod.Horizontal;
@@ -160,7 +163,7 @@ public sealed class Image : Graphic
             _ => new Vector2(0f, -1f),
         };
         float sweep = m_fillAmount * 360f;
-        ReadOnlySpan<float> cuts = stackalloc float[] { 0f, 45f, 135f, 225f, 315f, 360f };
+        var cuts = s_radialCuts;
         Span<UIVertex> q = stackalloc UIVertex[4];
         var center = Vertex(r, Vector2.Zero, c);
         for (int i = 0; i < cuts.Length - 1; i++)
