@@ -68,12 +68,14 @@ public sealed class RaylibHost
         int frame = 0;
         var display = Display.Of(world);
         var pointer = new PointerFeed();
+        var keyboard = new KeyboardFeed();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             display.SetSize((int)space.Width, (int)space.Height);
             pointer.Feed(PointerInput.Of(world), space);
+            keyboard.Feed(KeyboardInput.Of(world));
 
             // Game time stands still while the window is in the background, and a long stall
             // (a minimised window) does not turn into one huge step.

@@ -98,6 +98,17 @@ public sealed class HeadlessRunner : IDisposable
         PointerUp(to, pointerId);
     }
 
+    /// <summary>The world's keyboard, which <see cref="KeyPress"/> feeds.</summary>
+    public KeyboardInput Keyboard => KeyboardInput.Of(World);
+
+    /// <summary>Presses and releases <paramref name="key"/>: one frame in which it counts as pressed.</summary>
+    public void KeyPress(Key key)
+    {
+        Keyboard.KeyDown(key);
+        Keyboard.KeyUp(key);
+        Step();
+    }
+
     public void Dispose()
     {
         World.Dispose();

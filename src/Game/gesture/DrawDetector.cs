@@ -37,6 +37,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// <summary>The strokes held now, in drawing order, in screen pixels.</summary>
     public GestureData data = new();
 
+    /// <summary>
+    /// Seconds of game time a finished stroke waits for the next one before the drawing is recognized;
+    /// a stroke begun meanwhile carries the drawing on, and its own end is waited for instead. Without
+    /// it (0, the default) recognition starts at every drag end, which wipes a first stroke before a
+    /// hand can draw the second, so cards with several strokes need a pause here.
+    /// </summary>
+    public float nextStrokeWait;
+
     public RecognitionResultEvent? OnRecognize;
     public GameIntEvent? DealDamageEvent;
     public RectTransform? rectTransform;
@@ -46,6 +54,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// failures included. For tools that show how close a drawing came; the game listens to <see cref="OnRecognize"/>.
     /// </summary>
     public event Action<RecognitionResult, int>? AttemptScored;
+
+    // Strokes begun so far, so a waiting drawing notices that a later drag carried it on.
+    private int m_strokesBegun;
 
     public int MinLines { set => minLines = Math.Clamp(value, 1, 10); }
     public int MaxLines { set => maxLines = Math.Clamp(value, 1, 10); }
@@ -117,6 +128,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             }
         }
         data.lines.Add(new GestureLine());
+        m_strokesBegun++;
         OnDrag(eventData);
     }
 
@@ -143,6 +155,18 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         {
             data.LastLine.points.Add(position);
             UpdateLines();
+        }
+
+        if (nextStrokeWait > 0f)
+        {
+            int begun = m_strokesBegun;
+            float until = Time.Time + nextStrokeWait;
+            while (Time.Time < until)
+            {
+                yield return null;
+                // The drawing goes on: the later drag's routine recognizes it, strokes and all.
+                if (m_strokesBegun != begun) yield break;
+            }
         }
 
         int size = data.lines.Count;

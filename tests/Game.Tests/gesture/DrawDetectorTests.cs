@@ -218,6 +218,43 @@ public sealed class DrawDetectorTests
         Assert.Equal(accepted, Assert.Single(f.Outcomes) != RecognitionResult.Empty);
     }
 
+    private static readonly SpellCardSO Cross = MakeCard("cross", 4,
+        Stroke(V(0.1f, 0.5f), V(0.9f, 0.5f)), Stroke(V(0.5f, 0.9f), V(0.5f, 0.1f)));
+
+    [Fact]
+    public void Without_a_pause_for_the_next_stroke_a_two_stroke_card_is_tried_one_stroke_at_a_time()
+    {
+        using var f = new DrawDetectorFixture(Cross);
+
+        f.Drag(Across);
+        f.FinishRecognition();
+        f.Drag(Down);
+        f.FinishRecognition();
+
+        Assert.Equal(new[] { RecognitionResult.Empty, RecognitionResult.Empty }, f.Outcomes);
+    }
+
+    [Fact]
+    public void A_pause_for_the_next_stroke_lets_a_second_stroke_join_the_drawing()
+    {
+        using var f = new DrawDetectorFixture(Cross, d => d.nextStrokeWait = 0.5f);
+        var attempts = new List<int>();
+        f.Detector.AttemptScored += (_, strokes) => attempts.Add(strokes);
+
+        f.Drag(Across);
+        f.Runner.Frames(12);
+        Assert.Single(f.Detector.data.lines);
+        Assert.Empty(attempts);
+        f.Drag(Down);
+        f.Runner.Frames(20);
+        Assert.Empty(attempts);
+        f.FinishRecognition();
+
+        Assert.Equal(new[] { 2 }, attempts);
+        Assert.Same(Cross, Assert.Single(f.Outcomes).spellCardSO);
+        Assert.Equal(new[] { 4 }, f.Damages);
+    }
+
     [Fact]
     public void Disabling_the_detector_wipes_the_strokes()
     {
