@@ -1,0 +1,95 @@
+using System.Numerics;
+using GestureRecognizer;
+
+namespace Glyphcaster.Bench;
+
+/// <summary>
+/// A template and a player's attempt at it for each measured case. Attempts are drawn in screen pixels,
+/// with jitter, more points than the template, and the freedoms the template allows actually used
+/// (strokes in another order, drawn backwards, loops started elsewhere), as a player would.
+/// </summary>
+public static class BenchGestures
+{
+    public static (GesturePattern template, GestureData attempt) For(RecognitionCase kind)
+    {
+        var random = new Random(1234);
+        return kind switch
+        {
+            RecognitionCase.OneOpenStroke => (
+                Template(useLinesOrder: true, useLinesDirections: true, Open(Wave(24))),
+                Attempt(random, Wave(70))),
+            RecognitionCase.OneClosedStrokeFreeDirection => (
+                Template(true, false, Closed(Ellipse(32, 0.5f, 0.5f, 0.45f, 0.35f))),
+                Attempt(random, Backwards(Ellipse(80, 0.5f, 0.5f, 0.45f, 0.35f, start: 2.1f, loop: true)))),
+            RecognitionCase.TwoStrokesFreeOrderAndDirection => (
+                Template(false, false, Open(Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 12)), Open(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 12))),
+                Attempt(random, Backwards(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 40)), Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 35))),
+            RecognitionCase.FourClosedStrokesFreeOrderAndDirection => (
+                Template(false, false,
+                    Closed(Ellipse(24, 0.25f, 0.75f, 0.2f, 0.2f)),
+                    Closed(Polygon(new(0.55f, 0.55f), new(0.95f, 0.55f), new(0.95f, 0.95f), new(0.55f, 0.95f))),
+                    Closed(Polygon(new(0.05f, 0.05f), new(0.45f, 0.05f), new(0.25f, 0.45f))),
+                    Closed(Ellipse(24, 0.75f, 0.25f, 0.2f, 0.12f))),
+                Attempt(random,
+                    Ellipse(60, 0.75f, 0.25f, 0.2f, 0.12f, start: 1.3f, loop: true),
+                    Backwards(Ellipse(60, 0.25f, 0.75f, 0.2f, 0.2f, start: 4f, loop: true)),
+                    Outline(new(0.25f, 0.45f), new(0.05f, 0.05f), new(0.45f, 0.05f)),
+                    Backwards(Outline(new(0.95f, 0.55f), new(0.95f, 0.95f), new(0.55f, 0.95f), new(0.55f, 0.55f))))),
+            _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+        };
+    }
+
+    private static GesturePattern Template(bool useLinesOrder, bool useLinesDirections, params GestureLine[] lines) => new()
+    {
+        Name = "bench",
+        gesture = new GestureData(lines),
+        useLinesOrder = useLinesOrder,
+        useLinesDirections = useLinesDirections,
+    };
+
+    private static GestureLine Open(List<Vector2> points) => new(points);
+
+    private static GestureLine Closed(List<Vector2> points) => new(points, closedLine: true);
+
+    // On a 700-pixel drawing area, with a hand's jitter of a few pixels.
+    private static GestureData Attempt(Random random, params List<Vector2>[] strokes) => new(strokes.Select(points =>
+        new GestureLine(points.Select(p => new Vector2(
+            120f + 700f * p.X + (float)(random.NextDouble() * 6 - 3),
+            300f + 700f * p.Y + (float)(random.NextDouble() * 6 - 3))))));
+
+    private static List<Vector2> Backwards(List<Vector2> points)
+    {
+        points.Reverse();
+        return points;
+    }
+
+    private static List<Vector2> Wave(int count) => Enumerable.Range(0, count)
+        .Select(i => i / (float)(count - 1))
+        .Select(t => new Vector2(0.05f + 0.9f * t, 0.5f + 0.35f * MathF.Sin(t * 2.5f * MathF.PI) * (1f - 0.5f * t)))
+        .ToList();
+
+    private static List<Vector2> Segment(Vector2 a, Vector2 b, int count) =>
+        Enumerable.Range(0, count).Select(i => Vector2.Lerp(a, b, i / (float)(count - 1))).ToList();
+
+    // A template loop stops short of its start (closing joins them); a drawn one comes back to it.
+    private static List<Vector2> Ellipse(int count, float cx, float cy, float rx, float ry, float start = 0f, bool loop = false) =>
+        Enumerable.Range(0, loop ? count + 1 : count)
+            .Select(i => start + MathF.Tau * i / count)
+            .Select(a => new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a)))
+            .ToList();
+
+    private static List<Vector2> Polygon(params Vector2[] corners) => corners.ToList();
+
+    private static List<Vector2> Outline(params Vector2[] corners)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var a = corners[i];
+            var b = corners[(i + 1) % corners.Length];
+            for (int j = 0; j < 12; j++) points.Add(Vector2.Lerp(a, b, j / 12f));
+        }
+        points.Add(corners[0]);
+        return points;
+    }
+}

@@ -1,0 +1,47 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using GestureRecognizer;
+using Glyphcaster.Game.Tests.Gesture.Reference;
+
+namespace Glyphcaster.Bench;
+
+/// <summary>
+/// One recognition (normalization, stroke orders, directions, loop rotations, worker thread) per
+/// operation: the game's recognizer against the plain reference, which is the baseline of each case.
+/// </summary>
+[MemoryDiagnoser]
+[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+public class RecognizeBenchmarks
+{
+    private Recognizer m_recognizer = null!;
+    private DirectRecognizer m_direct = null!;
+    private GestureData m_attempt = null!;
+
+    [Params(
+        RecognitionCase.OneOpenStroke,
+        RecognitionCase.OneClosedStrokeFreeDirection,
+        RecognitionCase.TwoStrokesFreeOrderAndDirection,
+        RecognitionCase.FourClosedStrokesFreeOrderAndDirection)]
+    public RecognitionCase Case { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var (template, attempt) = BenchGestures.For(Case);
+        m_attempt = attempt;
+        m_recognizer = new Recognizer { _pattern = new List<GesturePattern> { template } };
+        m_direct = new DirectRecognizer { patterns = new List<GesturePattern> { template } };
+
+        var fast = m_recognizer.Recognize(attempt, normalizeScale: true).score;
+        var direct = m_direct.Recognize(attempt, normalizeScale: true).score;
+        if (fast.score != direct.score || fast.positionDistance != direct.positionDistance)
+            throw new InvalidOperationException($"{Case}: the recognizer found {fast}, the reference {direct}.");
+        Console.WriteLine($"// {Case}: {fast}");
+    }
+
+    [Benchmark(Baseline = true)]
+    public float Direct() => m_direct.Recognize(m_attempt, normalizeScale: true).score.score;
+
+    [Benchmark]
+    public float Recognizer() => m_recognizer.Recognize(m_attempt, normalizeScale: true).score.score;
+}
