@@ -42,10 +42,11 @@ public sealed class RaylibHost
         var shaders = new ShaderLibrary();
         var clip = new ClipState();
         var ui = new UIRenderer(textures, fonts, shaders, clip);
+        var scene = new WorldRenderer(textures, shaders, clip);
         int exitCode = 0;
         try
         {
-            RunLoop(world, ui);
+            RunLoop(world, ui, scene);
         }
         catch (Exception e)
         {
@@ -63,8 +64,11 @@ public sealed class RaylibHost
         return exitCode;
     }
 
-    private void RunLoop(World world, UIRenderer ui)
+    private void RunLoop(World world, UIRenderer ui, WorldRenderer scene)
     {
+        // Scripted runs report what the frame loop allocates once warmed up (it should be nothing).
+        const int warmUpFrames = 60;
+        long allocatedAtWarmUp = 0;
         int frame = 0;
         var display = Display.Of(world);
         var pointer = new PointerFeed();
@@ -85,15 +89,20 @@ public sealed class RaylibHost
             if (world.IsQuitting) break;
 
             frame++;
+            if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_clearColor);
             Rlgl.DisableBackfaceCulling();
-            ui.Draw(world, space, int.MinValue, int.MaxValue);
+            ui.Draw(world, space, int.MinValue, -1);
+            scene.Draw(world, space);
+            ui.Draw(world, space, 0, int.MaxValue);
             if (last && m_options.ScreenshotPath != null) SaveScreenshot(m_options.ScreenshotPath);
             Raylib.EndDrawing();
             if (last) break;
         }
+        if (frame > warmUpFrames && m_options.MaxFrames > 0)
+            Log.Info($"Frame loop allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp} bytes over {frame - warmUpFrames} frames after warm-up");
     }
 
     private static void SaveScreenshot(string path)

@@ -19,6 +19,7 @@ internal sealed class ShaderLibrary
 
     private readonly Dictionary<string, Entry> m_shaders = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_warned = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_failed = new(StringComparer.Ordinal);
 
     public ShaderLibrary()
     {
@@ -29,10 +30,14 @@ internal sealed class ShaderLibrary
 
     private void Compile(string name, string vertex, string fragment)
     {
+        // Raylib's own compile messages are kept quiet: a failure is reported in the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Warning($"Shader '{name}' did not compile; materials using it are drawn without it.");
+            m_failed.Add(name);
+            Log.Warning($"Shader '{name}' did not compile on this GPU driver; materials using it are drawn without it.");
             return;
         }
         m_shaders[name] = new Entry { Shader = shader };
@@ -43,7 +48,7 @@ internal sealed class ShaderLibrary
     {
         if (!m_shaders.TryGetValue(material.ShaderName, out var entry))
         {
-            if (m_warned.Add(material.ShaderName))
+            if (!m_failed.Contains(material.ShaderName) && m_warned.Add(material.ShaderName))
                 Log.Warning($"Material '{material.Name}' uses shader '{material.ShaderName}', which is not available; drawing it plainly.");
             return false;
         }

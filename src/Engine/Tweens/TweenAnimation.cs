@@ -31,6 +31,8 @@ public sealed class TweenAnimation : Component
     public Vector3 EndVector = Vector3.One;
     public float EndFloat;
     public Color EndColor = Color.White;
+    /// <summary>The material property a <see cref="TweenAnimationType.MaterialFloat"/> animation drives.</summary>
+    public string MaterialProperty = Shaders.PowerProperty;
     /// <summary>The object to animate; its own object when unset.</summary>
     public GameObject? TargetObject;
     /// <summary>A name to find animations by.</summary>
@@ -117,6 +119,7 @@ public sealed class TweenAnimation : Component
             TweenAnimationType.Fade => Configure(FadeTween(target)),
             TweenAnimationType.Color => Configure(ColorTweenOf(target)),
             TweenAnimationType.FillAmount => Configure(FillTween(target)),
+            TweenAnimationType.MaterialFloat => Configure(MaterialTween(target)),
             _ => throw new InvalidOperationException($"Unknown animation type {Type}."),
         };
         tween.SetEase(Ease).SetLoops(Loops, LoopType).SetDelay(Delay).SetIgnoreTimeScale(IgnoreTimeScale)
@@ -145,6 +148,14 @@ public sealed class TweenAnimation : Component
     {
         var graphic = target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{target.Name}' has no graphic to colour.");
         return new ColorTween(() => graphic.Color, c => graphic.Color = c, EndColor, Duration);
+    }
+
+    private FloatTween MaterialTween(GameObject target)
+    {
+        var material = target.GetComponent<Graphic>()?.Material ?? target.GetComponent<Renderer>()?.Material
+            ?? throw new InvalidOperationException($"'{target.Name}' has no graphic or renderer with a material.");
+        string property = MaterialProperty;
+        return new FloatTween(() => material.GetFloat(property), v => material.SetFloat(property, v), EndFloat, Duration);
     }
 
     private FloatTween FillTween(GameObject target)

@@ -1,0 +1,7 @@
+namespace Glyphcaster.Engine.Particles;
+
+/// <summary>A value picked uniformly between <see cref="Min"/> and <see cref="Max"/> for each particle.</summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static implicit operator FloatRange(float value) => new(value, value);
+}

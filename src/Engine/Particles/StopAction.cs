@@ -1,0 +1,9 @@
+namespace Glyphcaster.Engine.Particles;
+
+/// <summary>What happens to the effect's object once it has stopped and its last particle died.</summary>
+public enum StopAction
+{
+    None,
+    Disable,
+    Destroy,
+}
