@@ -27,6 +27,8 @@ internal sealed class PointerFeed
         }
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(mouse);
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(mouse);
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) input.Scroll(mouse, wheel);
         FeedExtraTouches(input, space);
     }
 

@@ -17,6 +17,9 @@ public sealed class PointerEventData
     /// <summary>The object whose graphic is under the pointer for this event, if any.</summary>
     public GameObject? HitObject { get; set; }
 
+    /// <summary>Wheel movement of a scroll event, in notches.</summary>
+    public Vector2 ScrollDelta { get; set; }
+
     /// <summary>True between drag begin and drag end.</summary>
     public bool IsDragging { get; set; }
 }

@@ -6,4 +6,5 @@ public enum PointerEventKind
     Down,
     Move,
     Up,
+    Scroll,
 }

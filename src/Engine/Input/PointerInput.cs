@@ -70,6 +70,9 @@ public sealed class PointerInput : IWorldSystem
     public void PointerMove(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Move, pointerId, position));
     public void PointerUp(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Up, pointerId, position));
 
+    /// <summary>The mouse wheel turned by <paramref name="delta"/> notches with the pointer at <paramref name="position"/>.</summary>
+    public void Scroll(Vector2 position, Vector2 delta) => m_queue.Add(new(PointerEventKind.Scroll, 0, position, delta));
+
     void IWorldSystem.EarlyUpdate(World world)
     {
         m_world = world;
@@ -99,6 +102,15 @@ public sealed class PointerInput : IWorldSystem
             case PointerEventKind.Up:
                 if (state.Position != e.Position) Move(state, e.Position);
                 if (state.Pressed) Up(state, e.Position);
+                break;
+            case PointerEventKind.Scroll:
+                var hit = Raycast(e.Position);
+                var target = FindHandlerObject<IScrollHandler>(hit);
+                if (target == null) break;
+                Prepare(state, e.Position, Vector2.Zero, hit);
+                state.Data.ScrollDelta = e.Scroll;
+                Send<IScrollHandler>(target, state.Data);
+                state.Data.ScrollDelta = Vector2.Zero;
                 break;
         }
     }
@@ -270,6 +282,7 @@ public sealed class PointerInput : IWorldSystem
                     case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler): h.OnEndDrag(data); break;
                     case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler): h.OnPointerEnter(data); break;
                     case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler): h.OnPointerExit(data); break;
+                    case IScrollHandler h when typeof(T) == typeof(IScrollHandler): h.OnScroll(data); break;
                 }
             }
             catch (Exception e)

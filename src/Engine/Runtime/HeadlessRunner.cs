@@ -79,6 +79,13 @@ public sealed class HeadlessRunner : IDisposable
         Step();
     }
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (y) over <paramref name="position"/> (one frame).</summary>
+    public void Scroll(Vector2 position, float notches)
+    {
+        Pointer.Scroll(position, new Vector2(0f, notches));
+        Step();
+    }
+
     /// <summary>Presses and releases at <paramref name="position"/> (two frames).</summary>
     public void Click(Vector2 position, int pointerId = 0)
     {

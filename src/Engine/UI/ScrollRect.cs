@@ -10,11 +10,13 @@ namespace Glyphcaster.Engine.UI;
 /// top (or left). Pair it with a <see cref="RectMask"/> on the viewport to hide what lies outside, and
 /// a graphic on the viewport so drags anywhere in it reach the scroll view.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform? Content;
     public bool Horizontal;
     public bool Vertical = true;
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity = 60f;
 
     public void OnBeginDrag(PointerEventData eventData) { }
 
@@ -30,6 +32,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData eventData) { }
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (Content == null) return;
+        // Turning the wheel away from the player shows what lies further up, as in any list.
+        var delta = new Vector2(-eventData.ScrollDelta.X, -eventData.ScrollDelta.Y) * ScrollSensitivity;
+        if (!Horizontal) delta.X = 0f;
+        if (!Vertical) delta.Y = 0f;
+        Content.AnchoredPosition += delta;
+        Clamp();
+    }
 
     /// <summary>Moves the content back inside the limits (after its size or position changed).</summary>
     public void Clamp()

@@ -39,6 +39,11 @@ public class ScrollRectTests
         runner.Drag(center, center - new Vector2(0, 400), steps: 5);
         Assert.Equal(0f, rt.AnchoredPosition.Y, 3); // the top of the content stays at the top of the viewport
 
+        runner.Scroll(center, -2f); // the wheel towards the player: further down the list
+        Assert.Equal(120f, rt.AnchoredPosition.Y, 3);
+        runner.Scroll(center, 5f);
+        Assert.Equal(0f, rt.AnchoredPosition.Y, 3);
+
         rt.AnchoredPosition = new Vector2(0, -50);
         scroll.Clamp();
         Assert.Equal(0f, rt.AnchoredPosition.Y, 3);
