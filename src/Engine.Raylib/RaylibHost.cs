@@ -97,7 +97,12 @@ public sealed class RaylibHost
             ui.Draw(world, space, int.MinValue, -1);
             scene.Draw(world, space);
             ui.Draw(world, space, 0, int.MaxValue);
-            if (last && m_options.ScreenshotPath != null) SaveScreenshot(m_options.ScreenshotPath);
+            if (last && m_options.ScreenshotPath != null)
+            {
+                long beforeShot = GC.GetAllocatedBytesForCurrentThread();
+                SaveScreenshot(m_options.ScreenshotPath);
+                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
+            }
             Raylib.EndDrawing();
             if (last) break;
         }
