@@ -13,6 +13,7 @@ public sealed record AppOptions
           --data-dir DIR     keep saves and logs in DIR (default: the user's data folder)
           --width W          window width in pixels (default 540)
           --height H         window height in pixels (default 960)
+          --sandbox          open the gesture sandbox instead of the game
           --help             show this text
         """;
 
@@ -22,6 +23,7 @@ public sealed record AppOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool ShowHelp { get; init; }
+    public bool Sandbox { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -44,6 +46,9 @@ public sealed record AppOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    continue;
+                case "--sandbox":
+                    options = options with { Sandbox = true };
                     continue;
                 case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height":
                     if (!inline)

@@ -24,7 +24,7 @@ try
 {
     Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
     using var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
-    world.Scenes.SetBuildList(BuildList.Scenes());
+    world.Scenes.SetBuildList(options.Sandbox ? new[] { Glyphcaster.Content.Scenes.SandboxScene.Definition } : BuildList.Scenes());
     world.Scenes.LoadScene(0);
     var host = new RaylibHost(new HostOptions
     {

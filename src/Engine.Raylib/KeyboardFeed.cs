@@ -3,18 +3,38 @@ using Raylib_cs;
 
 namespace Glyphcaster.Engine.RaylibBackend;
 
-/// <summary>Reports the window's key presses and releases to the world's keyboard once per frame.</summary>
+/// <summary>
+/// Reports the window's key presses and releases to the world's keyboard once per frame. Presses come
+/// from Raylib's queue of pressed keys, so a tap that goes down and up between two frames still counts.
+/// </summary>
 internal sealed class KeyboardFeed
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
 
+    private readonly bool[] m_down = new bool[s_map.Length];
+
     public void Feed(KeyboardInput keyboard)
     {
-        foreach (var (key, raylibKey) in s_map)
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey)) keyboard.KeyDown(key);
-            if (Raylib.IsKeyReleased(raylibKey)) keyboard.KeyUp(key);
+            int index = IndexOf((KeyboardKey)pressed);
+            if (index < 0) continue;
+            keyboard.KeyDown(s_map[index].Key);
+            m_down[index] = true;
         }
+        for (int i = 0; i < s_map.Length; i++)
+        {
+            if (!m_down[i] || Raylib.IsKeyDown(s_map[i].Raylib)) continue;
+            keyboard.KeyUp(s_map[i].Key);
+            m_down[i] = false;
+        }
+    }
+
+    private static int IndexOf(KeyboardKey key)
+    {
+        for (int i = 0; i < s_map.Length; i++)
+            if (s_map[i].Raylib == key) return i;
+        return -1;
     }
 
     private static (Key, KeyboardKey)[] BuildMap()

@@ -16,7 +16,7 @@ public static class LineTexture
     /// Width of the fading rim in texels. Lines are usually drawn much thinner than the texture is wide,
     /// so the rim is a few texels broad to still span about a screen pixel after the texture is shrunk.
     /// </summary>
-    public const float DefaultFeather = 5f;
+    public const float DefaultFeather = 8f;
 
     private static Texture? s_shared;
 

@@ -79,5 +79,9 @@ public abstract class Component : EngineObject
         Awoken = Started = EnableCalled = StartQueued = false;
         IsDestroyed = false;
         Attach(owner);
+        OnCopiedByEngine();
     }
+
+    /// <summary>Lets a fresh copy replace engine-owned buffers it must not share with its original.</summary>
+    internal virtual void OnCopiedByEngine() { }
 }

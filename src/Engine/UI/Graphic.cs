@@ -10,7 +10,7 @@ namespace Glyphcaster.Engine.UI;
 public abstract class Graphic : Component
 {
     private Color m_color = Color.White;
-    private readonly VertexHelper m_mesh = new();
+    private VertexHelper m_mesh = new();
     private Rect m_builtRect;
 
     public bool VerticesDirty { get; private set; } = true;
@@ -67,6 +67,13 @@ public abstract class Graphic : Component
             if (VerticesDirty || CurrentRect() != m_builtRect) Rebuild();
             return m_mesh;
         }
+    }
+
+    /// <summary>A copied graphic builds its own mesh: sharing the original's buffer would draw one mesh twice.</summary>
+    internal override void OnCopiedByEngine()
+    {
+        m_mesh = new VertexHelper();
+        SetAllDirty();
     }
 
     /// <summary>Rebuilds the mesh now.</summary>

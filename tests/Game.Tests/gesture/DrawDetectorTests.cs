@@ -126,6 +126,22 @@ public sealed class DrawDetectorTests
         Assert.Same(Line, f.Outcomes[^1].spellCardSO);
     }
 
+    [Fact]
+    public void Pooled_stroke_widgets_each_draw_their_own_stroke()
+    {
+        using var f = new DrawDetectorFixture(Line, d => d.maxLines = 2);
+
+        f.Hold(Path(V(0.1f, 0.2f), V(0.4f, 0.2f)));
+        f.Hold(Path(V(0.6f, 0.8f), V(0.9f, 0.8f)));
+
+        var first = f.Detector.lines[0].Mesh.Vertices.ToArray();
+        var second = f.Detector.lines[1].Mesh.Vertices.ToArray();
+        Assert.NotSame(f.Detector.lines[0].Mesh, f.Detector.lines[1].Mesh);
+        // The ink widget's origin is the area's centre.
+        Assert.All(first, v => Assert.InRange(v.Position.Y, -0.3f * AreaSize - 10f, -0.3f * AreaSize + 10f));
+        Assert.All(second, v => Assert.InRange(v.Position.Y, 0.3f * AreaSize - 10f, 0.3f * AreaSize + 10f));
+    }
+
     [Theory]
     [InlineData(RemoveStrategy.RemoveOld, new[] { 2, 3 })]
     [InlineData(RemoveStrategy.ClearAll, new[] { 3 })]

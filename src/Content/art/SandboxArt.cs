@@ -1,0 +1,26 @@
+using Glyphcaster.Engine.Rendering;
+
+namespace Glyphcaster.Content.Art;
+
+/// <summary>The gesture sandbox's palette and panels: night-violet ground, cyan ink, gold card lines.</summary>
+public static class SandboxArt
+{
+    public static readonly Color SkyTop = Color.FromHex("#0B0A24");
+    public static readonly Color SkyBottom = Color.FromHex("#2A1244");
+    public static readonly Color Panel = Color.FromHex("#1B1638");
+    public static readonly Color PanelEdge = Color.FromHex("#5A4A8C");
+    public static readonly Color CardFace = Color.FromHex("#2A1E4A");
+    public static readonly Color Ink = Color.FromHex("#6FE3FF");
+    public static readonly Color Gold = Color.FromHex("#F5C86B");
+    public static readonly Color PaleGold = Color.FromHex("#FFEBB5");
+    public static readonly Color Text = Color.FromHex("#E8E2FF");
+    public static readonly Color Muted = Color.FromHex("#9A90C0");
+    public static readonly Color Accepted = Color.FromHex("#7CF29A");
+    public static readonly Color Rejected = Color.FromHex("#FF7A8A");
+
+    private static Texture? s_sky, s_panel, s_frame;
+
+    public static Texture Sky => s_sky ??= ProceduralTextures.VerticalGradient("sandbox-sky", 256, SkyTop, SkyBottom);
+    public static Texture PanelShape => s_panel ??= ProceduralTextures.RoundedRect("sandbox-panel", 64, 20);
+    public static Texture Frame => s_frame ??= ProceduralTextures.RoundedRect("sandbox-frame", 64, 20, 3);
+}

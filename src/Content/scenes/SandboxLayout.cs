@@ -1,0 +1,106 @@
+using System.Numerics;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+
+namespace Glyphcaster.Content.Scenes;
+
+/// <summary>
+/// Lays the sandbox out for the window it is in: the canvas takes the window's shape (its shorter side
+/// is always 1000 units, so nothing is stretched and nothing letterboxed), the square drawing area takes
+/// the larger part and the card with its texts sits beside it in a wide window or above it in a tall one.
+/// Each new layout logs where the drawing area is on screen, for tools that draw on it.
+/// </summary>
+public sealed class SandboxLayout : Component
+{
+    private const float ShortSide = 1000f;
+    private const float Margin = 40f;
+    private const float TitleHeight = 80f;
+    private const float NameHeight = 64f;
+    private const float HintHeight = 90f;
+    private const float MinColumn = 320f;
+
+    public Canvas? canvas;
+    public RectTransform? title;
+    public RectTransform? area;
+    public RectTransform? card;
+    public RectTransform? cardName;
+    public RectTransform? status;
+    public RectTransform? hint;
+
+    private int m_displayVersion = -1;
+
+    protected override void Start() => Arrange();
+
+    protected override void Update()
+    {
+        if (Display.Of(World).Version != m_displayVersion) Arrange();
+    }
+
+    private void Arrange()
+    {
+        var display = Display.Of(World);
+        m_displayVersion = display.Version;
+        float aspect = display.Width / (float)display.Height;
+        var size = aspect >= 1f ? new Vector2(ShortSide * aspect, ShortSide) : new Vector2(ShortSide, ShortSide / aspect);
+        canvas!.ReferenceResolution = size;
+        canvas.ApplyEdits();
+
+        float w = size.X, h = size.Y;
+        Place(title!, Margin, h - Margin - TitleHeight, w - 2f * Margin, TitleHeight);
+        float top = h - 2f * Margin - TitleHeight;
+
+        // Wide: the area is the left square under the title, the card column on its right.
+        float wideSide = MathF.Min(h - 3f * Margin - TitleHeight, w - 3f * Margin - MinColumn);
+        // Tall: the card and its texts in a row under the title, the area below, the hint at the bottom.
+        // The card takes what the area, as wide as the window allows, leaves over, within limits.
+        float leftOver = top - Margin - (2f * Margin + HintHeight) - (w - 2f * Margin);
+        float tallCard = Math.Clamp(leftOver, MathF.Min(300f, (h - TitleHeight - HintHeight - 5f * Margin) * 0.3f), 0.4f * w);
+        float tallRoom = top - tallCard - Margin - (2f * Margin + HintHeight);
+        float tallSide = MathF.Min(w - 2f * Margin, tallRoom);
+
+        if (wideSide >= tallSide)
+        {
+            Place(area!, Margin, top - wideSide, wideSide, wideSide);
+            float x = 2f * Margin + wideSide;
+            float cw = w - x - Margin;
+            float cardSide = MathF.Min(cw, h * 0.42f);
+            Place(card!, x + (cw - cardSide) / 2f, top - cardSide, cardSide, cardSide);
+            Place(cardName!, x, top - cardSide - NameHeight - 10f, cw, NameHeight);
+            Place(status!, x, Margin + HintHeight + 10f, cw, top - cardSide - NameHeight - 30f - Margin - HintHeight);
+            Place(hint!, x, Margin, cw, HintHeight);
+        }
+        else
+        {
+            Place(card!, Margin, top - tallCard, tallCard, tallCard);
+            float tx = 2f * Margin + tallCard;
+            Place(cardName!, tx, top - NameHeight, w - tx - Margin, NameHeight);
+            Place(status!, tx, top - tallCard, w - tx - Margin, tallCard - NameHeight - 10f);
+            Place(hint!, Margin, Margin, w - 2f * Margin, HintHeight);
+            Place(area!, (w - tallSide) / 2f, 2f * Margin + HintHeight + (tallRoom - tallSide) / 2f, tallSide, tallSide);
+        }
+        LogAreaOnScreen(display);
+    }
+
+    private static void Place(RectTransform rt, float x, float y, float width, float height)
+    {
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.Pivot = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(x, y);
+        rt.SizeDelta = new Vector2(MathF.Max(0f, width), MathF.Max(0f, height));
+    }
+
+    private void LogAreaOnScreen(Display display)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        area!.GetWorldCorners(corners);
+        var min = canvas!.WorldToScreen(corners[0]);
+        var max = canvas.WorldToScreen(corners[2]);
+        int left = (int)MathF.Round(min.X);
+        int top = (int)MathF.Round(display.Height - max.Y);
+        int width = (int)MathF.Round(max.X - min.X);
+        int height = (int)MathF.Round(max.Y - min.Y);
+        Log.Info($"Sandbox: drawing area x={left} y={top} width={width} height={height} in a {display.Width}x{display.Height} window (pixels from the top-left)");
+    }
+}

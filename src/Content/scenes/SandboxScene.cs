@@ -1,0 +1,166 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Gestures;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Content.Scenes;
+
+/// <summary>
+/// The gesture sandbox: a drawing area wired like the battle's (draw detector, stroke widgets, a real
+/// recognizer reading a card variable) next to a card that shows the template to draw.
+/// </summary>
+public static class SandboxScene
+{
+    public const string Name = "Sandbox";
+
+    /// <summary>Canvas units; the shorter side of the canvas is 1000 (see <see cref="SandboxLayout"/>).</summary>
+    public const float InkThickness = 16f;
+
+    public static SceneDefinition Definition => new(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var assets = World.Current.Assets;
+        var cards = SandboxTemplates.Cards(assets);
+        var cardVariable = Asset<SpellCardVariable>(assets, "card");
+        var recognized = Asset<RecognitionResultEvent>(assets, "recognized");
+
+        var root = GameObject.CreateUI("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+
+        var sky = Child(root, "Sky");
+        sky.RectTransform!.Stretch();
+        sky.AddComponent<Image>(i => { i.Sprite = SandboxArt.Sky; i.RaycastTarget = false; });
+
+        var title = Child(root, "Title");
+        Text(title, "Gesture sandbox", 58f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
+
+        var recognizer = new GameObject("Recognizer").AddComponent<Recognizer>(r => r._cardVariable = cardVariable);
+
+        // The drawing area: its panel is the pointer target, the ink widgets lie over it and let input through.
+        var area = Child(root, "Drawing area");
+        area.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.PanelShape;
+            i.Type = ImageType.Sliced;
+            i.Color = SandboxArt.Panel;
+        });
+        var edge = Child(area, "Edge");
+        edge.RectTransform!.Stretch();
+        edge.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.Frame;
+            i.Type = ImageType.Sliced;
+            i.Color = SandboxArt.PanelEdge;
+            i.RaycastTarget = false;
+        });
+        var ink = Child(area, "Ink");
+        ink.RectTransform!.Stretch();
+        var inkLine = ink.AddComponent<UILineRenderer>(l =>
+        {
+            l.m_Texture = LineTexture.Shared;
+            l.LineThickness = InkThickness;
+            l.LineCaps = true;
+            l.LineJoins = JoinType.Bevel;
+            l.Color = SandboxArt.Ink;
+            l.RaycastTarget = false;
+        });
+        var detector = area.AddComponent<DrawDetector>(d =>
+        {
+            d.recognizer = recognizer;
+            d.line = inkLine;
+            d.OnRecognize = recognized;
+            d.scoreToAccept = 0.8f;
+            d.minLines = 1;
+            d.maxLines = 2;
+            d.removeStrategy = RemoveStrategy.RemoveOld;
+            // Long enough to start the cross's second stroke, short enough not to feel like a delay.
+            d.nextStrokeWait = 0.45f;
+        });
+
+        var card = Child(root, "Card");
+        card.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.PanelShape;
+            i.Type = ImageType.Sliced;
+            i.Color = SandboxArt.CardFace;
+            i.RaycastTarget = false;
+        });
+        var cardEdge = Child(card, "Edge");
+        cardEdge.RectTransform!.Stretch();
+        cardEdge.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.Frame;
+            i.Type = ImageType.Sliced;
+            i.Color = SandboxArt.Gold.WithAlpha(0.8f);
+            i.RaycastTarget = false;
+        });
+        var drawing = Child(card, "Pattern");
+        drawing.RectTransform!.Stretch();
+        var pattern = drawing.AddComponent<GesturePatternDraw>(p =>
+        {
+            p.m_Texture = LineTexture.Shared;
+            p.LineThickness = 12f;
+            p.LineCaps = true;
+            p.UseMargins = true;
+            p.Margin = new Vector2(24f, 24f);
+            p.endingSize = 9f;
+            p.Color = SandboxArt.Gold;
+            p.RaycastTarget = false;
+            p.ApplyEdits();
+        });
+
+        var cardName = Child(root, "Card name");
+        var nameLabel = Text(cardName, "", 44f, SandboxArt.PaleGold, TextAlignment.MiddleCenter, bold: true);
+        var status = Child(root, "Status");
+        var statusLabel = Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter);
+        var hint = Child(root, "Hint");
+        Text(hint, "Space or N: next template\nP: previous template", 26f, SandboxArt.Muted, TextAlignment.MiddleCenter);
+
+        root.AddComponent<SandboxLayout>(l =>
+        {
+            l.canvas = canvas;
+            l.title = title.RectTransform;
+            l.area = area.RectTransform;
+            l.card = card.RectTransform;
+            l.cardName = cardName.RectTransform;
+            l.status = status.RectTransform;
+            l.hint = hint.RectTransform;
+        });
+        root.AddComponent<SandboxView>(v =>
+        {
+            v.cards = cards.ToList();
+            v.cardVariable = cardVariable;
+            v.recognizer = recognizer;
+            v.detector = detector;
+            v.recognized = recognized;
+            v.cardDrawing = pattern;
+            v.nameLabel = nameLabel;
+            v.statusLabel = statusLabel;
+        });
+    }
+
+    private static T Asset<T>(Engine.Assets.AssetStore assets, string name) where T : Engine.Assets.DataAsset, new()
+    {
+        string id = SandboxTemplates.IdPrefix + name;
+        return assets.TryGet<T>(id, out var existing) ? existing! : assets.Create<T>(id);
+    }
+
+    private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
+
+    private static Label Text(GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>
+        obj.AddComponent<Label>(l =>
+        {
+            l.Text = text;
+            l.FontSize = size;
+            l.Color = color;
+            l.Alignment = alignment;
+            l.Bold = bold;
+        });
+}
