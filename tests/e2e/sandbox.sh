@@ -59,7 +59,7 @@ dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 1000 --height
 app_pid=$!
 
 area=$(wait_for_log 'Sandbox: drawing area' 0 60) || fail "the sandbox never reported its drawing area"
-wid=$(xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1)
+wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
 [ -n "$wid" ] || fail "no Glyphcaster window"
 xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
 

@@ -215,7 +215,7 @@ public class UILineRenderer : Graphic
         float miterDistance = LineThickness / (2f * MathF.Tan(angle / 2f));
         var cornerA = Flat(a[2].Position) - uA * miterDistance * sign;
         var cornerB = Flat(a[3].Position) + uA * miterDistance * sign;
-        bool fits = miterDistance < dA.Length() / 2f && miterDistance < dB.Length() / 2f;
+        bool fits = miterDistance < GestureGeometry.Length(dA) / 2f && miterDistance < GestureGeometry.Length(dB) / 2f;
 
         if (LineJoins == JoinType.Miter && fits && angle > MIN_MITER_JOIN)
         {
@@ -260,19 +260,10 @@ public class UILineRenderer : Graphic
 
     private static Vector3 Deep(Vector2 v) => new(v.X, v.Y, 0f);
 
-    /// <summary>The vector scaled to length 1; too short vectors have no direction and give zero.</summary>
-    private static Vector2 Unit(Vector2 v)
-    {
-        float length = v.Length();
-        return length > 1e-5f ? v / length : Vector2.Zero;
-    }
+    private static Vector2 Unit(Vector2 v) => GestureGeometry.Unit(v);
 
-    /// <summary>The angle between two directions, 0 when either has no length.</summary>
-    private static float UnsignedAngleRadians(Vector2 a, Vector2 b)
-    {
-        float denominator = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
-        if (denominator < 1e-15f) return 0f;
-        float cos = Math.Clamp(Vector2.Dot(a, b) / denominator, -1f, 1f);
-        return MathF.Acos(cos) * 57.29578f * 0.017453292f;
-    }
+    /// <summary>The angle between two directions in radians, 0 when either has no length.</summary>
+    private static float UnsignedAngleRadians(Vector2 a, Vector2 b) => GestureGeometry.UnsignedAngle(a, b) * RadiansPerDegree;
+
+    private const float RadiansPerDegree = 0.017453292f;
 }
