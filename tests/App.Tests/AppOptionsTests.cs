@@ -1,0 +1,41 @@
+namespace Glyphcaster.App.Tests;
+
+public class AppOptionsTests
+{
+    [Fact]
+    public void ReadsEveryOptionInBothSpellings()
+    {
+        var options = AppOptions.Parse(new[]
+        {
+            "--frames", "120", "--screenshot=shots/last.png", "--data-dir", "/tmp/gc-data", "--width=900", "--height", "500", "--sandbox",
+        }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(options);
+        Assert.Equal(120, options!.Frames);
+        Assert.Equal(Path.GetFullPath("shots/last.png"), options.ScreenshotPath);
+        Assert.Equal("/tmp/gc-data", options.DataDir);
+        Assert.Equal((900, 500), (options.Width, options.Height));
+        Assert.True(options.Sandbox);
+    }
+
+    [Fact]
+    public void DefaultsToAnEndlessPortraitWindow()
+    {
+        var options = AppOptions.Parse(Array.Empty<string>(), out var error)!;
+        Assert.Null(error);
+        Assert.Equal((0, 540, 960, false), (options.Frames, options.Width, options.Height, options.Sandbox));
+        Assert.Null(options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "-3" }, "--frames expects a whole number")]
+    [InlineData(new[] { "--width", "0" }, "--width expects a positive number")]
+    [InlineData(new[] { "--height", "tall" }, "--height expects a positive number")]
+    [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
+    public void RefusesBadCommandLinesWithAReason(string[] args, string reason)
+    {
+        Assert.Null(AppOptions.Parse(args, out var error));
+        Assert.Contains(reason, error!.Replace("Option ", ""));
+    }
+}
