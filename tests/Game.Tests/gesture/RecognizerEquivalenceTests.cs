@@ -16,13 +16,36 @@ public class RecognizerEquivalenceTests
     public void Fast_search_matches_the_reference_bit_for_bit()
     {
         var generator = new GestureGenerator(20240611);
-        var cases = new List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)>();
-        while (cases.Count < 3000)
-        {
-            var c = Case(generator);
-            if (Cost(c.drawing, c.templates) <= CostBudget) cases.Add(c);
-        }
+        var scores = Compare(Cases(3000, () => Case(generator)));
+        // The set must hold plenty of near matches, where dropping candidates early is hardest to get right.
+        int nearMatches = scores.Count(s => s.score >= 0.8f);
+        Assert.True(nearMatches > 300, $"only {nearMatches} near matches among the cases");
+    }
 
+    [Fact]
+    public void Fast_search_keeps_the_tie_rules_of_the_reference()
+    {
+        // Axis-aligned strokes compared far from where they lie: positions never count, directions are
+        // multiples of 90 degrees, and candidates tie exactly on similarity while their distances differ.
+        var generator = new GestureGenerator(99);
+        Compare(Cases(1000, () => GridCase(generator, generator.Next(1, 6))));
+    }
+
+    private static List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)> Cases(
+        int count, Func<(GestureData, List<GesturePattern>, bool, int)> next)
+    {
+        var cases = new List<(GestureData, List<GesturePattern>, bool, int)>();
+        while (cases.Count < count)
+        {
+            var c = next();
+            if (Cost(c.Item1, c.Item2) <= CostBudget) cases.Add(c);
+        }
+        return cases;
+    }
+
+    // Runs both recognizers on every case and fails with the first mismatches; returns the scores.
+    private static Score[] Compare(List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)> cases)
+    {
         // Cases are independent: spread them over the cores to keep the run short.
         var fast = new Score[cases.Count];
         var direct = new Score[cases.Count];
@@ -40,9 +63,7 @@ public class RecognizerEquivalenceTests
                 + Describe(cases[i].drawing, cases[i].templates, cases[i].normalizeScale))
             .ToList();
         Assert.Empty(mismatches);
-        // The set must hold plenty of near matches, where dropping candidates early is hardest to get right.
-        int nearMatches = fast.Count(s => s.score >= 0.8f);
-        Assert.True(nearMatches > 300, $"only {nearMatches} near matches among the cases");
+        return fast;
     }
 
     [Fact]
@@ -70,7 +91,7 @@ public class RecognizerEquivalenceTests
     private static (GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads) Case(GestureGenerator g)
     {
         int strokes = g.Next(1, 6);
-        if (g.Chance(0.3)) return GridCase(g, strokes);
+        if (g.Chance(0.2)) return GridCase(g, strokes);
         int templateCount = g.Chance(0.8) ? 1 : g.Next(2, 4);
         double closedChance = g.Chance(0.3) ? 0.0 : g.Chance(0.3) ? 1.0 : 0.4;
         var templates = new List<GesturePattern>();
@@ -91,7 +112,7 @@ public class RecognizerEquivalenceTests
 
     private static (GestureData, List<GesturePattern>, bool, int) GridCase(GestureGenerator g, int strokes)
     {
-        double closedChance = g.Chance(0.5) ? 0.0 : 0.5;
+        double closedChance = g.Chance(0.3) ? 0.0 : 0.8;
         var templates = new List<GesturePattern> { g.GridTemplate(strokes, g.Chance(0.5), g.Chance(0.5), closedChance) };
         return (g.GridScribble(strokes), templates, g.Chance(0.3), g.Next(1, 3));
     }

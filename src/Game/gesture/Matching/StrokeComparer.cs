@@ -1,14 +1,17 @@
-using System.Numerics;
-
 namespace GestureRecognizer;
 
 /// <summary>
 /// Scores one drawn stroke against one template stroke, sample by sample: position, bend and direction
 /// errors. Each error is a sum of non-negative terms taken in sample order, so a partial sum never
 /// exceeds the final one and the similarity of the partial sums bounds the final similarity from above.
-/// A rotation (or direction) whose bound cannot beat what it competes with is dropped unfinished: it
-/// would have lost the strictly-greater comparison anyway, so results stay exactly those of a full scan.
+/// A comparison whose bound shows that it cannot matter is dropped unfinished.
 /// </summary>
+/// <remarks>
+/// "Matters" is given by two thresholds, either of which may be not a number (no threshold): a result
+/// matters when its similarity reaches <c>reach</c> and exceeds <c>exceed</c>. A result that would have
+/// lost a strictly-greater comparison, or one against a better rival, needs no exact value; every
+/// result that matters comes out exactly as a full scan would give it.
+/// </remarks>
 internal static class StrokeComparer
 {
     private const int N = StrokeShape.N;
@@ -20,57 +23,82 @@ internal static class StrokeComparer
     // rotations give themselves away within a few samples.
     private const int PositionChunk = 20;
 
-    // Every this many samples (plus the last one) choose the rotation that is scored first.
+    // Every this many samples (plus the last one) guess which rotation is the best.
     private const int ProbeStep = 10;
 
-    /// <summary>The drawn stroke against an open template stroke, in full.</summary>
-    public static Score Linear(StrokeShape drawn, StrokeShape template)
+    /// <summary>
+    /// The drawn stroke against the template stroke (every rotation of a loop): false when the best
+    /// similarity cannot matter, otherwise true with its exact score. Of equal rotations the earliest counts.
+    /// </summary>
+    public static bool TryCompare(StrokeShape drawn, StrokeShape template, int probe, float reach, float exceed, out Score score) =>
+        template.Closed
+            ? TryCircular(drawn, template, probe, reach, exceed, out score)
+            : TryRotation(drawn, template, 0, 1f, reach, float.NaN, exceed, float.NaN, out score);
+
+    /// <summary>The exact best score of the drawn stroke against the template stroke.</summary>
+    public static Score Compare(StrokeShape drawn, StrokeShape template, int probe)
     {
-        TryLinear(drawn, template, float.NaN, out var score);
+        TryCompare(drawn, template, probe, float.NaN, float.NaN, out var score);
         return score;
     }
 
     /// <summary>
-    /// Like <see cref="Linear"/>, but gives up (false) as soon as the similarity is sure to stay below
-    /// <paramref name="mustReach"/>; not a number means never give up.
+    /// Whether some rotation of the template stroke reaches <paramref name="reach"/> and exceeds
+    /// <paramref name="exceed"/> once its distances are divided by <paramref name="lines"/>: a stroke order
+    /// that uses this pair has mean distances at least that large, so when no rotation does, no such
+    /// order can win.
     /// </summary>
-    public static bool TryLinear(StrokeShape drawn, StrokeShape template, float mustReach, out Score score)
+    public static bool MayMatterInMean(StrokeShape drawn, StrokeShape template, int probe, int lines, float reach, float exceed)
     {
-        score = default;
-        var d = drawn.Points;
-        var t = template.Points;
-        float position = 0f;
-        for (int i = 0; i < N; i++) position += GestureGeometry.Distance(d[i].X, d[i].Y, t[i].X, t[i].Y) / Sqrt2;
-        if (Score.Similarity(position, 0f, 0f) < mustReach) return false;
-
-        // Both bend lists are 0 within Reach of either end.
-        float curvature = 0f;
-        for (int i = Reach; i < N - Reach; i++) curvature += MathF.Abs(drawn.Curvature[i] - template.Curvature[i]) / FullTurn;
-        if (Score.Similarity(position, curvature, 0f) < mustReach) return false;
-
-        float angle = 0f;
-        for (int i = 0; i < N; i++) angle += MathF.Abs(GestureGeometry.DeltaAngle(drawn.Angles[i], template.Angles[i])) / FullTurn;
-        score = new Score(position, curvature, angle);
-        return true;
+        float divisor = lines;
+        if (!template.Closed)
+            return TryRotation(drawn, template, 0, divisor, reach, float.NaN, exceed, float.NaN, out _);
+        // The likely best first: a pair that matters usually says so at once.
+        if (TryRotation(drawn, template, probe, divisor, reach, float.NaN, exceed, float.NaN, out _)) return true;
+        for (int shift = 0; shift < N; shift++)
+            if (shift != probe && TryRotation(drawn, template, shift, divisor, reach, float.NaN, exceed, float.NaN, out _))
+                return true;
+        return false;
     }
 
     /// <summary>
-    /// The drawn stroke against a loop started at each of its samples: the best rotation, the earliest
-    /// of equals. When the best similarity stays below <paramref name="mustReach"/> the result is only
-    /// known to stay below it too; not a number asks for the exact best.
+    /// A cheap guess at how well the template stroke fits: the squared position error over every tenth
+    /// sample, for the best-looking rotation of a loop. Only used to decide what to score first.
     /// </summary>
-    public static Score Circular(StrokeShape drawn, StrokeShape loop, float mustReach)
+    public static float Estimate(StrokeShape drawn, StrokeShape template, out int probe)
     {
-        var first = Rotation(drawn, loop, 0);
-        // Nothing replaces a first rotation that is not a number.
-        if (float.IsNaN(first.score)) return first;
+        var d = drawn.Points;
+        var r = template.Points;
+        probe = 0;
+        int shifts = template.Closed ? N : 1;
+        float best = float.PositiveInfinity;
+        for (int shift = 0; shift < shifts; shift++)
+        {
+            float error = 0f;
+            for (int i = 0; i < N; i += ProbeStep)
+            {
+                float dx = d[i].X - r[shift + i].X, dy = d[i].Y - r[shift + i].Y;
+                error += dx * dx + dy * dy;
+            }
+            if (error < best)
+            {
+                best = error;
+                probe = shift;
+            }
+        }
+        return best;
+    }
 
-        // Scoring a likely winner early lets most other rotations stop after a few samples.
-        int probe = LikelyBestRotation(drawn, loop);
-        var probed = probe == 0 ? first : Rotation(drawn, loop, probe);
+    // Rotations in order, the first always in full (nothing replaces a first rotation that is not a
+    // number), a later one only when strictly better. The rotation guessed best is scored early; before
+    // it in the order a rotation must at least equal it to win, after it the running best covers it.
+    private static bool TryCircular(StrokeShape drawn, StrokeShape loop, int probe, float reach, float exceed, out Score best)
+    {
+        best = Rotation(drawn, loop, 0);
+        if (float.IsNaN(best.score)) return Matters(best.score, reach, exceed);
+        var probed = probe == 0 ? best : Rotation(drawn, loop, probe);
         float probedScore = probed.score;
 
-        var best = first;
         for (int shift = 1; shift < N; shift++)
         {
             if (shift == probe)
@@ -78,33 +106,34 @@ internal static class StrokeComparer
                 if (probed > best) best = probed;
                 continue;
             }
-            // A rotation before the probed one needs at least its similarity to win, one after it more.
             float beforeProbe = shift < probe ? probedScore : float.NaN;
-            float afterProbe = shift > probe ? probedScore : float.NaN;
-            if (TryRotation(drawn, loop, shift, mustReach, beforeProbe, best.score, afterProbe, out var s) && s > best)
+            if (TryRotation(drawn, loop, shift, 1f, reach, beforeProbe, exceed, best.score, out var s) && s > best)
                 best = s;
         }
-        return best;
+        return Matters(best.score, reach, exceed);
     }
 
     private static Score Rotation(StrokeShape drawn, StrokeShape loop, int shift)
     {
-        TryRotation(drawn, loop, shift, float.NaN, float.NaN, float.NaN, float.NaN, out var score);
+        TryRotation(drawn, loop, shift, 1f, float.NaN, float.NaN, float.NaN, float.NaN, out var score);
         return score;
     }
 
+    private static bool Matters(float similarity, float reach, float exceed) => !(similarity < reach) && !(similarity <= exceed);
+
     /// <summary>
-    /// Scores the loop started at sample <paramref name="shift"/>, with that start repeated at its end.
-    /// Gives up (false) once its similarity can no longer reach <paramref name="reachA"/> or
-    /// <paramref name="reachB"/>, or exceed <paramref name="exceedA"/> or <paramref name="exceedB"/>;
-    /// thresholds that are not a number never stop it.
+    /// Scores the template started at sample <paramref name="shift"/> (an open stroke has only shift 0;
+    /// a loop's rotation has its start repeated at its end). With every distance divided by
+    /// <paramref name="divisor"/> (1: the score itself), gives up (false) once the similarity can no longer
+    /// reach <paramref name="reachA"/> or <paramref name="reachB"/>, or exceed <paramref name="exceedA"/>
+    /// or <paramref name="exceedB"/>; thresholds that are not a number never stop it.
     /// </summary>
-    private static bool TryRotation(StrokeShape drawn, StrokeShape loop, int shift,
+    private static bool TryRotation(StrokeShape drawn, StrokeShape template, int shift, float divisor,
         float reachA, float reachB, float exceedA, float exceedB, out Score score)
     {
         score = default;
         var d = drawn.Points;
-        var r = loop.Points;
+        var r = template.Points;
 
         float position = 0f;
         int i = 0;
@@ -112,20 +141,42 @@ internal static class StrokeComparer
         {
             int end = Math.Min(i + PositionChunk, N);
             for (; i < end; i++) position += GestureGeometry.Distance(d[i].X, d[i].Y, r[shift + i].X, r[shift + i].Y) / Sqrt2;
-            if (Loses(Score.Similarity(position, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
+            if (Loses(Score.Similarity(position / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
         }
 
-        // The rotation has N + 1 samples, so its measured bends run one sample further than the drawing's
-        // (whose bend is 0 there); outside that range both are 0.
+        // Bends are 0 within Reach of either end of the drawing; a loop's rotation has one sample more,
+        // so its measured bends run one sample further.
         float curvature = 0f;
-        for (int j = Reach; j <= N - Reach; j++)
-            curvature += MathF.Abs(drawn.Curvature[j] - loop.Curvature[shift + j]) / FullTurn;
-        if (Loses(Score.Similarity(position, curvature, 0f), reachA, reachB, exceedA, exceedB)) return false;
+        int lastBend = template.Closed ? N - Reach : N - Reach - 1;
+        for (int j = Reach; j <= lastBend; j++)
+            curvature += MathF.Abs(drawn.Curvature[j] - template.Curvature[shift + j]) / FullTurn;
+        if (Loses(Score.Similarity(position / divisor, curvature / divisor, 0f), reachA, reachB, exceedA, exceedB)) return false;
 
-        // Near the rotation's ends the direction window is cut at its first or last sample (the start again).
+        float angle = template.Closed ? LoopAngleDistance(drawn, template, shift) : OpenAngleDistance(drawn, template);
+        score = new Score(position, curvature, angle);
+        return !Loses(Score.Similarity(position / divisor, curvature / divisor, angle / divisor), reachA, reachB, exceedA, exceedB);
+    }
+
+    private static bool Loses(float bound, float reachA, float reachB, float exceedA, float exceedB) =>
+        bound < reachA || bound < reachB || bound <= exceedA || bound <= exceedB;
+
+    private static float OpenAngleDistance(StrokeShape drawn, StrokeShape template)
+    {
         float angle = 0f;
+        for (int j = 0; j < N; j++)
+            angle += MathF.Abs(GestureGeometry.DeltaAngle(drawn.Angles[j], template.Angles[j])) / FullTurn;
+        return angle;
+    }
+
+    // Near the rotation's ends the direction window is cut at its first or its last sample (which is the
+    // start again), so those directions depend on the rotation and are measured here; the others are in
+    // the loop's table.
+    private static float LoopAngleDistance(StrokeShape drawn, StrokeShape loop, int shift)
+    {
+        var r = loop.Points;
         var start = r[shift];
         var closing = r[shift + N];
+        float angle = 0f;
         for (int j = 0; j < Reach; j++)
         {
             var ahead = r[shift + j + Reach];
@@ -140,31 +191,6 @@ internal static class StrokeComparer
             float a2 = GestureGeometry.PositiveDirectionAngle(closing.X - behind.X, closing.Y - behind.Y);
             angle += MathF.Abs(GestureGeometry.DeltaAngle(drawn.Angles[j], a2)) / FullTurn;
         }
-        score = new Score(position, curvature, angle);
-        return true;
-    }
-
-    private static bool Loses(float bound, float reachA, float reachB, float exceedA, float exceedB) =>
-        bound < reachA || bound < reachB || bound <= exceedA || bound <= exceedB;
-
-    // A guess only: the rotation whose coarse position error is smallest. Which one it picks never
-    // changes a result, only how soon the others can be dropped.
-    private static int LikelyBestRotation(StrokeShape drawn, StrokeShape loop)
-    {
-        var d = drawn.Points;
-        var r = loop.Points;
-        int best = 0;
-        float bestError = float.PositiveInfinity;
-        for (int shift = 0; shift < N; shift++)
-        {
-            float error = 0f;
-            for (int i = 0; i < N; i += ProbeStep)
-            {
-                float dx = d[i].X - r[shift + i].X, dy = d[i].Y - r[shift + i].Y;
-                error += dx * dx + dy * dy;
-            }
-            if (error < bestError) { bestError = error; best = shift; }
-        }
-        return best;
+        return angle;
     }
 }

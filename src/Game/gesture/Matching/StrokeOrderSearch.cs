@@ -3,11 +3,17 @@ namespace GestureRecognizer;
 /// <summary>
 /// Finds the best stroke order of a drawing against one template. A stroke order's distances are the
 /// means over its lines of the (drawn stroke, template stroke) scores, so each pair is scored once, when
-/// first needed, and shared by every order that uses it. Orders are visited in the recognizer's fixed
-/// sequence (position by position, each keeping its stroke first and then taking each later one), and
-/// a prefix whose partial means already bound the similarity at or below the best so far is skipped with
-/// every order that starts with it: none of them could win the strictly-greater comparison.
+/// first needed, and shared by every order that uses it.
 /// </summary>
+/// <remarks>
+/// Orders are visited in the recognizer's fixed sequence (position by position, each keeping its stroke
+/// first and then taking each later one), which decides ties. To drop losing orders early, the order
+/// that looks best (each template stroke given the closest-looking drawn stroke) is scored first: no
+/// order can win without at least its similarity, and every order after it must beat it anyway. A
+/// prefix whose partial means already bound the similarity below that, or at or below the best so far,
+/// is skipped with every order that starts with it; a pair that no rotation or direction could make
+/// good enough is never scored exactly, since every order holding it is skipped.
+/// </remarks>
 internal sealed class StrokeOrderSearch
 {
     /// <summary>
@@ -16,15 +22,25 @@ internal sealed class StrokeOrderSearch
     /// </summary>
     public const int MaxFreeOrderStrokes = 10;
 
+    private enum PairState : byte { Unknown, Exact, Hopeless }
+
     private QueryShapes m_query = null!;
     private TemplateShapes m_template = null!;
     private bool m_bothDirections;
     private int m_count;
     private Score m_best;
+    // The similarity of the order scored first; not a number while there is none.
+    private float m_mustReach;
 
     private Score[] m_pairs = Array.Empty<Score>();
-    private bool[] m_pairKnown = Array.Empty<bool>();
+    private PairState[] m_pairState = Array.Empty<PairState>();
+    private bool[] m_probed = Array.Empty<bool>();
+    private float[] m_forwardEstimate = Array.Empty<float>();
+    private float[] m_reversedEstimate = Array.Empty<float>();
+    private int[] m_forwardProbe = Array.Empty<int>();
+    private int[] m_reversedProbe = Array.Empty<int>();
     private int[] m_order = Array.Empty<int>();
+    private bool[] m_used = Array.Empty<bool>();
     // Prefix sums of the distances, in double like the means they lead to: entry i covers positions < i.
     private double[] m_position = Array.Empty<double>();
     private double[] m_curvature = Array.Empty<double>();
@@ -47,12 +63,17 @@ internal sealed class StrokeOrderSearch
         m_bothDirections = !useLinesDirections;
         m_count = count;
         m_best = best;
+        m_mustReach = float.NaN;
         Prepare(count);
         template.Measure(withReversed: m_bothDirections);
 
         if (count == 0) Leaf();
-        else if (useLinesOrder) Identity();
-        else Visit(0);
+        else if (useLinesOrder || count == 1) Identity();
+        else
+        {
+            m_mustReach = LikelyBestOrderScore();
+            Visit(0);
+        }
 
         m_query = null!;
         m_template = null!;
@@ -63,17 +84,22 @@ internal sealed class StrokeOrderSearch
     {
         if (m_order.Length < count)
         {
-            m_pairs = new Score[count * count];
-            m_pairKnown = new bool[count * count];
+            int pairs = count * count;
+            m_pairs = new Score[pairs];
+            m_pairState = new PairState[pairs];
+            m_probed = new bool[pairs];
+            m_forwardEstimate = new float[pairs];
+            m_reversedEstimate = new float[pairs];
+            m_forwardProbe = new int[pairs];
+            m_reversedProbe = new int[pairs];
             m_order = new int[count];
-        }
-        if (m_position.Length < count + 1)
-        {
+            m_used = new bool[count];
             m_position = new double[count + 1];
             m_curvature = new double[count + 1];
             m_angle = new double[count + 1];
         }
-        Array.Clear(m_pairKnown, 0, count * count);
+        Array.Clear(m_pairState, 0, count * count);
+        Array.Clear(m_probed, 0, count * count);
         for (int i = 0; i < count; i++) m_order[i] = i;
         m_position[0] = m_curvature[0] = m_angle[0] = 0.0;
     }
@@ -105,16 +131,17 @@ internal sealed class StrokeOrderSearch
     /// <summary>Adds the pair at <paramref name="position"/>; false when no order with this prefix can win.</summary>
     private bool Extend(int position)
     {
-        var pair = Pair(m_order[position], position);
+        if (!TryPair(m_order[position], position, out var pair)) return false;
         m_position[position + 1] = m_position[position] + pair.positionDistance;
         m_curvature[position + 1] = m_curvature[position] + pair.curvatureDistance;
         m_angle[position + 1] = m_angle[position] + pair.angleDistance;
-        float bound = Score.Similarity(
+        return CanWin(Score.Similarity(
             (float)m_position[position + 1] / m_count,
             (float)m_curvature[position + 1] / m_count,
-            (float)m_angle[position + 1] / m_count);
-        return !(bound <= m_best.score);
+            (float)m_angle[position + 1] / m_count));
     }
+
+    private bool CanWin(float bound) => !(bound < m_mustReach) && !(bound <= m_best.score);
 
     private void Leaf()
     {
@@ -122,7 +149,7 @@ internal sealed class StrokeOrderSearch
         double position = 0.0, curvature = 0.0, angle = 0.0;
         if (m_count > 0)
         {
-            var pair = Pair(m_order[last], last);
+            if (!TryPair(m_order[last], last, out var pair)) return;
             position = m_position[last] + pair.positionDistance;
             curvature = m_curvature[last] + pair.curvatureDistance;
             angle = m_angle[last] + pair.angleDistance;
@@ -131,29 +158,114 @@ internal sealed class StrokeOrderSearch
         if (s > m_best) m_best = s;
     }
 
-    private Score Pair(int drawn, int templateStroke)
+    // Each template stroke in turn takes the unused drawn stroke that looks closest; that order is
+    // scored in full (its pairs exactly) and its similarity returned, or not a number when it cannot win.
+    private float LikelyBestOrderScore()
     {
-        int key = drawn * m_count + templateStroke;
-        if (m_pairKnown[key]) return m_pairs[key];
-        var s = ScorePair(m_query.Stroke(drawn), templateStroke);
-        m_pairs[key] = s;
-        m_pairKnown[key] = true;
-        return s;
+        Array.Clear(m_used, 0, m_count);
+        double position = 0.0, curvature = 0.0, angle = 0.0;
+        for (int t = 0; t < m_count; t++)
+        {
+            int chosen = -1;
+            float closest = float.PositiveInfinity;
+            for (int d = 0; d < m_count; d++)
+            {
+                if (m_used[d]) continue;
+                float estimate = Estimate(d, t);
+                if (chosen < 0 || estimate < closest)
+                {
+                    chosen = d;
+                    closest = estimate;
+                }
+            }
+            m_used[chosen] = true;
+            // A pair out of reach of the best so far: this order cannot win, so it sets no threshold.
+            if (!TryPair(chosen, t, out var pair)) return float.NaN;
+            position += pair.positionDistance;
+            curvature += pair.curvatureDistance;
+            angle += pair.angleDistance;
+        }
+        return Score.Similarity((float)position / m_count, (float)curvature / m_count, (float)angle / m_count);
     }
 
-    // Against the template stroke as authored and, when direction is free, reversed; on equal scores
-    // the reversed direction counts.
-    private Score ScorePair(StrokeShape drawn, int templateStroke)
+    /// <summary>The pair's exact score, or false when no order holding the pair can win.</summary>
+    private bool TryPair(int drawn, int templateStroke, out Score score)
     {
+        int key = drawn * m_count + templateStroke;
+        switch (m_pairState[key])
+        {
+            case PairState.Exact:
+                score = m_pairs[key];
+                return true;
+            case PairState.Hopeless:
+                score = default;
+                return false;
+        }
+        Probe(drawn, templateStroke);
+        if (!MayMatter(drawn, templateStroke))
+        {
+            // The thresholds only rise, so the pair stays out of reach for the rest of this search.
+            m_pairState[key] = PairState.Hopeless;
+            score = default;
+            return false;
+        }
+        score = ScorePair(drawn, templateStroke);
+        m_pairs[key] = score;
+        m_pairState[key] = PairState.Exact;
+        return true;
+    }
+
+    private bool MayMatter(int drawn, int templateStroke)
+    {
+        if (float.IsNaN(m_mustReach) && m_best.score <= 0f) return true;
+        int key = drawn * m_count + templateStroke;
+        var stroke = m_query.Stroke(drawn);
+        return StrokeComparer.MayMatterInMean(stroke, m_template.Forward(templateStroke), m_forwardProbe[key], m_count, m_mustReach, m_best.score)
+            || (m_bothDirections && StrokeComparer.MayMatterInMean(stroke, m_template.Reversed(templateStroke), m_reversedProbe[key], m_count, m_mustReach, m_best.score));
+    }
+
+    // Against the template stroke as authored and, when direction is free, reversed; on equal scores the
+    // reversed direction counts. The direction that looks better is scored first, and the other only as
+    // far as it could still change the choice.
+    private Score ScorePair(int drawn, int templateStroke)
+    {
+        int key = drawn * m_count + templateStroke;
+        var stroke = m_query.Stroke(drawn);
         var forward = m_template.Forward(templateStroke);
-        var s = forward.Closed ? StrokeComparer.Circular(drawn, forward, float.NaN) : StrokeComparer.Linear(drawn, forward);
-        if (!m_bothDirections) return s;
+        if (!m_bothDirections) return StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
 
         var reversed = m_template.Reversed(templateStroke);
-        // The reversed direction only matters if it at least equals the forward one: it may give up below that.
-        Score s2;
-        if (reversed.Closed) s2 = StrokeComparer.Circular(drawn, reversed, s.score);
-        else if (!StrokeComparer.TryLinear(drawn, reversed, s.score, out s2)) return s;
+        Score s, s2;
+        if (m_forwardEstimate[key] <= m_reversedEstimate[key])
+        {
+            s = StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
+            // The reversed direction counts from equal upwards.
+            if (!StrokeComparer.TryCompare(stroke, reversed, m_reversedProbe[key], s.score, float.NaN, out s2)) return s;
+        }
+        else
+        {
+            s2 = StrokeComparer.Compare(stroke, reversed, m_reversedProbe[key]);
+            // The authored direction only counts when strictly better.
+            if (!StrokeComparer.TryCompare(stroke, forward, m_forwardProbe[key], float.NaN, s2.score, out s)) return s2;
+        }
         return s > s2 ? s : s2;
+    }
+
+    private float Estimate(int drawn, int templateStroke)
+    {
+        Probe(drawn, templateStroke);
+        int key = drawn * m_count + templateStroke;
+        return m_bothDirections ? MathF.Min(m_forwardEstimate[key], m_reversedEstimate[key]) : m_forwardEstimate[key];
+    }
+
+    private void Probe(int drawn, int templateStroke)
+    {
+        int key = drawn * m_count + templateStroke;
+        if (m_probed[key]) return;
+        var stroke = m_query.Stroke(drawn);
+        m_forwardEstimate[key] = StrokeComparer.Estimate(stroke, m_template.Forward(templateStroke), out m_forwardProbe[key]);
+        if (m_bothDirections)
+            m_reversedEstimate[key] = StrokeComparer.Estimate(stroke, m_template.Reversed(templateStroke), out m_reversedProbe[key]);
+        m_probed[key] = true;
     }
 }
