@@ -109,7 +109,9 @@ public class RecognizerCardTests : IDisposable
             catch (Exception e) { failures.Add(e); }
         })).ToList();
         searchers.ForEach(t => t.Start());
-        for (int i = 0; i < 200; i++)
+        // Flip the card until both searchers have finished a good number of searches across the flips.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        for (int i = 0; (i < 200 || seen.Count < 100) && DateTime.UtcNow < deadline; i++)
         {
             m_current.Value = i % 2 == 0 ? m_fire : m_ice;
             recognizer.Initialize();
@@ -119,7 +121,7 @@ public class RecognizerCardTests : IDisposable
         searchers.ForEach(t => t.Join());
 
         Assert.Empty(failures);
-        Assert.NotEmpty(seen);
+        Assert.True(seen.Count >= 100, $"only {seen.Count} searches finished");
         Assert.All(seen, s => Assert.True(s.score == fireScore || s.score == iceScore, $"score {s.score}"));
         Assert.All(seen, s => Assert.True(s.card == m_fire || s.card == m_ice));
     }
