@@ -1,5 +1,5 @@
 using Glyphcaster.App;
-using Glyphcaster.App.Scenes;
+using Glyphcaster.Content;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.RaylibBackend;
 using Glyphcaster.Engine.Runtime;
@@ -24,7 +24,7 @@ try
 {
     Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
     using var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
-    world.Scenes.SetBuildList(options.Sandbox ? new[] { Glyphcaster.Content.Scenes.SandboxScene.Definition } : BuildList.Scenes());
+    world.Scenes.SetBuildList(options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes());
     world.Scenes.LoadScene(0);
     var host = new RaylibHost(new HostOptions
     {

@@ -5,14 +5,14 @@ namespace Glyphcaster.Content.Art;
 /// <summary>The gesture sandbox's palette and panels: night-violet ground, cyan ink, gold card lines.</summary>
 public static class SandboxArt
 {
-    public static readonly Color SkyTop = Color.FromHex("#0B0A24");
+    public static readonly Color SkyTop = Palette.NightTop;
     public static readonly Color SkyBottom = Color.FromHex("#2A1244");
     public static readonly Color Panel = Color.FromHex("#1B1638");
     public static readonly Color PanelEdge = Color.FromHex("#5A4A8C");
     public static readonly Color CardFace = Color.FromHex("#2A1E4A");
-    public static readonly Color Ink = Color.FromHex("#6FE3FF");
-    public static readonly Color Gold = Color.FromHex("#F5C86B");
-    public static readonly Color PaleGold = Color.FromHex("#FFEBB5");
+    public static readonly Color Ink = Palette.RuneCyan;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color PaleGold = Palette.PaleGold;
     public static readonly Color Text = Color.FromHex("#E8E2FF");
     public static readonly Color Muted = Color.FromHex("#9A90C0");
     public static readonly Color Accepted = Color.FromHex("#7CF29A");

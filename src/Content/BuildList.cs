@@ -1,6 +1,7 @@
+using Glyphcaster.Content.Scenes;
 using Glyphcaster.Engine.Scenes;
 
-namespace Glyphcaster.App.Scenes;
+namespace Glyphcaster.Content;
 
 /// <summary>The scenes of the build, in build order; the first one opens when the game starts.</summary>
 public static class BuildList
@@ -9,4 +10,7 @@ public static class BuildList
     {
         new SceneDefinition(TitleScene.Name, TitleScene.Build),
     };
+
+    /// <summary>The gesture sandbox on its own, for trying templates by hand.</summary>
+    public static IReadOnlyList<SceneDefinition> Sandbox() => new[] { SandboxScene.Definition };
 }

@@ -5,9 +5,10 @@ using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.UI;
 
-namespace Glyphcaster.App.Scenes;
+namespace Glyphcaster.Content.Scenes;
 
 /// <summary>
 /// The first scene: the game's name under a slowly turning rune circle in a night sky, with motes of

@@ -1,15 +1,15 @@
 using Glyphcaster.Engine.Rendering;
 
-namespace Glyphcaster.App.Scenes;
+namespace Glyphcaster.Content.Art;
 
 /// <summary>The title screen's palette and generated textures: a night-violet sky with gold and cyan rune light.</summary>
-internal static class TitleArt
+public static class TitleArt
 {
-    public static readonly Color SkyTop = Color.FromHex("#0B0A24");
+    public static readonly Color SkyTop = Palette.NightTop;
     public static readonly Color SkyBottom = Color.FromHex("#3B1856");
-    public static readonly Color Gold = Color.FromHex("#F5C86B");
-    public static readonly Color PaleGold = Color.FromHex("#FFEBB5");
-    public static readonly Color Cyan = Color.FromHex("#6FE3FF");
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color PaleGold = Palette.PaleGold;
+    public static readonly Color Cyan = Palette.RuneCyan;
     public static readonly Color Rose = Color.FromHex("#C25BD6");
 
     private static Texture? s_sky, s_glow, s_dot, s_ring, s_thinRing, s_bar;
