@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using GestureRecognizer;
 using Glyphcaster.Game.Tests.Gesture.Reference;
 
@@ -9,8 +8,7 @@ namespace Glyphcaster.Bench;
 /// One recognition (normalization, stroke orders, directions, loop rotations, worker thread) per
 /// operation: the game's recognizer against the plain reference, which is the baseline of each case.
 /// </summary>
-[MemoryDiagnoser]
-[SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 10)]
+[Config(typeof(BenchConfig))]
 public class RecognizeBenchmarks
 {
     private Recognizer m_recognizer = null!;
