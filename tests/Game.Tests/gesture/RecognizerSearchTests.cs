@@ -145,6 +145,11 @@ public class RecognizerSearchTests
         var score = recognizer.Recognize(drawing, true).score;
         Assert.Equal(alone.score, score.score);
         Assert.Equal(alone.positionDistance, score.positionDistance);
+
+        // More workers than templates: one worker per template at most.
+        var single = RecognizerFor(patterns[2]);
+        single.numberOfThreads = threads;
+        Assert.Equal(alone.positionDistance, single.Recognize(drawing, true).score.positionDistance);
     }
 
     [Fact]
@@ -189,6 +194,23 @@ public class RecognizerSearchTests
         recognizer.numberOfThreads = 2;
         var error = Assert.Throws<InvalidOperationException>(() => recognizer.Recognize(Drawing(Line((0, 0), (2, 2))), true));
         Assert.Contains("'broken rune': stroke 1 has no points", error.Message);
+    }
+
+    [Fact]
+    public void A_drawing_without_strokes_compared_as_it_lies_matches_nothing()
+    {
+        // Means over no strokes are not a number, so even a template without strokes is no match.
+        var score = RecognizerFor(Pattern(new GestureData()), Pattern(Drawing(Line((0, 0))))).Recognize(new GestureData(), normalizeScale: false).score;
+        Assert.Equal(0f, score.score);
+        Assert.Equal(float.MaxValue, score.positionDistance);
+    }
+
+    [Fact]
+    public void Many_strokes_in_drawing_order_are_compared_pair_by_pair()
+    {
+        var lines = Enumerable.Range(0, 400).Select(i => Line((i, 0), (i, 1 + i % 3))).ToArray();
+        var recognizer = RecognizerFor(Pattern(new GestureData(lines), useLinesOrder: true, useLinesDirections: false));
+        Assert.Equal(1f, recognizer.Recognize(new GestureData(lines), false).score.score);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ internal sealed class StrokeOrderSearch
     private QueryShapes m_query = null!;
     private TemplateShapes m_template = null!;
     private bool m_bothDirections;
+    private bool m_inOrder;
     private int m_count;
     private Score m_best;
     // The similarity of the order scored first; not a number while there is none.
@@ -64,11 +65,12 @@ internal sealed class StrokeOrderSearch
         m_count = count;
         m_best = best;
         m_mustReach = float.NaN;
+        m_inOrder = useLinesOrder || count == 1;
         Prepare(count);
         template.Measure(withReversed: m_bothDirections);
 
         if (count == 0) Leaf();
-        else if (useLinesOrder || count == 1) Identity();
+        else if (m_inOrder) Identity();
         else
         {
             m_mustReach = LikelyBestOrderScore();
@@ -80,11 +82,14 @@ internal sealed class StrokeOrderSearch
         return m_best;
     }
 
+    // In drawing order only stroke i meets template stroke i: one pair per stroke, however many there are.
+    private int Key(int drawn, int templateStroke) => m_inOrder ? templateStroke : drawn * m_count + templateStroke;
+
     private void Prepare(int count)
     {
-        if (m_order.Length < count)
+        int pairs = m_inOrder ? count : count * count;
+        if (m_pairs.Length < pairs)
         {
-            int pairs = count * count;
             m_pairs = new Score[pairs];
             m_pairState = new PairState[pairs];
             m_probed = new bool[pairs];
@@ -92,14 +97,17 @@ internal sealed class StrokeOrderSearch
             m_reversedEstimate = new float[pairs];
             m_forwardProbe = new int[pairs];
             m_reversedProbe = new int[pairs];
+        }
+        if (m_position.Length < count + 1)
+        {
             m_order = new int[count];
             m_used = new bool[count];
             m_position = new double[count + 1];
             m_curvature = new double[count + 1];
             m_angle = new double[count + 1];
         }
-        Array.Clear(m_pairState, 0, count * count);
-        Array.Clear(m_probed, 0, count * count);
+        Array.Clear(m_pairState, 0, pairs);
+        Array.Clear(m_probed, 0, pairs);
         for (int i = 0; i < count; i++) m_order[i] = i;
         m_position[0] = m_curvature[0] = m_angle[0] = 0.0;
     }
@@ -191,7 +199,7 @@ internal sealed class StrokeOrderSearch
     /// <summary>The pair's exact score, or false when no order holding the pair can win.</summary>
     private bool TryPair(int drawn, int templateStroke, out Score score)
     {
-        int key = drawn * m_count + templateStroke;
+        int key = Key(drawn, templateStroke);
         switch (m_pairState[key])
         {
             case PairState.Exact:
@@ -218,7 +226,7 @@ internal sealed class StrokeOrderSearch
     private bool MayMatter(int drawn, int templateStroke)
     {
         if (float.IsNaN(m_mustReach) && m_best.score <= 0f) return true;
-        int key = drawn * m_count + templateStroke;
+        int key = Key(drawn, templateStroke);
         var stroke = m_query.Stroke(drawn);
         return StrokeComparer.MayMatterInMean(stroke, m_template.Forward(templateStroke), m_forwardProbe[key], m_count, m_mustReach, m_best.score)
             || (m_bothDirections && StrokeComparer.MayMatterInMean(stroke, m_template.Reversed(templateStroke), m_reversedProbe[key], m_count, m_mustReach, m_best.score));
@@ -229,7 +237,7 @@ internal sealed class StrokeOrderSearch
     // far as it could still change the choice.
     private Score ScorePair(int drawn, int templateStroke)
     {
-        int key = drawn * m_count + templateStroke;
+        int key = Key(drawn, templateStroke);
         var stroke = m_query.Stroke(drawn);
         var forward = m_template.Forward(templateStroke);
         if (!m_bothDirections) return StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
@@ -254,13 +262,13 @@ internal sealed class StrokeOrderSearch
     private float Estimate(int drawn, int templateStroke)
     {
         Probe(drawn, templateStroke);
-        int key = drawn * m_count + templateStroke;
+        int key = Key(drawn, templateStroke);
         return m_bothDirections ? MathF.Min(m_forwardEstimate[key], m_reversedEstimate[key]) : m_forwardEstimate[key];
     }
 
     private void Probe(int drawn, int templateStroke)
     {
-        int key = drawn * m_count + templateStroke;
+        int key = Key(drawn, templateStroke);
         if (m_probed[key]) return;
         var stroke = m_query.Stroke(drawn);
         m_forwardEstimate[key] = StrokeComparer.Estimate(stroke, m_template.Forward(templateStroke), out m_forwardProbe[key]);
