@@ -92,11 +92,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             widget.SetAllDirty();
         }
         int shown = Math.Min(lines.Count, data.lines.Count);
+        if (shown == 0) return;
+        // One reading of the area's placement serves every point of this update.
+        var mapping = AreaMapping.Capture(this);
         for (int i = 0; i < shown; i++)
         {
             var stroke = data.lines[i].points;
             var converted = new Vector2[stroke.Count];
-            for (int j = 0; j < converted.Length; j++) converted[j] = RealToLine(stroke[j]);
+            for (int j = 0; j < converted.Length; j++) converted[j] = mapping.ToArea(stroke[j]);
             lines[i].Points = converted;
             lines[i].SetAllDirty();
         }
