@@ -70,7 +70,22 @@ public sealed class RoutineRunner
         c.WakeFrame <= m_time.FrameCount
         && m_time.TimeAsDouble >= c.WakeGameTime
         && m_time.RealtimeAsDouble >= c.WakeRealTime
-        && (c.WaitingOn == null || !c.WaitingOn.KeepWaiting);
+        && (c.WaitingOn == null || !StillWaiting(c, c.WaitingOn));
+
+    /// <summary>Asks a wait condition; one that fails is logged and ends its routine like a failing step.</summary>
+    private bool StillWaiting(Coroutine c, IWaitCondition condition)
+    {
+        try
+        {
+            return condition.KeepWaiting;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"Wait condition of a timed routine of {c.Owner.GetType().Name} on '{c.Owner.Name}'");
+            Stop(c);
+            return true;
+        }
+    }
 
     private void Advance(Coroutine c)
     {
@@ -115,8 +130,10 @@ public sealed class RoutineRunner
                     continue;
                 case IWaitCondition condition:
                     c.WaitingOn = condition;
-                    c.WakeFrame = condition.KeepWaiting ? m_time.FrameCount + 1 : m_time.FrameCount;
-                    if (!condition.KeepWaiting) continue;
+                    bool waiting = StillWaiting(c, condition);
+                    if (c.IsDone) return;
+                    c.WakeFrame = waiting ? m_time.FrameCount + 1 : m_time.FrameCount;
+                    if (!waiting) continue;
                     return;
                 default:
                     c.WakeFrame = m_time.FrameCount + 1;

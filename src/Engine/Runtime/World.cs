@@ -252,6 +252,7 @@ public sealed partial class World : IDisposable
         if (go.ActiveInHierarchy) DeactivateTree(go.Transform);
         else StopRoutinesBelow(go.Transform);
         DestroyHooksBelow(go.Transform);
+        StopRoutinesBelow(go.Transform); // a disable or destroy hook may have started one
         var parent = go.Transform.Parent;
         if (parent != null) go.Transform.SetParentSilently(null);
         else go.Scene.RemoveRoot(go);
@@ -287,6 +288,7 @@ public sealed partial class World : IDisposable
         if (c.EnableCalled) DisableNow(c);
         c.IsDestroyed = true;
         if (c.Awoken) Call(c, Hook.Destroy);
+        Routines.StopAll(c); // its disable hook may have started one
         c.GameObject.DetachComponent(c);
     }
 

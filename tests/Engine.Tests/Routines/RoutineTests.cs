@@ -124,4 +124,48 @@ public class RoutineTests : IDisposable
         Assert.True(routine.IsDone);
         Assert.Equal(new[] { "step0@0", "step1@1" }, m_log);
     }
+    [Fact]
+    public void FailingWaitConditionIsLoggedAndEndsItsRoutineWithoutStoppingTheFrame()
+    {
+        bool broken = false;
+        IEnumerator Waiting() { yield return new WaitUntil(() => broken ? throw new InvalidOperationException("broken condition") : false); }
+        var routine = m_host.StartCoroutine(Waiting());
+        var other = m_host.StartCoroutine(Steps(null, null, null));
+        broken = true;
+        m_runner.Frames(3); // must not throw out of the frame
+        Assert.True(routine.IsDone);
+        Assert.True(other.IsDone);
+        Assert.Contains(m_runner.LogLines.Messages(Logging.LogLevel.Error), m => m.Contains("broken condition"));
+
+        // A condition that already fails when it is yielded ends the routine inside StartCoroutine.
+        IEnumerator FailsAtOnce() { yield return new WaitUntil(() => throw new InvalidOperationException("at once")); }
+        Assert.True(m_host.StartCoroutine(FailsAtOnce()).IsDone);
+    }
+
+    private sealed class FadesOutWhenDisabled : Component
+    {
+        public Func<IEnumerator>? Fade;
+        public Coroutine? Fading;
+        protected internal override void OnDisable() => Fading = StartCoroutine(Fade!());
+    }
+
+    [Fact]
+    public void RoutineStartedWhileItsOwnerIsBeingDestroyedDoesNotOutliveIt()
+    {
+        int ticks = 0;
+        IEnumerator Forever() { while (true) { ticks++; yield return null; } }
+        var fader = new GameObject("fader").AddComponent<FadesOutWhenDisabled>(f => f.Fade = Forever);
+        var alone = new GameObject("alone").AddComponent<FadesOutWhenDisabled>(f => f.Fade = Forever);
+        m_runner.Step();
+
+        EngineObject.Destroy(fader.GameObject); // the whole object
+        EngineObject.Destroy(alone);            // only the component
+        m_runner.Step();
+        int ticksAtDestroy = ticks;
+        m_runner.Frames(3);
+        Assert.Equal(ticksAtDestroy, ticks);
+        Assert.True(fader.Fading!.IsDone);
+        Assert.True(alone.Fading!.IsDone);
+        Assert.Equal(0, m_runner.World.Routines.RunningCount);
+    }
 }
