@@ -57,10 +57,21 @@ public class Transform
         for (var p = parent; p != null; p = p.Parent)
             if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot become its own descendant.");
         bool wasActive = GameObject.ActiveInHierarchy;
+        var obj = GameObject;
+        if (Parent == null) obj.Scene.RemoveRoot(obj);
         Parent?.m_children.Remove(this);
         Parent = parent;
-        parent?.m_children.Add(this);
-        GameObject.OnParentChanged(wasActive);
+        // The object lives and is unloaded with the scene of its new place.
+        if (parent != null && !ReferenceEquals(parent.GameObject.Scene, obj.Scene)) MoveToScene(this, parent.GameObject.Scene);
+        if (parent == null) obj.Scene.AddRoot(obj);
+        else parent.m_children.Add(this);
+        obj.OnParentChanged(wasActive);
+    }
+
+    internal static void MoveToScene(Transform t, Scenes.Scene scene)
+    {
+        t.GameObject.Scene = scene;
+        foreach (var child in t.m_children) MoveToScene(child, scene);
     }
 
     /// <summary>Detaches from the parent without activation bookkeeping (the object is being destroyed).</summary>

@@ -75,7 +75,7 @@ public sealed class SceneManager
         var root = obj.Transform.Root.GameObject;
         if (ReferenceEquals(root.Scene, PersistentScene)) return;
         root.Scene.RemoveRoot(root);
-        MoveToScene(root.Transform, PersistentScene);
+        Transform.MoveToScene(root.Transform, PersistentScene);
         PersistentScene.AddRoot(root);
     }
 
@@ -119,11 +119,5 @@ public sealed class SceneManager
         }
         SceneLoaded?.Invoke(scene);
         return scene;
-    }
-
-    private static void MoveToScene(Transform t, Scene scene)
-    {
-        t.GameObject.Scene = scene;
-        foreach (var child in t.Children) MoveToScene(child, scene);
     }
 }

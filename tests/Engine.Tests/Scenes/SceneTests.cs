@@ -89,4 +89,33 @@ public class SceneTests : IDisposable
         EngineObject.DestroyImmediate(shown.GameObject);
         Assert.Null(scenes.FindObjectOfType<Recorder>());
     }
+    [Fact]
+    public void ReparentedObjectsBelongToTheSceneOfTheirNewPlace()
+    {
+        var scenes = m_runner.World.Scenes;
+        scenes.LoadScene(1);
+        var holder = new GameObject("holder");
+        var loose = new GameObject("loose", holder.Transform).AddComponent<Recorder>();
+        loose.Transform.SetParent(null); // now a root of the menu scene
+        var tucked = new GameObject("tucked").AddComponent<Recorder>();
+        tucked.Transform.SetParent(holder.Transform);
+        Assert.Contains(loose.GameObject, scenes.ActiveScene.RootObjects);
+        Assert.DoesNotContain(tucked.GameObject, scenes.ActiveScene.RootObjects);
+        Assert.True(loose.Transform.GetSiblingIndex() >= 0);
+
+        var keeper = new GameObject("keeper");
+        scenes.DontDestroyOnLoad(keeper);
+        var kept = new GameObject("kept").AddComponent<Recorder>();
+        new GameObject("kept-child", kept.Transform);
+        kept.Transform.SetParent(keeper.Transform);
+        Assert.Same(scenes.PersistentScene, kept.GameObject.Scene);
+        Assert.Same(scenes.PersistentScene, kept.Transform.GetChild(0).GameObject.Scene);
+
+        scenes.LoadScene(2);
+        Assert.True(loose.IsDestroyed);
+        Assert.True(tucked.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.DoesNotContain(scenes.ActiveScene.RootObjects, o => o.IsDestroyed);
+        Assert.Same(kept, scenes.FindObjectOfType<Recorder>()); // created before the game scene's recorders
+    }
 }
