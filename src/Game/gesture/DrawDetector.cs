@@ -202,7 +202,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             }
 
             if (OnRecognize != null) OnRecognize.Invoke(RecognitionResult.Empty);
-            size--;
+            // A routine that ended meanwhile wiped the strokes (or kept only those it recognized): the
+            // later attempts can only use the strokes still held.
+            size = Math.Min(size - 1, data.lines.Count);
         }
 
         ClearLines();

@@ -111,6 +111,30 @@ public sealed class DrawDetectorTests
     }
 
     [Fact]
+    public void A_routine_whose_strokes_an_earlier_routine_wiped_ends_its_tries_and_still_wipes_and_reinitializes()
+    {
+        using var f = new DrawDetectorFixture(Line, d => d.maxLines = 2);
+        // Only the second routine's failure shows the pillar, so only its own wipe can take it up.
+        f.Recognized.AddListener(r => { if (r == RecognitionResult.Empty) f.Card.Value = Pillar; });
+
+        f.Drag(Across);
+        // The first drawing's search is over, but its routine only hears of it on the next frame.
+        Thread.Sleep(200);
+        f.Drag(Down);
+        f.FinishRecognition();
+
+        // The first routine accepts and wipes both strokes; the second one's two-stroke attempt fails and
+        // leaves it nothing to try.
+        Assert.Empty(f.Runner.LogLines.Messages(LogLevel.Error));
+        Assert.Equal(2, f.Outcomes.Count);
+        Assert.Same(Line, f.Outcomes[0].spellCardSO);
+        Assert.Same(RecognitionResult.Empty, f.Outcomes[1]);
+        f.Drag(Down);
+        f.FinishRecognition();
+        Assert.Same(Pillar, f.Outcomes[^1].spellCardSO);
+    }
+
+    [Fact]
     public void Keeping_only_recognized_strokes_still_ends_with_every_stroke_wiped()
     {
         using var f = new DrawDetectorFixture(Line, d => { d.maxLines = 2; d.clearNotRecognizedLines = true; });
