@@ -20,6 +20,8 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool EnableCalled;
     internal bool StartQueued;
+    /// <summary>Created inside a creation batch that has not ended: its creation hooks wait for the batch.</summary>
+    internal bool InBatch;
 
     public GameObject GameObject => m_gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => GameObject.Transform;
@@ -76,7 +78,7 @@ public abstract class Component : EngineObject
     internal void ResetForCopy(GameObject owner)
     {
         m_gameObject = null;
-        Awoken = Started = EnableCalled = StartQueued = false;
+        Awoken = Started = EnableCalled = StartQueued = InBatch = false;
         IsDestroyed = false;
         Attach(owner);
         OnCopiedByEngine();

@@ -127,13 +127,18 @@ public sealed partial class World : IDisposable
         if (--m_batchDepth > 0) return;
         var batch = m_batch.ToArray();
         m_batch.Clear();
+        foreach (var c in batch) c.InBatch = false;
         foreach (var c in batch) WakeIfActive(c);
     }
 
     internal void OnComponentAdded(Component c)
     {
         m_components.Add(c);
-        if (m_batchDepth > 0) m_batch.Add(c);
+        if (m_batchDepth > 0)
+        {
+            c.InBatch = true;
+            m_batch.Add(c);
+        }
         else WakeIfActive(c);
     }
 
@@ -184,7 +189,7 @@ public sealed partial class World : IDisposable
     internal void OnComponentEnabledChanged(Component c)
     {
         if (!c.GameObject.ActiveInHierarchy || c.IsDestroyed) return;
-        if (m_batchDepth > 0 && !c.Awoken) return;
+        if (c.InBatch) return;
         if (c.Enabled) WakeIfActive(c);
         else if (c.EnableCalled) DisableNow(c);
     }
@@ -201,8 +206,9 @@ public sealed partial class World : IDisposable
     {
         var obj = t.GameObject;
         if (!obj.ActiveSelf) return;
-        if (m_batchDepth == 0)
-            foreach (var c in obj.Components.ToArray()) WakeIfActive(c);
+        // Components of an unfinished batch wake when it ends; others (already there) wake now.
+        foreach (var c in obj.Components.ToArray())
+            if (!c.InBatch) WakeIfActive(c);
         foreach (var child in t.Children.ToArray()) ActivateTree(child);
     }
 

@@ -195,4 +195,30 @@ public class LifecycleTests : IDisposable
         Assert.True(go.IsDestroyed);
         Assert.Equal(new[] { "go.Awake", "go.OnEnable", "go.Quit", "go.OnDisable", "go.OnDestroy" }, m_journal);
     }
+    [Fact]
+    public void ObjectsOutsideABatchThatItActivatesWakeAtOnce()
+    {
+        var panel = new GameObject("panel");
+        Add(panel, "panel");
+        panel.SetActive(false);
+        var drawer = new GameObject("drawer");
+        drawer.SetActive(false);
+        Add(drawer, "drawer"); // never active yet: not woken
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var shelf = new GameObject("shelf");
+        Add(shelf, "shelf");
+        shelf.Transform.SetParent(holder.Transform);
+        m_journal.Clear();
+
+        var template = new ObjectTemplate("popup", root =>
+        {
+            Add(root, "popup");
+            panel.SetActive(true);
+            drawer.SetActive(true);
+            shelf.Transform.SetParent(null);
+        });
+        GameObject.Instantiate(template, null);
+        Assert.Equal(new[] { "panel.OnEnable", "drawer.Awake", "drawer.OnEnable", "shelf.OnEnable", "popup.Awake", "popup.OnEnable" }, m_journal);
+    }
 }
