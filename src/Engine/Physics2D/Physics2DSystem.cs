@@ -20,6 +20,7 @@ public sealed class Physics2DSystem : IWorldSystem
     }
 
     private readonly List<Collider2D> m_colliders = new();
+    private readonly List<Collider2D> m_stepColliders = new();
     private readonly List<Contact> m_contacts = new();
     private readonly Stack<Collision2D> m_spare = new();
 
@@ -43,11 +44,15 @@ public sealed class Physics2DSystem : IWorldSystem
             contact.Touching = false;
             m_contacts[i] = contact;
         }
-        for (int i = 0; i < m_colliders.Count; i++)
-        for (int j = i + 1; j < m_colliders.Count; j++)
+        // Handlers may disable or add colliders; the pairs of this step come from the colliders it began with.
+        var colliders = m_stepColliders;
+        colliders.Clear();
+        colliders.AddRange(m_colliders);
+        for (int i = 0; i < colliders.Count; i++)
+        for (int j = i + 1; j < colliders.Count; j++)
         {
-            var a = m_colliders[i];
-            var b = m_colliders[j];
+            var a = colliders[i];
+            var b = colliders[j];
             if (ReferenceEquals(a.GameObject, b.GameObject) || !Live(a) || !Live(b) || !a.Overlaps(b)) continue;
             if (a.Id > b.Id) (a, b) = (b, a);
             int index = Find(a, b);
@@ -74,6 +79,7 @@ public sealed class Physics2DSystem : IWorldSystem
             m_spare.Push(contact.SeenByA);
             m_spare.Push(contact.SeenByB);
         }
+        colliders.Clear();
     }
 
     private Collision2D Rent(Collider2D collider, Collider2D other)

@@ -67,4 +67,29 @@ public class Physics2DTests
         Assert.Equal(new[] { "trigger enter Zone", "trigger stay Zone" }, coinLog.Events);
         Assert.Equal(new[] { "trigger enter Coin", "trigger exit Coin", "trigger enter Coin", "trigger stay Coin" }, zoneLog.Events);
     }
+    private sealed class VanishOnPickup : Component, ITriggerEnter2DHandler
+    {
+        public void OnTriggerEnter2D(Collider2D other) => GameObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_collider_leaving_during_a_notification_does_not_break_the_other_contacts_of_the_step()
+    {
+        using var runner = new HeadlessRunner();
+        var zone = new GameObject("Zone") { Tag = "Zone" };
+        zone.AddComponent<CircleCollider2D>(c => { c.Radius = 2f; c.IsTrigger = true; });
+        var coin = new GameObject("Coin") { Tag = "Coin" };
+        coin.Transform.Position = new Vector3(10, 0, 0);
+        coin.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        coin.AddComponent<VanishOnPickup>();
+        var player = new GameObject("Player") { Tag = "Player" };
+        player.AddComponent<CircleCollider2D>(c => c.Radius = 0.5f);
+        var playerLog = player.AddComponent<Log2D>();
+
+        runner.Step();
+        coin.Transform.Position = Vector3.Zero; // picked up: it vanishes inside its enter notification
+        runner.Frames(2);
+        Assert.False(coin.ActiveSelf);
+        Assert.Equal(new[] { "trigger enter Zone", "trigger stay Zone", "trigger stay Zone" }, playerLog.Events);
+    }
 }
