@@ -129,7 +129,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Advances the effect by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)
     {
-        if (dt < 0f || float.IsNaN(dt)) dt = 0f;
+        if (dt < 0f || !float.IsFinite(dt)) dt = 0f; // an endless step would loop the cycles for ever
         EnsureBuffer();
         AgeParticles(dt);
         if (m_emitting) EmitOver(dt);

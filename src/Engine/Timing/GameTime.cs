@@ -26,16 +26,17 @@ public sealed class GameTime
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
-    /// <summary>Multiplier of game time; 0 freezes it. Negative values are stored as 0.</summary>
+    /// <summary>Multiplier of game time; 0 freezes it. Negative and non-finite values are stored as 0.</summary>
     public float TimeScale
     {
         get => m_timeScale;
-        set => m_timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        set => m_timeScale = value < 0f || !float.IsFinite(value) ? 0f : value;
     }
 
     internal void Advance(float unscaledDelta)
     {
-        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        // An endless step would leave the clocks at infinity for good (every wait over, every timer spent).
+        if (unscaledDelta < 0f || !float.IsFinite(unscaledDelta)) unscaledDelta = 0f;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
         DeltaTime = unscaledDelta * m_timeScale;

@@ -132,4 +132,19 @@ public class ParticleSystemTests
         runner.Step();
         Assert.Equal(3, fx.ParticleCount);
     }
+    [Fact]
+    public void An_endless_step_handed_to_a_looping_effect_returns_and_changes_nothing()
+    {
+        using var runner = new HeadlessRunner(0.1f, new Midpoint());
+        var fx = Effect(p => { p.Looping = true; p.RateOverTime = 10f; });
+        runner.Step();
+        int before = fx.ParticleCount;
+        float cycle = fx.CycleTime;
+        // Run apart so a hang fails the test instead of stopping the test run.
+        var simulate = new Thread(() => fx.Simulate(float.PositiveInfinity)) { IsBackground = true };
+        simulate.Start();
+        Assert.True(simulate.Join(TimeSpan.FromSeconds(5)), "Simulate did not return");
+        Assert.Equal(before, fx.ParticleCount);
+        Assert.Equal(cycle, fx.CycleTime);
+    }
 }
