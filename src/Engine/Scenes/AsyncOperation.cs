@@ -1,3 +1,4 @@
+using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Routines;
 
 namespace Glyphcaster.Engine.Scenes;
@@ -25,6 +26,12 @@ public sealed class AsyncOperation : IWaitCondition
     internal void Complete()
     {
         IsDone = true;
-        Completed?.Invoke(this);
+        var completed = Completed;
+        if (completed == null) return;
+        foreach (var listener in completed.GetInvocationList())
+        {
+            try { ((Action<AsyncOperation>)listener)(this); }
+            catch (Exception e) { Log.Exception(e, $"Completion of the load of scene '{SceneName}'"); }
+        }
     }
 }

@@ -117,7 +117,14 @@ public sealed class SceneManager
             try { definition.Build(scene); }
             catch (Exception e) { Log.Exception(e, $"Building scene '{definition.Name}'"); }
         }
-        SceneLoaded?.Invoke(scene);
+        var loaded = SceneLoaded;
+        if (loaded != null)
+            foreach (var listener in loaded.GetInvocationList())
+            {
+                // One failing listener must not keep the others from hearing of the scene.
+                try { ((Action<Scene>)listener)(scene); }
+                catch (Exception e) { Log.Exception(e, $"Scene loaded notification of '{definition.Name}'"); }
+            }
         return scene;
     }
 }

@@ -118,4 +118,23 @@ public class SceneTests : IDisposable
         Assert.DoesNotContain(scenes.ActiveScene.RootObjects, o => o.IsDestroyed);
         Assert.Same(kept, scenes.FindObjectOfType<Recorder>()); // created before the game scene's recorders
     }
+    [Fact]
+    public void FailingLoadNotificationsAreLoggedWithoutStoppingTheFrameOrTheOtherListeners()
+    {
+        var scenes = m_runner.World.Scenes;
+        var heard = new List<string>();
+        scenes.SceneLoaded += _ => throw new InvalidOperationException("broken scene listener");
+        scenes.SceneLoaded += s => heard.Add("loaded " + s.Name);
+        var op = scenes.LoadSceneAsync("Menu")!;
+        op.Completed += _ => throw new InvalidOperationException("broken completion listener");
+        op.Completed += _ => heard.Add("completed");
+
+        m_runner.Frames(2); // must not throw out of the frame
+        Assert.True(op.IsDone);
+        Assert.Equal("Menu", scenes.ActiveScene.Name);
+        Assert.Equal(new[] { "loaded Menu", "completed" }, heard);
+        var errors = m_runner.LogLines.Messages(Logging.LogLevel.Error);
+        Assert.Contains(errors, m => m.Contains("broken scene listener"));
+        Assert.Contains(errors, m => m.Contains("broken completion listener"));
+    }
 }
