@@ -6,10 +6,10 @@ namespace Glyphcaster.Engine.Callbacks;
 /// or remove entries only affect the next invocation. The snapshot array is cached until the list
 /// changes, so a steady-state invocation allocates nothing.
 /// </summary>
-public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
+public abstract class CallbackListBase<TDelegate> : ICopyableCallbackList where TDelegate : Delegate
 {
-    private readonly List<TDelegate?> m_wired = new();
-    private readonly List<TDelegate?> m_runtime = new();
+    private List<TDelegate?> m_wired = new();
+    private List<TDelegate?> m_runtime = new();
     private TDelegate?[]? m_snapshot;
 
     /// <summary>Number of entries, wired and run-time together.</summary>
@@ -56,13 +56,18 @@ public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
         return snapshot;
     }
 
-    /// <summary>Copies the entries of <paramref name="other"/> into this list (used when objects are copied).</summary>
-    internal void CopyFrom(CallbackListBase<TDelegate> other)
+    /// <summary>
+    /// A copy for a copied object: the content-wired entries, each passed through <paramref name="remap"/>
+    /// (so entries on objects of the copied tree call the copies); run-time entries belong to the
+    /// original's run and are not carried over, the copy's own components add theirs when they wake.
+    /// </summary>
+    object ICopyableCallbackList.CopyWired(Func<Delegate, Delegate> remap)
     {
-        m_wired.Clear();
-        m_wired.AddRange(other.m_wired);
-        m_runtime.Clear();
-        m_runtime.AddRange(other.m_runtime);
-        m_snapshot = null;
+        var copy = (CallbackListBase<TDelegate>)MemberwiseClone();
+        copy.m_wired = new List<TDelegate?>(m_wired.Count);
+        foreach (var entry in m_wired) copy.m_wired.Add(entry == null ? null : (TDelegate)remap(entry));
+        copy.m_runtime = new List<TDelegate?>();
+        copy.m_snapshot = null;
+        return copy;
     }
 }

@@ -20,7 +20,19 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var sinks = Volatile.Read(ref s_sinks);
-        foreach (var sink in sinks) sink.Write(level, message);
+        foreach (var sink in sinks)
+        {
+            // A sink that fails (a full disk under the log file) must not take the caller down with it,
+            // nor keep the other sinks from hearing the line.
+            try { sink.Write(level, message); }
+            catch (Exception e) { ReportSinkFailure(sink, e); }
+        }
+    }
+
+    private static void ReportSinkFailure(ILogSink sink, Exception e)
+    {
+        try { Console.Error.WriteLine($"[error] Log sink {sink.GetType().Name} failed: {e.Message}"); }
+        catch (IOException) { }
     }
 
     public static void AddSink(ILogSink sink)

@@ -8,7 +8,8 @@ namespace Glyphcaster.Engine.Runtime;
 /// <summary>
 /// Copies an object tree. Every component is copied field by field; references that point into the
 /// copied tree (objects, components, transforms, callbacks on them) are redirected to the copies, lists
-/// and arrays get lists of their own, and everything else (assets, values) is shared as it is.
+/// and arrays get lists of their own, callback lists keep their content-wired entries only, and everything
+/// else (assets, values) is shared as it is.
 /// </summary>
 internal sealed class ObjectCloner
 {
@@ -83,7 +84,7 @@ internal sealed class ObjectCloner
                 return listCopy;
             default:
                 if (m_map.TryGetValue(value, out var mapped)) return mapped;
-                if (IsCallbackList(value.GetType())) return CopyCallbackList(value);
+                if (value is ICopyableCallbackList callbacks) return callbacks.CopyWired(RemapDelegate);
                 return value;
         }
     }
@@ -100,29 +101,6 @@ internal sealed class ObjectCloner
         if (d.Target != null && m_map.TryGetValue(d.Target, out var target))
             return Delegate.CreateDelegate(d.GetType(), target, d.Method);
         return d;
-    }
-
-    private object CopyCallbackList(object list)
-    {
-        var copy = CloneShallow(list);
-        var type = list.GetType();
-        while (!(type!.IsGenericType && type.GetGenericTypeDefinition() == typeof(CallbackListBase<>))) type = type.BaseType;
-        foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic))
-        {
-            var value = field.GetValue(list);
-            if (value is IList entries)
-                field.SetValue(copy, CopyValue(entries));
-            else if (value is Array)
-                field.SetValue(copy, null); // cached snapshot: rebuilt on the next invocation
-        }
-        return copy;
-    }
-
-    private static bool IsCallbackList(Type? type)
-    {
-        for (; type != null; type = type.BaseType)
-            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(CallbackListBase<>)) return true;
-        return false;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -19,7 +19,12 @@ public class TemplateAndCopyTests : IDisposable
         public CallbackList Clicked = new();
         public int Clicks;
         public string? SeenInAwake;
-        protected internal override void Awake() => SeenInAwake = Partner?.Name;
+        public bool ListenInAwake;
+        protected internal override void Awake()
+        {
+            SeenInAwake = Partner?.Name;
+            if (ListenInAwake) Clicked.AddListener(OnClicked);
+        }
         public void OnClicked() => Clicks++;
     }
 
@@ -69,5 +74,19 @@ public class TemplateAndCopyTests : IDisposable
         Assert.Equal(1, twin.Clicks);
         Assert.Equal(0, main.Clicks);
         Assert.Equal("inner", twin.SeenInAwake);
+    }
+
+    [Fact]
+    public void CopyKeepsWiredCallbacksButNotTheOriginalsRunTimeListeners()
+    {
+        var original = new GameObject("button").AddComponent<Linked>(l => l.ListenInAwake = true);
+        var outsider = new GameObject("outsider").AddComponent<Linked>();
+        original.Clicked.AddListener(outsider.OnClicked);
+
+        var twin = GameObject.Instantiate(original.GameObject, null).GetComponent<Linked>()!;
+        twin.Clicked.Invoke();
+        Assert.Equal(1, twin.Clicks); // only the listener its own Awake added, not a copy of the original's as well
+        Assert.Equal(0, outsider.Clicks);
+        Assert.Equal(0, original.Clicks);
     }
 }

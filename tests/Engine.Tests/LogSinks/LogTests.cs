@@ -1,0 +1,47 @@
+using Glyphcaster.Engine.Logging;
+
+namespace Glyphcaster.Engine.Tests.LogSinks;
+
+public class LogTests
+{
+    private sealed class BrokenSink : ILogSink
+    {
+        public void Write(LogLevel level, string message) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void AFailingSinkNeitherThrowsToTheCallerNorSilencesTheOthers()
+    {
+        var broken = new BrokenSink();
+        Log.AddSink(broken);
+        using var capture = Log.Capture();
+        try
+        {
+            Log.Error("Save file 'coins.json' could not be written");
+        }
+        finally
+        {
+            Log.RemoveSink(broken);
+        }
+        Assert.Equal(new[] { "Save file 'coins.json' could not be written" }, capture.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void FileSinkAppendsTimestampedLinesAcrossRuns()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "glyphcaster-log-" + Guid.NewGuid().ToString("N"), "logs", "game.log");
+        try
+        {
+            using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");
+            using (var second = new FileLogSink(path)) second.Write(LogLevel.Warning, "second run");
+            var lines = File.ReadAllLines(path);
+            Assert.Equal(2, lines.Length);
+            Assert.EndsWith("[info] first run", lines[0]);
+            Assert.EndsWith("[warning] second run", lines[1]);
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
+        }
+    }
+}
