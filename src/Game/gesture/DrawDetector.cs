@@ -202,8 +202,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             }
 
             if (OnRecognize != null) OnRecognize.Invoke(RecognitionResult.Empty);
-            // A routine that ended meanwhile wiped the strokes (or kept only those it recognized): the
-            // later attempts can only use the strokes still held.
+            // Strokes may have gone during the search (a routine that ended meanwhile wiped them, or a new
+            // stroke cleared them): the later attempts can only use the strokes still held.
             size = Math.Min(size - 1, data.lines.Count);
         }
 
