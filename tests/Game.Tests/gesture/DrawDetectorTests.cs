@@ -121,7 +121,8 @@ public sealed class DrawDetectorTests
         // The first drawing's search is over, but its routine only hears of it on the next frame.
         Thread.Sleep(200);
         f.Drag(Down);
-        f.FinishRecognition();
+        // The first wipe empties the area at once; the second routine's search may still need frames.
+        f.StepUntil(() => f.Outcomes.Count == 2);
 
         // The first routine accepts and wipes both strokes; the second one's two-stroke attempt fails and
         // leaves it nothing to try.
