@@ -1,3 +1,5 @@
+using System.Reflection;
+using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Objects;
 
 namespace Glyphcaster.Engine.Assets;
@@ -43,11 +45,26 @@ public abstract class DataAsset : EngineObject
     public static T Instantiate<T>(T original) where T : DataAsset
     {
         var copy = (T)original.MemberwiseClone();
+        GiveOwnCallbackLists(copy);
         copy.Name = original.Name + " (Clone)";
         copy.Id = "";
         copy.IsEnabled = false;
         copy.OnCloned(original);
         return copy;
+    }
+
+    // A copy hears its own writes only: each callback list becomes one of its own with the content-wired
+    // entries, while the original's run-time listeners stay with the original.
+    private static void GiveOwnCallbackLists(DataAsset copy)
+    {
+        for (var type = copy.GetType(); type != null && type != typeof(DataAsset); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.GetValue(copy) is ICopyableCallbackList callbacks)
+                    field.SetValue(copy, callbacks.CopyWired(static d => d));
+            }
+        }
     }
 
     /// <summary>Lets a copied asset take its own copies of mutable state it must not share with the original.</summary>

@@ -14,6 +14,7 @@ public class AssetStoreTests : IDisposable
         public List<string> Journal = new();
         public int Stored;
         public int Runtime;
+        public Glyphcaster.Engine.Callbacks.CallbackList<int> Changed = new();
         public override void OnAfterLoad() { Journal.Add("load"); Runtime = Stored; }
         protected override void OnEnable() => Journal.Add("enable");
         protected override void OnDisable() => Journal.Add("disable");
@@ -56,5 +57,19 @@ public class AssetStoreTests : IDisposable
         copy.Runtime = 99;
         Assert.Equal(3, probe.Runtime);
         Assert.Equal("", copy.Id);
+    }
+
+    [Fact]
+    public void ACopyHasItsOwnCallbackListsWithTheWiredEntries()
+    {
+        var heard = new List<string>();
+        var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Changed.AddWired(v => heard.Add("wired" + v)));
+        probe.Changed.AddListener(v => heard.Add("original" + v));
+        var copy = DataAsset.Instantiate(probe);
+        copy.Changed.AddListener(v => heard.Add("copy" + v));
+
+        copy.Changed.Invoke(1);
+        probe.Changed.Invoke(2);
+        Assert.Equal(new[] { "wired1", "copy1", "wired2", "original2" }, heard);
     }
 }

@@ -199,4 +199,20 @@ public class CollectionTests
         Assert.Equal(new[] { 1, 2 }, original.Value);
         Assert.Equal(new[] { 1, 2, 3 }, copy.Value);
     }
+
+    [Fact]
+    public void A_copy_and_its_original_hear_only_their_own_changes()
+    {
+        var original = Load(1);
+        var copy = DataAsset.Instantiate(original);
+        int originalHeard = 0, copyHeard = 0;
+        original.OnValueChanged.AddListener(() => originalHeard++);
+        copy.OnValueChanged.AddListener(() => copyHeard++);
+
+        copy.Add(2);
+        original.Add(3);
+        original.Add(4);
+
+        Assert.Equal((2, 1), (originalHeard, copyHeard));
+    }
 }

@@ -148,4 +148,20 @@ public class VariableTests
         Assert.Equal(9, variable.Value);
         Assert.Null(variable.OnValueChanged);
     }
+
+    [Fact]
+    public void A_copied_variable_notifies_its_own_listeners_only()
+    {
+        var heardByOriginal = new List<int>();
+        var original = LoadInt(1, heardByOriginal);
+        var copy = DataAsset.Instantiate(original);
+        var heardByCopy = new List<int>();
+        copy.OnValueChanged!.AddListener(heardByCopy.Add);
+
+        copy.Value = 5;
+        original.Value = 6;
+
+        Assert.Equal(new[] { 1, 6 }, heardByOriginal);
+        Assert.Equal(new[] { 5 }, heardByCopy);
+    }
 }
