@@ -44,22 +44,7 @@ public static class SandboxScene
         var recognizer = new GameObject("Recognizer").AddComponent<Recognizer>(r => r._cardVariable = cardVariable);
 
         // The drawing area: its panel is the pointer target, the ink widgets lie over it and let input through.
-        var area = Child(root, "Drawing area");
-        area.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.PanelShape;
-            i.Type = ImageType.Sliced;
-            i.Color = SandboxArt.Panel;
-        });
-        var edge = Child(area, "Edge");
-        edge.RectTransform!.Stretch();
-        edge.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.Frame;
-            i.Type = ImageType.Sliced;
-            i.Color = SandboxArt.PanelEdge;
-            i.RaycastTarget = false;
-        });
+        var area = FramedPanel(root, "Drawing area", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: true);
         var ink = Child(area, "Ink");
         ink.RectTransform!.Stretch();
         var inkLine = ink.AddComponent<UILineRenderer>(l =>
@@ -84,23 +69,7 @@ public static class SandboxScene
             d.nextStrokeWait = 0.45f;
         });
 
-        var card = Child(root, "Card");
-        card.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.PanelShape;
-            i.Type = ImageType.Sliced;
-            i.Color = SandboxArt.CardFace;
-            i.RaycastTarget = false;
-        });
-        var cardEdge = Child(card, "Edge");
-        cardEdge.RectTransform!.Stretch();
-        cardEdge.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.Frame;
-            i.Type = ImageType.Sliced;
-            i.Color = SandboxArt.Gold.WithAlpha(0.8f);
-            i.RaycastTarget = false;
-        });
+        var card = FramedPanel(root, "Card", SandboxArt.CardFace, SandboxArt.Gold.WithAlpha(0.8f), pointerTarget: false);
         var drawing = Child(card, "Pattern");
         drawing.RectTransform!.Stretch();
         var pattern = drawing.AddComponent<GesturePatternDraw>(p =>
@@ -153,6 +122,29 @@ public static class SandboxScene
     }
 
     private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
+
+    /// <summary>A rounded panel with a thin frame drawn over its edge; only the panel itself can take the pointer.</summary>
+    private static GameObject FramedPanel(GameObject parent, string name, Color face, Color frame, bool pointerTarget)
+    {
+        var panel = Child(parent, name);
+        panel.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.PanelShape;
+            i.Type = ImageType.Sliced;
+            i.Color = face;
+            i.RaycastTarget = pointerTarget;
+        });
+        var edge = Child(panel, "Edge");
+        edge.RectTransform!.Stretch();
+        edge.AddComponent<Image>(i =>
+        {
+            i.Sprite = SandboxArt.Frame;
+            i.Type = ImageType.Sliced;
+            i.Color = frame;
+            i.RaycastTarget = false;
+        });
+        return panel;
+    }
 
     private static Label Text(GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>
         obj.AddComponent<Label>(l =>
