@@ -65,29 +65,28 @@ public sealed partial class World : IDisposable
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         s_current = this;
+        Time.Advance(unscaledDelta);
+        // By index: a system's frame work may add another system (services are created on first use).
+        for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.EarlyUpdate(w), "EarlyUpdate");
+        RunStarts();
+        RunFrameHook(Hook.Update);
+        Routines.Step();
+        RunFrameHook(Hook.LateUpdate);
+        for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.LateUpdate(w), "LateUpdate");
+        FlushDestroyQueue();
+        Scenes.ProcessPending();
+        Routines.Compact();
+        m_components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    // Components created during the pass wait for their start hook, so the count is taken up front.
+    private void RunFrameHook(Hook hook)
+    {
+        int count = m_components.Count;
+        for (int i = 0; i < count; i++)
         {
-            Time.Advance(unscaledDelta);
-            // By index: a system's frame work may add another system (services are created on first use).
-            for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.EarlyUpdate(w), "EarlyUpdate");
-            RunStarts();
-            int count = m_components.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = m_components[i];
-                if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.Update);
-            }
-            Routines.Step();
-            count = m_components.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var c = m_components[i];
-                if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
-            }
-            for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.LateUpdate(w), "LateUpdate");
-            FlushDestroyQueue();
-            Scenes.ProcessPending();
-            Routines.Compact();
-            m_components.RemoveAll(static c => c.IsDestroyed);
+            var c = m_components[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, hook);
         }
     }
 
