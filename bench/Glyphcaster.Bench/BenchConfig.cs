@@ -14,7 +14,8 @@ public sealed class BenchConfig : ManualConfig
 {
     public BenchConfig()
     {
-        AddJob(Job.Default.WithStrategy(RunStrategy.Throughput).WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10));
+        AddJob(Job.Default.WithStrategy(RunStrategy.Throughput)
+            .WithLaunchCount(1).WithWarmupCount(3).WithIterationCount(10));
         AddDiagnoser(MemoryDiagnoser.Default);
         SummaryStyle = SummaryStyle.Default.WithMaxParameterColumnWidth(40);
     }

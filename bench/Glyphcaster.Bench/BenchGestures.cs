@@ -22,8 +22,12 @@ public static class BenchGestures
                 Template(true, false, Closed(Ellipse(32, 0.5f, 0.5f, 0.45f, 0.35f))),
                 Attempt(random, Backwards(Ellipse(80, 0.5f, 0.5f, 0.45f, 0.35f, start: 2.1f, loop: true)))),
             RecognitionCase.TwoStrokesFreeOrderAndDirection => (
-                Template(false, false, Open(Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 12)), Open(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 12))),
-                Attempt(random, Backwards(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 40)), Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 35))),
+                Template(false, false,
+                    Open(Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 12)),
+                    Open(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 12))),
+                Attempt(random,
+                    Backwards(Segment(new(0.1f, 0.1f), new(0.9f, 0.9f), 40)),
+                    Segment(new(0.1f, 0.9f), new(0.9f, 0.1f), 35))),
             RecognitionCase.FourClosedStrokesFreeOrderAndDirection => (
                 Template(false, false,
                     Closed(Ellipse(24, 0.25f, 0.75f, 0.2f, 0.2f)),
@@ -39,13 +43,14 @@ public static class BenchGestures
         };
     }
 
-    private static GesturePattern Template(bool useLinesOrder, bool useLinesDirections, params GestureLine[] lines) => new()
-    {
-        Name = "bench",
-        gesture = new GestureData(lines),
-        useLinesOrder = useLinesOrder,
-        useLinesDirections = useLinesDirections,
-    };
+    private static GesturePattern Template(bool useLinesOrder, bool useLinesDirections, params GestureLine[] lines) =>
+        new()
+        {
+            Name = "bench",
+            gesture = new GestureData(lines),
+            useLinesOrder = useLinesOrder,
+            useLinesDirections = useLinesDirections,
+        };
 
     private static GestureLine Open(List<Vector2> points) => new(points);
 
@@ -72,7 +77,8 @@ public static class BenchGestures
         Enumerable.Range(0, count).Select(i => Vector2.Lerp(a, b, i / (float)(count - 1))).ToList();
 
     // A template loop stops short of its start (closing joins them); a drawn one comes back to it.
-    private static List<Vector2> Ellipse(int count, float cx, float cy, float rx, float ry, float start = 0f, bool loop = false) =>
+    private static List<Vector2> Ellipse(
+        int count, float cx, float cy, float rx, float ry, float start = 0f, bool loop = false) =>
         Enumerable.Range(0, loop ? count + 1 : count)
             .Select(i => start + MathF.Tau * i / count)
             .Select(a => new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a)))

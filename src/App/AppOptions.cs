@@ -64,7 +64,11 @@ public sealed record AppOptions
             switch (name)
             {
                 case "--frames":
-                    if (!TryPositive(value, allowZero: true, out int frames)) { error = $"--frames expects a whole number of frames, got '{value}'."; return null; }
+                    if (!TryPositive(value, allowZero: true, out int frames))
+                    {
+                        error = $"--frames expects a whole number of frames, got '{value}'.";
+                        return null;
+                    }
                     options = options with { Frames = frames };
                     break;
                 case "--screenshot":
@@ -72,11 +76,19 @@ public sealed record AppOptions
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
                 case "--width":
-                    if (!TryPositive(value, allowZero: false, out int width)) { error = $"--width expects a positive number of pixels, got '{value}'."; return null; }
+                    if (!TryPositive(value, allowZero: false, out int width))
+                    {
+                        error = $"--width expects a positive number of pixels, got '{value}'.";
+                        return null;
+                    }
                     options = options with { Width = width };
                     break;
                 case "--height":
-                    if (!TryPositive(value, allowZero: false, out int height)) { error = $"--height expects a positive number of pixels, got '{value}'."; return null; }
+                    if (!TryPositive(value, allowZero: false, out int height))
+                    {
+                        error = $"--height expects a positive number of pixels, got '{value}'.";
+                        return null;
+                    }
                     options = options with { Height = height };
                     break;
             }
@@ -85,5 +97,6 @@ public sealed record AppOptions
     }
 
     private static bool TryPositive(string text, bool allowZero, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && (allowZero ? value >= 0 : value > 0);
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)
+        && (allowZero ? value >= 0 : value > 0);
 }

@@ -72,7 +72,9 @@ internal sealed class FontLibrary : IFontMetrics
         return font;
     }
 
-    /// <summary>Makes sure every character of the label's text has a glyph; reloads the fonts when one is new.</summary>
+    /// <summary>
+    /// Makes sure every character of the label's text has a glyph; reloads the fonts when one is new.
+    /// </summary>
     public void EnsureGlyphs(Label label)
     {
         string text = label.Text;

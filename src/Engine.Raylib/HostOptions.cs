@@ -1,6 +1,8 @@
 namespace Glyphcaster.Engine.RaylibBackend;
 
-/// <summary>How the window host runs: window size and title, and the optional frame limit and screenshot of scripted runs.</summary>
+/// <summary>
+/// How the window host runs: window size and title, and the optional frame limit and screenshot of scripted runs.
+/// </summary>
 public sealed record HostOptions
 {
     public int Width { get; init; } = 540;
@@ -13,6 +15,8 @@ public sealed record HostOptions
     /// <summary>Where to save the last frame as PNG before quitting, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Longest frame step handed to the game: after a stall (a minimised window) time jumps by no more than this.</summary>
+    /// <summary>
+    /// Longest frame step handed to the game: after a stall (a minimised window) time jumps by no more than this.
+    /// </summary>
     public float MaxFrameStep { get; init; } = 0.1f;
 }

@@ -32,7 +32,9 @@ internal sealed class PointerFeed
         FeedExtraTouches(input, space);
     }
 
-    /// <summary>Touch point 0 is reported as the mouse by the platform layer; points past it are extra fingers.</summary>
+    /// <summary>
+    /// Touch point 0 is reported as the mouse by the platform layer; points past it are extra fingers.
+    /// </summary>
     private void FeedExtraTouches(PointerInput input, in ScreenSpace space)
     {
         m_seen.Clear();

@@ -20,7 +20,10 @@ public sealed class RaylibHost
 
     public RaylibHost(HostOptions options) => m_options = options;
 
-    /// <summary>Opens the window, runs until the window closes, the game quits or the frame limit is reached; returns the exit code.</summary>
+    /// <summary>
+    /// Opens the window, runs until the window closes, the game quits or the frame limit is reached; returns the
+    /// exit code.
+    /// </summary>
     public int Run(World world)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -76,7 +79,8 @@ public sealed class RaylibHost
         while (!Raylib.WindowShouldClose() && !world.IsQuitting)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+                Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             display.SetSize((int)space.Width, (int)space.Height);
             pointer.Feed(PointerInput.Of(world), space);
             keyboard.Feed(KeyboardInput.Of(world));
@@ -107,7 +111,8 @@ public sealed class RaylibHost
             if (last) break;
         }
         if (frame > warmUpFrames && m_options.MaxFrames > 0)
-            Log.Info($"Frame loop allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp} bytes over {frame - warmUpFrames} frames after warm-up");
+            Log.Info($"Frame loop allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp} bytes "
+                + $"over {frame - warmUpFrames} frames after warm-up");
     }
 
     private static void SaveScreenshot(string path)

@@ -30,6 +30,8 @@ internal readonly struct ScreenSpace
         return new Vector2(px.X, Height - px.Y);
     }
 
-    /// <summary>An angle of the game's y-up space (degrees, counter-clockwise) as a Raylib rotation (clockwise on screen).</summary>
+    /// <summary>
+    /// An angle of the game's y-up space (degrees, counter-clockwise) as a Raylib rotation (clockwise on screen).
+    /// </summary>
     public static float ToRaylibRotation(float degreesCounterClockwise) => -degreesCounterClockwise;
 }

@@ -37,7 +37,8 @@ internal sealed class ShaderLibrary
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
             m_failed.Add(name);
-            Log.Warning($"Shader '{name}' did not compile on this GPU driver; materials using it are drawn without it.");
+            Log.Warning($"Shader '{name}' did not compile on this GPU driver; "
+                + "materials using it are drawn without it.");
             return;
         }
         m_shaders[name] = new Entry { Shader = shader };
@@ -49,7 +50,8 @@ internal sealed class ShaderLibrary
         if (!m_shaders.TryGetValue(material.ShaderName, out var entry))
         {
             if (!m_failed.Contains(material.ShaderName) && m_warned.Add(material.ShaderName))
-                Log.Warning($"Material '{material.Name}' uses shader '{material.ShaderName}', which is not available; drawing it plainly.");
+                Log.Warning($"Material '{material.Name}' uses shader '{material.ShaderName}', "
+                    + "which is not available; drawing it plainly.");
             return false;
         }
         Raylib.BeginShaderMode(entry.Shader);

@@ -20,7 +20,9 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Texture times colour, mixed towards white by _Power; alpha is kept so the silhouette flashes, not its box.</summary>
+    /// <summary>
+    /// Texture times colour, mixed towards white by _Power; alpha is kept so the silhouette flashes, not its box.
+    /// </summary>
     public const string HitFlashFragment = """
         #version 330
         in vec2 fragTexCoord;

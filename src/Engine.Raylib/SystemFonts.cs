@@ -5,7 +5,9 @@ namespace Glyphcaster.Engine.RaylibBackend;
 /// <summary>Finds TrueType fonts installed on the system through fontconfig.</summary>
 internal static class SystemFonts
 {
-    /// <summary>The file fontconfig picks for <paramref name="pattern"/> (for example "DejaVu Sans:bold"), or null.</summary>
+    /// <summary>
+    /// The file fontconfig picks for <paramref name="pattern"/> (for example "DejaVu Sans:bold"), or null.
+    /// </summary>
     public static string? Match(string pattern)
     {
         try

@@ -46,7 +46,8 @@ internal sealed class TextureCache
         }
         else
         {
-            Log.Error($"Texture '{texture.Name}' has no pixels and no readable file ('{texture.FilePath}'); drawing it white.");
+            Log.Error($"Texture '{texture.Name}' has no pixels and no readable file ('{texture.FilePath}'); "
+                + "drawing it white.");
             var image = Raylib.GenImageColor(1, 1, Color.White);
             result = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);

@@ -32,7 +32,9 @@ internal sealed class UIRenderer
         m_clip = clip;
     }
 
-    /// <summary>Draws the canvases whose sort order lies in [<paramref name="minSort"/>, <paramref name="maxSort"/>].</summary>
+    /// <summary>
+    /// Draws the canvases whose sort order lies in [<paramref name="minSort"/>, <paramref name="maxSort"/>].
+    /// </summary>
     public void Draw(World world, in ScreenSpace space, int minSort, int maxSort)
     {
         CanvasSystem.Of(world).GetCanvasesInOrder(m_canvases);
@@ -106,16 +108,18 @@ internal sealed class UIRenderer
             var offset = label.ShadowOffset;
             var shadowColor = DrawColors.ToRaylib(shadow);
             for (int i = 0; i < lines.Count; i++)
-                DrawLine(label, lines[i], font, new Vector2(lines[i].X + offset.X, lines[i].Top + offset.Y), toPixels, scale, angle, pixelSize, shadowColor, space);
+                DrawLine(label, lines[i], font, new Vector2(lines[i].X + offset.X, lines[i].Top + offset.Y),
+                    toPixels, scale, angle, pixelSize, shadowColor, space);
         }
         var color = DrawColors.ToRaylib(label.Color * tint);
         for (int i = 0; i < lines.Count; i++)
-            DrawLine(label, lines[i], font, new Vector2(lines[i].X, lines[i].Top), toPixels, scale, angle, pixelSize, color, space);
+            DrawLine(label, lines[i], font, new Vector2(lines[i].X, lines[i].Top), toPixels, scale, angle, pixelSize,
+                color, space);
         if (shaded) m_shaders.End();
     }
 
-    private void DrawLine(Label label, TextLine line, Font font, Vector2 localOrigin, in Matrix4x4 toPixels, float scale,
-        float angle, float pixelSize, Raylib_cs.Color color, in ScreenSpace space)
+    private void DrawLine(Label label, TextLine line, Font font, Vector2 localOrigin, in Matrix4x4 toPixels,
+        float scale, float angle, float pixelSize, Raylib_cs.Color color, in ScreenSpace space)
     {
         var origin = space.ToRaylib(Vector2.Transform(localOrigin, toPixels));
         string text = label.Text;

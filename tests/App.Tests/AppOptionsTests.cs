@@ -3,11 +3,12 @@ namespace Glyphcaster.App.Tests;
 public class AppOptionsTests
 {
     [Fact]
-    public void ReadsEveryOptionInBothSpellings()
+    public void Reads_every_option_in_both_spellings()
     {
         var options = AppOptions.Parse(new[]
         {
-            "--frames", "120", "--screenshot=shots/last.png", "--data-dir", "/tmp/gc-data", "--width=900", "--height", "500", "--sandbox",
+            "--frames", "120", "--screenshot=shots/last.png", "--data-dir", "/tmp/gc-data",
+            "--width=900", "--height", "500", "--sandbox",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -19,7 +20,7 @@ public class AppOptionsTests
     }
 
     [Fact]
-    public void DefaultsToAnEndlessPortraitWindow()
+    public void Defaults_to_an_endless_portrait_window()
     {
         var options = AppOptions.Parse(Array.Empty<string>(), out var error)!;
         Assert.Null(error);
@@ -33,7 +34,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--width", "0" }, "--width expects a positive number")]
     [InlineData(new[] { "--height", "tall" }, "--height expects a positive number")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
-    public void RefusesBadCommandLinesWithAReason(string[] args, string reason)
+    public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.Contains(reason, error!.Replace("Option ", ""));

@@ -23,11 +23,18 @@ public static class LineTexture
     /// <summary>One texture for every line widget, so the backend uploads it once.</summary>
     public static Texture Shared => s_shared ??= Create();
 
-    /// <summary>Generates the disc: alpha is full inside, falls smoothly to zero over the rim and is zero at the square's edges.</summary>
+    /// <summary>
+    /// Generates the disc: alpha is full inside, falls smoothly to zero over the rim and is zero at the square's
+    /// edges.
+    /// </summary>
     public static Texture Create(int size = DefaultSize, float feather = DefaultFeather)
     {
-        if (size < 4 || size % 2 != 0) throw new ArgumentOutOfRangeException(nameof(size), size, "The line texture needs an even size of at least 4 texels.");
-        if (!(feather > 0f)) throw new ArgumentOutOfRangeException(nameof(feather), feather, "The rim of the line texture needs a positive width.");
+        if (size < 4 || size % 2 != 0)
+            throw new ArgumentOutOfRangeException(nameof(size), size,
+                "The line texture needs an even size of at least 4 texels.");
+        if (!(feather > 0f))
+            throw new ArgumentOutOfRangeException(nameof(feather), feather,
+                "The rim of the line texture needs a positive width.");
 
         var pixels = new byte[size * size * 4];
         float centre = size / 2f;

@@ -2,7 +2,9 @@ using Glyphcaster.Engine.Rendering;
 
 namespace Glyphcaster.Content.Art;
 
-/// <summary>The title screen's palette and generated textures: a night-violet sky with gold and cyan rune light.</summary>
+/// <summary>
+/// The title screen's palette and generated textures: a night-violet sky with gold and cyan rune light.
+/// </summary>
 public static class TitleArt
 {
     public static readonly Color SkyTop = Palette.NightTop;

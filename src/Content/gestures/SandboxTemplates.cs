@@ -18,16 +18,23 @@ public static class SandboxTemplates
     {
         Card(assets, 1, "circle", useLinesOrder: false, useLinesDirections: false, Circle()),
         Card(assets, 2, "triangle", useLinesOrder: false, useLinesDirections: false,
-            new GestureLine(new[] { new Vector2(0.5f, 0.88f), new Vector2(0.12f, 0.16f), new Vector2(0.88f, 0.16f) }, closedLine: true)),
+            new GestureLine(
+                new[] { new Vector2(0.5f, 0.88f), new Vector2(0.12f, 0.16f), new Vector2(0.88f, 0.16f) },
+                closedLine: true)),
         // Drawn left to right from the top: the end mark on the card shows which way.
         Card(assets, 3, "zigzag", useLinesOrder: false, useLinesDirections: true,
-            new GestureLine(new[] { new Vector2(0.1f, 0.78f), new Vector2(0.36f, 0.22f), new Vector2(0.62f, 0.78f), new Vector2(0.9f, 0.22f) })),
+            new GestureLine(new[]
+            {
+                new Vector2(0.1f, 0.78f), new Vector2(0.36f, 0.22f), new Vector2(0.62f, 0.78f), new Vector2(0.9f, 0.22f)
+            })),
         Card(assets, 4, "cross", useLinesOrder: false, useLinesDirections: false,
             new GestureLine(new[] { new Vector2(0.14f, 0.5f), new Vector2(0.86f, 0.5f) }),
             new GestureLine(new[] { new Vector2(0.5f, 0.86f), new Vector2(0.5f, 0.14f) })),
     };
 
-    /// <summary>A closed loop starting at the top and running anticlockwise, the way most hands draw a circle.</summary>
+    /// <summary>
+    /// A closed loop starting at the top and running anticlockwise, the way most hands draw a circle.
+    /// </summary>
     private static GestureLine Circle()
     {
         const int count = 32;
@@ -40,7 +47,8 @@ public static class SandboxTemplates
         return new GestureLine(points, closedLine: true);
     }
 
-    private static SpellCardSO Card(AssetStore assets, int id, string name, bool useLinesOrder, bool useLinesDirections, params GestureLine[] strokes)
+    private static SpellCardSO Card(AssetStore assets, int id, string name, bool useLinesOrder, bool useLinesDirections,
+        params GestureLine[] strokes)
     {
         string cardId = IdPrefix + "card." + name;
         if (assets.TryGet<SpellCardSO>(cardId, out var existing)) return existing!;

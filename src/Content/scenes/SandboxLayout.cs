@@ -43,7 +43,9 @@ public sealed class SandboxLayout : Component
         var display = Display.Of(World);
         m_displayVersion = display.Version;
         float aspect = display.Width / (float)display.Height;
-        var size = aspect >= 1f ? new Vector2(ShortSide * aspect, ShortSide) : new Vector2(ShortSide, ShortSide / aspect);
+        var size = aspect >= 1f
+            ? new Vector2(ShortSide * aspect, ShortSide)
+            : new Vector2(ShortSide, ShortSide / aspect);
         canvas!.ReferenceResolution = size;
         canvas.ApplyEdits();
 
@@ -56,7 +58,8 @@ public sealed class SandboxLayout : Component
         // Tall: the card and its texts in a row under the title, the area below, the hint at the bottom.
         // The card takes what the area, as wide as the window allows, leaves over, within limits.
         float leftOver = top - Margin - (2f * Margin + HintHeight) - (w - 2f * Margin);
-        float tallCard = Math.Clamp(leftOver, MathF.Min(300f, (h - TitleHeight - HintHeight - 5f * Margin) * 0.3f), 0.4f * w);
+        float tallCard = Math.Clamp(
+            leftOver, MathF.Min(300f, (h - TitleHeight - HintHeight - 5f * Margin) * 0.3f), 0.4f * w);
         float tallRoom = top - tallCard - Margin - (2f * Margin + HintHeight);
         float tallSide = MathF.Min(w - 2f * Margin, tallRoom);
 
@@ -78,7 +81,8 @@ public sealed class SandboxLayout : Component
             Place(cardName!, tx, top - NameHeight, w - tx - Margin, NameHeight);
             Place(status!, tx, top - tallCard, w - tx - Margin, tallCard - NameHeight - 10f);
             Place(hint!, Margin, Margin, w - 2f * Margin, HintHeight);
-            Place(area!, (w - tallSide) / 2f, 2f * Margin + HintHeight + (tallRoom - tallSide) / 2f, tallSide, tallSide);
+            Place(area!, (w - tallSide) / 2f, 2f * Margin + HintHeight + (tallRoom - tallSide) / 2f,
+                tallSide, tallSide);
         }
         LogAreaOnScreen(display);
     }
@@ -101,6 +105,7 @@ public sealed class SandboxLayout : Component
         int top = (int)MathF.Round(display.Height - max.Y);
         int width = (int)MathF.Round(max.X - min.X);
         int height = (int)MathF.Round(max.Y - min.Y);
-        Log.Info($"Sandbox: drawing area x={left} y={top} width={width} height={height} in a {display.Width}x{display.Height} window (pixels from the top-left)");
+        Log.Info($"Sandbox: drawing area x={left} y={top} width={width} height={height} "
+            + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
     }
 }

@@ -69,7 +69,8 @@ public static class SandboxScene
             d.nextStrokeWait = 0.45f;
         });
 
-        var card = FramedPanel(root, "Card", SandboxArt.CardFace, SandboxArt.Gold.WithAlpha(0.8f), pointerTarget: false);
+        var card = FramedPanel(
+            root, "Card", SandboxArt.CardFace, SandboxArt.Gold.WithAlpha(0.8f), pointerTarget: false);
         var drawing = Child(card, "Pattern");
         drawing.RectTransform!.Stretch();
         var pattern = drawing.AddComponent<GesturePatternDraw>(p =>
@@ -90,7 +91,8 @@ public static class SandboxScene
         var status = Child(root, "Status");
         var statusLabel = Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter);
         var hint = Child(root, "Hint");
-        Text(hint, "Space or N: next template\nP: previous template", 26f, SandboxArt.Muted, TextAlignment.MiddleCenter);
+        Text(hint, "Space or N: next template\nP: previous template", 26f, SandboxArt.Muted,
+            TextAlignment.MiddleCenter);
 
         root.AddComponent<SandboxLayout>(l =>
         {
@@ -123,7 +125,9 @@ public static class SandboxScene
 
     private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
 
-    /// <summary>A rounded panel with a thin frame drawn over its edge; only the panel itself can take the pointer.</summary>
+    /// <summary>
+    /// A rounded panel with a thin frame drawn over its edge; only the panel itself can take the pointer.
+    /// </summary>
     private static GameObject FramedPanel(GameObject parent, string name, Color face, Color frame, bool pointerTarget)
     {
         var panel = Child(parent, name);
@@ -146,7 +150,8 @@ public static class SandboxScene
         return panel;
     }
 
-    private static Label Text(GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>
+    private static Label Text(
+        GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>
         obj.AddComponent<Label>(l =>
         {
             l.Text = text;

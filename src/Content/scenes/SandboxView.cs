@@ -52,7 +52,9 @@ public sealed class SandboxView : Component
         else if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Left)) Show(m_index - 1);
     }
 
-    /// <summary>Puts the template at <paramref name="index"/> (wrapping around) on the card and in the recognizer.</summary>
+    /// <summary>
+    /// Puts the template at <paramref name="index"/> (wrapping around) on the card and in the recognizer.
+    /// </summary>
     public void Show(int index)
     {
         if (cards.Count == 0) return;
@@ -65,7 +67,8 @@ public sealed class SandboxView : Component
         cardDrawing.SetAllDirty();
         nameLabel!.Text = TitleOf(card);
         int strokes = card.Gesture?.gesture?.lines.Count ?? 0;
-        SetStatus($"Draw the {NameOf(card)}{(strokes > 1 ? $" in {strokes} strokes" : "")} as the card shows it.", SandboxArt.Text);
+        SetStatus($"Draw the {NameOf(card)}{(strokes > 1 ? $" in {strokes} strokes" : "")} as the card shows it.",
+            SandboxArt.Text);
         LogTemplate(card);
     }
 
@@ -105,7 +108,9 @@ public sealed class SandboxView : Component
         return name.Length == 0 ? name : char.ToUpperInvariant(name[0]) + name[1..];
     }
 
-    /// <summary>The template's strokes as fractions of the drawing area (y up), so tools can draw what the card shows.</summary>
+    /// <summary>
+    /// The template's strokes as fractions of the drawing area (y up), so tools can draw what the card shows.
+    /// </summary>
     private static void LogTemplate(SpellCardSO card)
     {
         string name = NameOf(card);

@@ -72,7 +72,8 @@ public static class TitleScene
         Picture(root, "Aura", RuneCenter, new Vector2(1400f, 1400f), TitleArt.Glow, TitleArt.Rose.WithAlpha(0.35f));
         AddStars(root);
         Picture(root, "Outer ring", RuneCenter, new Vector2(860f, 860f), TitleArt.Ring, TitleArt.Gold.WithAlpha(0.75f));
-        var inner = Picture(root, "Inner ring", RuneCenter, new Vector2(700f, 700f), TitleArt.ThinRing, TitleArt.Cyan.WithAlpha(0.6f));
+        var inner = Picture(root, "Inner ring", RuneCenter, new Vector2(700f, 700f), TitleArt.ThinRing,
+            TitleArt.Cyan.WithAlpha(0.6f));
         // The inner ring breathes light through the hit-flash shader.
         inner.GetComponent<Image>()!.Material = new Material("Rune light", Shaders.HitFlash);
         inner.AddComponent<TweenAnimation>(a =>
@@ -100,8 +101,10 @@ public static class TitleScene
 
     private static void BuildTitle(GameObject root)
     {
-        Picture(root, "Title glow", TitleCenter, new Vector2(1100f, 420f), TitleArt.Glow, TitleArt.Gold.WithAlpha(0.22f));
-        Picture(root, "Divider", TitleCenter - new Vector2(0f, 120f), new Vector2(520f, 6f), TitleArt.Bar, TitleArt.Gold.WithAlpha(0.7f));
+        Picture(root, "Title glow", TitleCenter, new Vector2(1100f, 420f), TitleArt.Glow,
+            TitleArt.Gold.WithAlpha(0.22f));
+        Picture(root, "Divider", TitleCenter - new Vector2(0f, 120f), new Vector2(520f, 6f), TitleArt.Bar,
+            TitleArt.Gold.WithAlpha(0.7f));
         var title = Child(root, "Title");
         title.RectTransform!.AnchoredPosition = TitleCenter - new Vector2(540f, 960f);
         title.RectTransform.SizeDelta = new Vector2(1000f, 220f);
@@ -127,7 +130,8 @@ public static class TitleScene
 
     private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
 
-    private static GameObject Picture(GameObject parent, string name, Vector2 position, Vector2 size, Texture? texture, Color color)
+    private static GameObject Picture(
+        GameObject parent, string name, Vector2 position, Vector2 size, Texture? texture, Color color)
     {
         var obj = Child(parent, name);
         var rt = obj.RectTransform!;
@@ -160,8 +164,8 @@ public static class TitleScene
         {
             var from = points[i];
             var to = points[(i + 2) % 5];
-            var stroke = Picture(glyph, "Glyph stroke", (from + to) / 2f, new Vector2(Vector2.Distance(from, to), 7f), TitleArt.Bar,
-                TitleArt.Gold.WithAlpha(0.55f));
+            var stroke = Picture(glyph, "Glyph stroke", (from + to) / 2f,
+                new Vector2(Vector2.Distance(from, to), 7f), TitleArt.Bar, TitleArt.Gold.WithAlpha(0.55f));
             stroke.Transform.LocalEulerZ = MathF.Atan2(to.Y - from.Y, to.X - from.X) * (180f / MathF.PI);
         }
     }

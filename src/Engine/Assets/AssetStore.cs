@@ -39,7 +39,8 @@ public sealed class AssetStore
     {
         if (!m_byId.TryGetValue(id, out var asset))
             throw new KeyNotFoundException($"No asset with id '{id}' is loaded.");
-        return asset as T ?? throw new InvalidCastException($"Asset '{id}' is a {asset.GetType().Name}, not a {typeof(T).Name}.");
+        return asset as T
+            ?? throw new InvalidCastException($"Asset '{id}' is a {asset.GetType().Name}, not a {typeof(T).Name}.");
     }
 
     public bool TryGet<T>(string id, out T? asset) where T : DataAsset

@@ -41,7 +41,9 @@ public abstract class DataAsset : EngineObject
         OnDisable();
     }
 
-    /// <summary>A run-time copy of an asset (for example a target the battle damages without touching the original).</summary>
+    /// <summary>
+    /// A run-time copy of an asset (for example a target the battle damages without touching the original).
+    /// </summary>
     public static T Instantiate<T>(T original) where T : DataAsset
     {
         var copy = (T)original.MemberwiseClone();
@@ -59,7 +61,8 @@ public abstract class DataAsset : EngineObject
     {
         for (var type = copy.GetType(); type != null && type != typeof(DataAsset); type = type.BaseType)
         {
-            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            foreach (var field in type.GetFields(
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.GetValue(copy) is ICopyableCallbackList callbacks)
                     field.SetValue(copy, callbacks.CopyWired(static d => d));

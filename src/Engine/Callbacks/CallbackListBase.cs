@@ -29,7 +29,9 @@ public abstract class CallbackListBase<TDelegate> : ICopyableCallbackList where 
         m_snapshot = null;
     }
 
-    /// <summary>Removes every run-time entry equal to <paramref name="callback"/> (same operation on the same object).</summary>
+    /// <summary>
+    /// Removes every run-time entry equal to <paramref name="callback"/> (same operation on the same object).
+    /// </summary>
     public void RemoveListener(TDelegate? callback)
     {
         int removed = m_runtime.RemoveAll(entry => Equals(entry, callback));

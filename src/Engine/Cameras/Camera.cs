@@ -79,7 +79,10 @@ public sealed class Camera : Component
     public Vector3 ScreenToViewportPoint(Vector2 screen)
     {
         var r = PixelRect;
-        return new Vector3(r.Width == 0f ? 0f : (screen.X - r.X) / r.Width, r.Height == 0f ? 0f : (screen.Y - r.Y) / r.Height, 0f);
+        return new Vector3(
+            r.Width == 0f ? 0f : (screen.X - r.X) / r.Width,
+            r.Height == 0f ? 0f : (screen.Y - r.Y) / r.Height,
+            0f);
     }
 
     /// <summary>

@@ -54,7 +54,8 @@ public sealed class CameraSystem : IWorldSystem
             if (!camera.IsActiveAndEnabled) continue;
             int i = result.Count;
             result.Add(camera);
-            while (i > 0 && (camera.Depth < result[i - 1].Depth || camera.Depth == result[i - 1].Depth && camera.RegistrationIndex < result[i - 1].RegistrationIndex))
+            while (i > 0 && (camera.Depth < result[i - 1].Depth
+                || camera.Depth == result[i - 1].Depth && camera.RegistrationIndex < result[i - 1].RegistrationIndex))
             {
                 result[i] = result[i - 1];
                 i--;
@@ -82,7 +83,8 @@ public sealed class CameraSystem : IWorldSystem
     }
 
     private static bool Before(Renderer a, Renderer b) =>
-        a.SortingOrder < b.SortingOrder || a.SortingOrder == b.SortingOrder && a.RegistrationIndex < b.RegistrationIndex;
+        a.SortingOrder < b.SortingOrder
+        || a.SortingOrder == b.SortingOrder && a.RegistrationIndex < b.RegistrationIndex;
 
     /// <summary>Whether any part of <paramref name="bounds"/> lies in the camera's view volume.</summary>
     public static bool Sees(Camera camera, Bounds bounds)
@@ -93,7 +95,10 @@ public sealed class CameraSystem : IWorldSystem
         float zMin = float.MaxValue, zMax = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var corner = new Vector3(
+                (i & 1) == 0 ? min.X : max.X,
+                (i & 2) == 0 ? min.Y : max.Y,
+                (i & 4) == 0 ? min.Z : max.Z);
             var v = camera.WorldToViewportPoint(corner);
             zMin = MathF.Min(zMin, v.Z);
             zMax = MathF.Max(zMax, v.Z);

@@ -66,12 +66,18 @@ public sealed class PointerInput : IWorldSystem
         }
     }
 
-    public void PointerDown(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Down, pointerId, position));
-    public void PointerMove(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Move, pointerId, position));
-    public void PointerUp(Vector2 position, int pointerId = 0) => m_queue.Add(new(PointerEventKind.Up, pointerId, position));
+    public void PointerDown(Vector2 position, int pointerId = 0) =>
+        m_queue.Add(new(PointerEventKind.Down, pointerId, position));
+    public void PointerMove(Vector2 position, int pointerId = 0) =>
+        m_queue.Add(new(PointerEventKind.Move, pointerId, position));
+    public void PointerUp(Vector2 position, int pointerId = 0) =>
+        m_queue.Add(new(PointerEventKind.Up, pointerId, position));
 
-    /// <summary>The mouse wheel turned by <paramref name="delta"/> notches with the pointer at <paramref name="position"/>.</summary>
-    public void Scroll(Vector2 position, Vector2 delta) => m_queue.Add(new(PointerEventKind.Scroll, 0, position, delta));
+    /// <summary>
+    /// The mouse wheel turned by <paramref name="delta"/> notches with the pointer at <paramref name="position"/>.
+    /// </summary>
+    public void Scroll(Vector2 position, Vector2 delta) =>
+        m_queue.Add(new(PointerEventKind.Scroll, 0, position, delta));
 
     void IWorldSystem.EarlyUpdate(World world)
     {
@@ -250,7 +256,8 @@ public sealed class PointerInput : IWorldSystem
         for (var t = start?.Transform; t != null; t = t.Parent)
         {
             var obj = t.GameObject;
-            if (HasHandler<IDragHandler>(obj) || HasHandler<IBeginDragHandler>(obj) || HasHandler<IEndDragHandler>(obj)) return obj;
+            if (HasHandler<IDragHandler>(obj) || HasHandler<IBeginDragHandler>(obj) || HasHandler<IEndDragHandler>(obj))
+                return obj;
         }
         return null;
     }
@@ -274,15 +281,33 @@ public sealed class PointerInput : IWorldSystem
             {
                 switch (handler)
                 {
-                    case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler): h.OnPointerDown(data); break;
-                    case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler): h.OnPointerUp(data); break;
-                    case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler): h.OnPointerClick(data); break;
-                    case IBeginDragHandler h when typeof(T) == typeof(IBeginDragHandler): h.OnBeginDrag(data); break;
-                    case IDragHandler h when typeof(T) == typeof(IDragHandler): h.OnDrag(data); break;
-                    case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler): h.OnEndDrag(data); break;
-                    case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler): h.OnPointerEnter(data); break;
-                    case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler): h.OnPointerExit(data); break;
-                    case IScrollHandler h when typeof(T) == typeof(IScrollHandler): h.OnScroll(data); break;
+                    case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler):
+                        h.OnPointerDown(data);
+                        break;
+                    case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler):
+                        h.OnPointerUp(data);
+                        break;
+                    case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler):
+                        h.OnPointerClick(data);
+                        break;
+                    case IBeginDragHandler h when typeof(T) == typeof(IBeginDragHandler):
+                        h.OnBeginDrag(data);
+                        break;
+                    case IDragHandler h when typeof(T) == typeof(IDragHandler):
+                        h.OnDrag(data);
+                        break;
+                    case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler):
+                        h.OnEndDrag(data);
+                        break;
+                    case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler):
+                        h.OnPointerEnter(data);
+                        break;
+                    case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler):
+                        h.OnPointerExit(data);
+                        break;
+                    case IScrollHandler h when typeof(T) == typeof(IScrollHandler):
+                        h.OnScroll(data);
+                        break;
                 }
             }
             catch (Exception e)

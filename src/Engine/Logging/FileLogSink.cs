@@ -1,6 +1,8 @@
 namespace Glyphcaster.Engine.Logging;
 
-/// <summary>Appends log lines, with a timestamp, to a file; the file is flushed after every line so a crash loses nothing.</summary>
+/// <summary>
+/// Appends log lines, with a timestamp, to a file; the file is flushed after every line so a crash loses nothing.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object m_gate = new();
@@ -13,7 +15,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+        {
+            AutoFlush = true,
+        };
     }
 
     public void Write(LogLevel level, string message)

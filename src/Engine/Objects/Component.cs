@@ -23,7 +23,8 @@ public abstract class Component : EngineObject
     /// <summary>Created inside a creation batch that has not ended: its creation hooks wait for the batch.</summary>
     internal bool InBatch;
 
-    public GameObject GameObject => m_gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public GameObject GameObject =>
+        m_gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
     public Transform Transform => GameObject.Transform;
     public RectTransform? RectTransform => GameObject.Transform as RectTransform;
     public World World => GameObject.World;
@@ -35,7 +36,10 @@ public abstract class Component : EngineObject
         Name = owner.Name;
     }
 
-    /// <summary>Whether the component takes part in frames; disabling runs <see cref="OnDisable"/>, enabling <see cref="OnEnable"/>.</summary>
+    /// <summary>
+    /// Whether the component takes part in frames; disabling runs <see cref="OnDisable"/>, enabling
+    /// <see cref="OnEnable"/>.
+    /// </summary>
     public bool Enabled
     {
         get => m_enabled;
@@ -47,10 +51,12 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool IsActiveAndEnabled => m_enabled && !IsDestroyed && m_gameObject != null && m_gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled =>
+        m_enabled && !IsDestroyed && m_gameObject != null && m_gameObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }

@@ -16,7 +16,9 @@ public sealed class GameObject : EngineObject
     public Scene Scene { get; internal set; }
     public IReadOnlyList<Component> Components => m_components;
 
-    /// <summary>Creates an object with a plain transform, under <paramref name="parent"/> or at the root of the active scene.</summary>
+    /// <summary>
+    /// Creates an object with a plain transform, under <paramref name="parent"/> or at the root of the active scene.
+    /// </summary>
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, rect: false) { }
 
     private GameObject(string name, Transform? parent, bool rect)
@@ -47,7 +49,9 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>Activates or deactivates the object; components below follow the change of active-in-hierarchy.</summary>
+    /// <summary>
+    /// Activates or deactivates the object; components below follow the change of active-in-hierarchy.
+    /// </summary>
     public void SetActive(bool value)
     {
         if (m_activeSelf == value) return;
@@ -129,8 +133,11 @@ public sealed class GameObject : EngineObject
 
     public bool CompareTag(string tag) => Tag == tag;
 
-    /// <summary>Copies <paramref name="original"/> with its children and components under <paramref name="parent"/>.</summary>
-    public static GameObject Instantiate(GameObject original, Transform? parent) => original.World.Clone(original, parent);
+    /// <summary>
+    /// Copies <paramref name="original"/> with its children and components under <paramref name="parent"/>.
+    /// </summary>
+    public static GameObject Instantiate(GameObject original, Transform? parent) =>
+        original.World.Clone(original, parent);
 
     /// <summary>Creates a fresh object tree from a template under <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(ObjectTemplate template, Transform? parent) => template.Instantiate(parent);

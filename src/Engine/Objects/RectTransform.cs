@@ -66,14 +66,20 @@ public class RectTransform : Transform
         set
         {
             m_z = value.Z;
-            if (RootRect is not null && Parent is not RectTransform) { AnchoredPosition = new Vector2(value.X, value.Y); return; }
+            if (RootRect is not null && Parent is not RectTransform)
+            {
+                AnchoredPosition = new Vector2(value.X, value.Y);
+                return;
+            }
             var (min, max) = AnchorCorners();
             var reference = min + (max - min) * Pivot;
             AnchoredPosition = new Vector2(value.X, value.Y) - reference;
         }
     }
 
-    /// <summary>Sets the size along both axes while keeping the anchors (the size delta absorbs the difference).</summary>
+    /// <summary>
+    /// Sets the size along both axes while keeping the anchors (the size delta absorbs the difference).
+    /// </summary>
     public void SetSize(Vector2 size)
     {
         var (min, max) = AnchorCorners();

@@ -55,14 +55,16 @@ public class Transform
     {
         if (ReferenceEquals(parent, Parent)) return;
         for (var p = parent; p != null; p = p.Parent)
-            if (ReferenceEquals(p, this)) throw new InvalidOperationException("A transform cannot become its own descendant.");
+            if (ReferenceEquals(p, this))
+                throw new InvalidOperationException("A transform cannot become its own descendant.");
         bool wasActive = GameObject.ActiveInHierarchy;
         var obj = GameObject;
         if (Parent == null) obj.Scene.RemoveRoot(obj);
         Parent?.m_children.Remove(this);
         Parent = parent;
         // The object lives and is unloaded with the scene of its new place.
-        if (parent != null && !ReferenceEquals(parent.GameObject.Scene, obj.Scene)) MoveToScene(this, parent.GameObject.Scene);
+        if (parent != null && !ReferenceEquals(parent.GameObject.Scene, obj.Scene))
+            MoveToScene(this, parent.GameObject.Scene);
         if (parent == null) obj.Scene.AddRoot(obj);
         else parent.m_children.Add(this);
         obj.OnParentChanged(wasActive);
@@ -110,11 +112,13 @@ public class Transform
     }
 
     public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+        Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)
+        * Matrix4x4.CreateTranslation(LocalPosition);
 
     public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 WorldToLocalMatrix =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
     public Vector3 Position
     {

@@ -3,7 +3,9 @@ using Glyphcaster.Engine.Rendering;
 
 namespace Glyphcaster.Engine.Particles;
 
-/// <summary>One live particle. Positions are in world space, or in the emitter's space when it simulates locally.</summary>
+/// <summary>
+/// One live particle. Positions are in world space, or in the emitter's space when it simulates locally.
+/// </summary>
 public struct Particle
 {
     public Vector3 Position;

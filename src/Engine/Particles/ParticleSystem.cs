@@ -62,7 +62,8 @@ public sealed class ParticleSystem : Renderer
     private float m_delayLeft;
     private float m_rateCarry;
 
-    public Texture MainTexture => Texture ?? (s_defaultTexture ??= ProceduralTextures.SoftCircle("particle-dot", 64, 0.15f));
+    public Texture MainTexture =>
+        Texture ?? (s_defaultTexture ??= ProceduralTextures.SoftCircle("particle-dot", 64, 0.15f));
 
     public int ParticleCount => m_count;
     public ReadOnlySpan<Particle> Particles => m_particles.AsSpan(0, m_count);
@@ -269,11 +270,14 @@ public sealed class ParticleSystem : Renderer
     }
 
     /// <summary>A particle's colour now.</summary>
-    public Color ColorOf(in Particle p) => p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, p.NormalizedAge);
+    public Color ColorOf(in Particle p) =>
+        p.StartColor * Color.Lerp(ColorOverLifetimeStart, ColorOverLifetimeEnd, p.NormalizedAge);
 
     /// <summary>A particle's position in world space.</summary>
     public Vector3 WorldPositionOf(in Particle p) =>
-        SimulationSpace == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorldMatrix);
+        SimulationSpace == SimulationSpace.World
+            ? p.Position
+            : Vector3.Transform(p.Position, Transform.LocalToWorldMatrix);
 
     public override Bounds WorldBounds
     {

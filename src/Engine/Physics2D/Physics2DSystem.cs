@@ -49,25 +49,34 @@ public sealed class Physics2DSystem : IWorldSystem
         colliders.Clear();
         colliders.AddRange(m_colliders);
         for (int i = 0; i < colliders.Count; i++)
-        for (int j = i + 1; j < colliders.Count; j++)
         {
-            var a = colliders[i];
-            var b = colliders[j];
-            if (ReferenceEquals(a.GameObject, b.GameObject) || !Live(a) || !Live(b) || !a.Overlaps(b)) continue;
-            if (a.Id > b.Id) (a, b) = (b, a);
-            int index = Find(a, b);
-            if (index >= 0)
+            for (int j = i + 1; j < colliders.Count; j++)
             {
-                var existing = m_contacts[index];
-                existing.Touching = true;
-                m_contacts[index] = existing;
-                Notify(existing, Phase.Stay);
-            }
-            else
-            {
-                var contact = new Contact { A = a, B = b, SeenByA = Rent(b, a), SeenByB = Rent(a, b), Touching = true };
-                m_contacts.Add(contact);
-                Notify(contact, Phase.Enter);
+                var a = colliders[i];
+                var b = colliders[j];
+                if (ReferenceEquals(a.GameObject, b.GameObject) || !Live(a) || !Live(b) || !a.Overlaps(b)) continue;
+                if (a.Id > b.Id) (a, b) = (b, a);
+                int index = Find(a, b);
+                if (index >= 0)
+                {
+                    var existing = m_contacts[index];
+                    existing.Touching = true;
+                    m_contacts[index] = existing;
+                    Notify(existing, Phase.Stay);
+                }
+                else
+                {
+                    var contact = new Contact
+                    {
+                        A = a,
+                        B = b,
+                        SeenByA = Rent(b, a),
+                        SeenByB = Rent(a, b),
+                        Touching = true,
+                    };
+                    m_contacts.Add(contact);
+                    Notify(contact, Phase.Enter);
+                }
             }
         }
         for (int i = m_contacts.Count - 1; i >= 0; i--)
@@ -121,24 +130,37 @@ public sealed class Physics2DSystem : IWorldSystem
                 {
                     switch (phase)
                     {
-                        case Phase.Enter when component is ITriggerEnter2DHandler h: h.OnTriggerEnter2D(other); break;
-                        case Phase.Stay when component is ITriggerStay2DHandler h: h.OnTriggerStay2D(other); break;
-                        case Phase.Exit when component is ITriggerExit2DHandler h: h.OnTriggerExit2D(other); break;
+                        case Phase.Enter when component is ITriggerEnter2DHandler h:
+                            h.OnTriggerEnter2D(other);
+                            break;
+                        case Phase.Stay when component is ITriggerStay2DHandler h:
+                            h.OnTriggerStay2D(other);
+                            break;
+                        case Phase.Exit when component is ITriggerExit2DHandler h:
+                            h.OnTriggerExit2D(other);
+                            break;
                     }
                 }
                 else
                 {
                     switch (phase)
                     {
-                        case Phase.Enter when component is ICollisionEnter2DHandler h: h.OnCollisionEnter2D(collision); break;
-                        case Phase.Stay when component is ICollisionStay2DHandler h: h.OnCollisionStay2D(collision); break;
-                        case Phase.Exit when component is ICollisionExit2DHandler h: h.OnCollisionExit2D(collision); break;
+                        case Phase.Enter when component is ICollisionEnter2DHandler h:
+                            h.OnCollisionEnter2D(collision);
+                            break;
+                        case Phase.Stay when component is ICollisionStay2DHandler h:
+                            h.OnCollisionStay2D(collision);
+                            break;
+                        case Phase.Exit when component is ICollisionExit2DHandler h:
+                            h.OnCollisionExit2D(collision);
+                            break;
                     }
                 }
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"2D {(trigger ? "trigger" : "collision")} {phase} of {component.GetType().Name} on '{target.Name}'");
+                Log.Exception(e, $"2D {(trigger ? "trigger" : "collision")} {phase} "
+                    + $"of {component.GetType().Name} on '{target.Name}'");
             }
             if (i >= components.Count) break;
         }

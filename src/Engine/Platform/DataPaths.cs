@@ -16,7 +16,8 @@ public static class DataPaths
         for (int i = 0; i < args.Count; i++)
         {
             if (args[i] == Option && i + 1 < args.Count) return Path.GetFullPath(args[i + 1]);
-            if (args[i].StartsWith(Option + "=", StringComparison.Ordinal)) return Path.GetFullPath(args[i][(Option.Length + 1)..]);
+            if (args[i].StartsWith(Option + "=", StringComparison.Ordinal))
+                return Path.GetFullPath(args[i][(Option.Length + 1)..]);
         }
         return Default();
     }

@@ -15,7 +15,10 @@ public sealed class Material
     public string ShaderName { get; }
     public IReadOnlyDictionary<string, float> Floats => m_floats;
 
-    /// <summary>Number of float properties; with <see cref="GetFloatName"/> and <see cref="GetFloatAt"/> they can be walked without allocating.</summary>
+    /// <summary>
+    /// Number of float properties; with <see cref="GetFloatName"/> and <see cref="GetFloatAt"/> they can be walked
+    /// without allocating.
+    /// </summary>
     public int FloatCount => m_names.Count;
 
     public Material(string name, string shaderName)

@@ -20,7 +20,10 @@ public static class ProceduralTextures
         return new Texture(name, 1, height, px);
     }
 
-    /// <summary>A white disc fading to transparent at its rim; <paramref name="hardness"/> 1 gives a crisp disc, 0 a soft glow.</summary>
+    /// <summary>
+    /// A white disc fading to transparent at its rim; <paramref name="hardness"/> 1 gives a crisp disc, 0 a soft
+    /// glow.
+    /// </summary>
     public static Texture SoftCircle(string name, int size, float hardness)
     {
         hardness = Math.Clamp(hardness, 0f, 1f);
@@ -35,7 +38,9 @@ public static class ProceduralTextures
         });
     }
 
-    /// <summary>A white ring; <paramref name="thickness"/> and <paramref name="softness"/> are fractions of the radius.</summary>
+    /// <summary>
+    /// A white ring; <paramref name="thickness"/> and <paramref name="softness"/> are fractions of the radius.
+    /// </summary>
     public static Texture Ring(string name, int size, float thickness, float softness)
     {
         return Shape(name, size, size, (x, y) =>
@@ -66,7 +71,10 @@ public static class ProceduralTextures
             float inner = Math.Clamp(0.5f - (sd + outline), 0f, 1f);
             return fill - inner;
         });
-        return new Texture(name, size, size, shape.Pixels!) { Border = new Vector4(radius + outline, radius + outline, radius + outline, radius + outline) };
+        return new Texture(name, size, size, shape.Pixels!)
+        {
+            Border = new Vector4(radius + outline, radius + outline, radius + outline, radius + outline),
+        };
     }
 
     private static float RoundedBoxDistance(Vector2 p, Vector2 half, float radius)
@@ -80,10 +88,12 @@ public static class ProceduralTextures
     {
         var px = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
         {
-            float a = Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f);
-            Put(px, y * width + x, new Color(1f, 1f, 1f, a));
+            for (int x = 0; x < width; x++)
+            {
+                float a = Math.Clamp(coverage(x + 0.5f, y + 0.5f), 0f, 1f);
+                Put(px, y * width + x, new Color(1f, 1f, 1f, a));
+            }
         }
         return new Texture(name, width, height, px);
     }

@@ -49,7 +49,8 @@ public abstract class Renderer : Component
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{(visible ? "OnBecameVisible" : "OnBecameInvisible")} of {c.GetType().Name} on '{GameObject.Name}'");
+                Log.Exception(e, $"{(visible ? "OnBecameVisible" : "OnBecameInvisible")} "
+                    + $"of {c.GetType().Name} on '{GameObject.Name}'");
             }
             if (i >= components.Count) break;
         }

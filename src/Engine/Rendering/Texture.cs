@@ -1,8 +1,9 @@
 namespace Glyphcaster.Engine.Rendering;
 
 /// <summary>
-/// A texture the game refers to: generated pixels (RGBA, rows from the top; texture coordinate v = 0 is the top row) or a file. The backend
-/// uploads it on first use and keeps the handle; <see cref="Version"/> tells it when pixels changed.
+/// A texture the game refers to: generated pixels (RGBA, rows from the top; texture coordinate v = 0 is the top
+/// row) or a file. The backend uploads it on first use and keeps the handle; <see cref="Version"/> tells it when
+/// pixels changed.
 /// </summary>
 public sealed class Texture
 {
@@ -43,7 +44,8 @@ public sealed class Texture
 
     public void SetPixels(byte[] rgbaPixels)
     {
-        if (rgbaPixels.Length != Width * Height * 4) throw new ArgumentException("Pixel buffer size does not match the texture.");
+        if (rgbaPixels.Length != Width * Height * 4)
+            throw new ArgumentException("Pixel buffer size does not match the texture.");
         Pixels = rgbaPixels;
         Version++;
     }

@@ -1,6 +1,8 @@
 namespace Glyphcaster.Engine.Routines;
 
-/// <summary>Yielded from a timed routine: it resumes on the first frame where <see cref="KeepWaiting"/> is false.</summary>
+/// <summary>
+/// Yielded from a timed routine: it resumes on the first frame where <see cref="KeepWaiting"/> is false.
+/// </summary>
 public interface IWaitCondition
 {
     bool KeepWaiting { get; }

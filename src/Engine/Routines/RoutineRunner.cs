@@ -29,7 +29,8 @@ public sealed class RoutineRunner
         var coroutine = new Coroutine(owner, routine);
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            Log.Error($"Timed routine of {owner.GetType().Name} on '{owner.GameObject.Name}' could not start: the object is inactive.");
+            Log.Error($"Timed routine of {owner.GetType().Name} on '{owner.GameObject.Name}' could not start: "
+                + "the object is inactive.");
             coroutine.IsDone = true;
             return coroutine;
         }
@@ -51,7 +52,9 @@ public sealed class RoutineRunner
             if (ReferenceEquals(c.Owner, owner)) Stop(c);
     }
 
-    /// <summary>Resumes every routine whose wait is over; routines started during this pass wait for the next frame.</summary>
+    /// <summary>
+    /// Resumes every routine whose wait is over; routines started during this pass wait for the next frame.
+    /// </summary>
     internal void Step()
     {
         int count = m_running.Count;
@@ -63,7 +66,9 @@ public sealed class RoutineRunner
         }
     }
 
-    /// <summary>Drops finished routines; called at the end of a frame so the list is not changed while it is walked.</summary>
+    /// <summary>
+    /// Drops finished routines; called at the end of a frame so the list is not changed while it is walked.
+    /// </summary>
     internal void Compact() => m_running.RemoveAll(static c => c.IsDone);
 
     private bool IsReady(Coroutine c) =>

@@ -1,6 +1,8 @@
 namespace Glyphcaster.Engine.Routines;
 
-/// <summary>Yielded from a timed routine: resume once this many seconds of real time have passed, whatever the time scale.</summary>
+/// <summary>
+/// Yielded from a timed routine: resume once this many seconds of real time have passed, whatever the time scale.
+/// </summary>
 public sealed class WaitForSecondsRealtime
 {
     public float Seconds { get; }

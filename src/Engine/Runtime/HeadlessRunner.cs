@@ -45,7 +45,9 @@ public sealed class HeadlessRunner : IDisposable
         while (World.Time.RealtimeAsDouble < end) World.Step(FrameStep);
     }
 
-    /// <summary>Steps frames until <paramref name="condition"/> holds, or fails after <paramref name="maxFrames"/>.</summary>
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, or fails after <paramref name="maxFrames"/>.
+    /// </summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 10_000)
     {
         for (int i = 0; i < maxFrames; i++)
@@ -79,7 +81,9 @@ public sealed class HeadlessRunner : IDisposable
         Step();
     }
 
-    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (y) over <paramref name="position"/> (one frame).</summary>
+    /// <summary>
+    /// Turns the mouse wheel by <paramref name="notches"/> (y) over <paramref name="position"/> (one frame).
+    /// </summary>
     public void Scroll(Vector2 position, float notches)
     {
         Pointer.Scroll(position, new Vector2(0f, notches));

@@ -9,7 +9,9 @@ public sealed class Scene
 
     public string Name { get; }
 
-    /// <summary>Index in the build list, or -1 for scenes outside it (the persistent scene, the initial empty scene).</summary>
+    /// <summary>
+    /// Index in the build list, or -1 for scenes outside it (the persistent scene, the initial empty scene).
+    /// </summary>
     public int BuildIndex { get; }
 
     public bool IsLoaded { get; internal set; } = true;

@@ -42,7 +42,8 @@ public sealed class SceneManager
     public Scene LoadScene(int buildIndex)
     {
         if (buildIndex < 0 || buildIndex >= m_buildList.Count)
-            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex, $"The build list holds {m_buildList.Count} scenes.");
+            throw new ArgumentOutOfRangeException(nameof(buildIndex), buildIndex,
+                $"The build list holds {m_buildList.Count} scenes.");
         return Load(buildIndex);
     }
 

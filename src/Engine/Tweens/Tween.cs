@@ -29,7 +29,10 @@ public abstract class Tween
     /// <summary>Killed when it completes (code tweens); animation components keep theirs for replaying.</summary>
     public bool AutoKill { get; internal set; } = true;
 
-    /// <summary>What the tween animates; a destroyed engine object kills the tween, and <see cref="Tweening.Kill"/> finds tweens by it.</summary>
+    /// <summary>
+    /// What the tween animates; a destroyed engine object kills the tween, and <see cref="Tweening.Kill"/> finds
+    /// tweens by it.
+    /// </summary>
     public object? Target { get; internal set; }
 
     /// <summary>When set, the tween only moves while this component is active and enabled.</summary>
@@ -48,7 +51,9 @@ public abstract class Tween
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => Duration <= 0f ? (m_finished ? Math.Max(Loops, 0) : 0) : (int)MathF.Min(Position / Duration, Loops < 0 ? int.MaxValue : Loops);
+    public int CompletedLoops => Duration <= 0f
+        ? (m_finished ? Math.Max(Loops, 0) : 0)
+        : (int)MathF.Min(Position / Duration, Loops < 0 ? int.MaxValue : Loops);
 
     internal Action? OnCompleteAction;
     internal Action? OnStepCompleteAction;
@@ -102,7 +107,9 @@ public abstract class Tween
 
     public void Pause() => IsPlaying = false;
 
-    /// <summary>Goes back to the beginning (the start values, and the delay unless told otherwise) and plays forwards.</summary>
+    /// <summary>
+    /// Goes back to the beginning (the start values, and the delay unless told otherwise) and plays forwards.
+    /// </summary>
     public void Restart(bool includeDelay = true)
     {
         if (IsKilled) return;
@@ -165,7 +172,10 @@ public abstract class Tween
         IsPlaying = false;
     }
 
-    /// <summary>Starts a freshly made code tween; its start values are read when it first moves, so settings chained after creation apply.</summary>
+    /// <summary>
+    /// Starts a freshly made code tween; its start values are read when it first moves, so settings chained after
+    /// creation apply.
+    /// </summary>
     internal void Launch()
     {
         MarkControlled();

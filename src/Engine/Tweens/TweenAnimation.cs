@@ -23,7 +23,9 @@ public sealed class TweenAnimation : Component
     public int Loops = 1;
     public LoopType LoopType = LoopType.Restart;
     public bool AutoPlay = true;
-    /// <summary>Runs from the end value to the value the target has (the end value shows when it first plays).</summary>
+    /// <summary>
+    /// Runs from the end value to the value the target has (the end value shows when it first plays).
+    /// </summary>
     public bool IsFrom;
     /// <summary>The end value is a change from the start value.</summary>
     public bool IsRelative;
@@ -111,11 +113,15 @@ public sealed class TweenAnimation : Component
         var tr = target.Transform;
         Tween tween = Type switch
         {
-            TweenAnimationType.Move => Configure(new Vector3Tween(() => tr.Position, v => tr.Position = v, EndVector, Duration)),
-            TweenAnimationType.LocalMove => Configure(new Vector3Tween(() => tr.LocalPosition, v => tr.LocalPosition = v, EndVector, Duration)),
+            TweenAnimationType.Move =>
+                Configure(new Vector3Tween(() => tr.Position, v => tr.Position = v, EndVector, Duration)),
+            TweenAnimationType.LocalMove =>
+                Configure(new Vector3Tween(() => tr.LocalPosition, v => tr.LocalPosition = v, EndVector, Duration)),
             TweenAnimationType.AnchorPosition => Configure(AnchorTween(target)),
-            TweenAnimationType.Scale => Configure(new Vector3Tween(() => tr.LocalScale, v => tr.LocalScale = v, EndVector, Duration)),
-            TweenAnimationType.Rotate => Configure(new FloatTween(() => tr.LocalEulerZ, v => tr.LocalEulerZ = v, EndFloat, Duration)),
+            TweenAnimationType.Scale =>
+                Configure(new Vector3Tween(() => tr.LocalScale, v => tr.LocalScale = v, EndVector, Duration)),
+            TweenAnimationType.Rotate =>
+                Configure(new FloatTween(() => tr.LocalEulerZ, v => tr.LocalEulerZ = v, EndFloat, Duration)),
             TweenAnimationType.Fade => Configure(FadeTween(target)),
             TweenAnimationType.Color => Configure(ColorTweenOf(target)),
             TweenAnimationType.FillAmount => Configure(FillTween(target)),
@@ -132,21 +138,26 @@ public sealed class TweenAnimation : Component
 
     private Vector2Tween AnchorTween(GameObject target)
     {
-        var rt = target.RectTransform ?? throw new InvalidOperationException($"'{target.Name}' has no rectangle to move by its anchored position.");
-        return new Vector2Tween(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v, new Vector2(EndVector.X, EndVector.Y), Duration);
+        var rt = target.RectTransform ?? throw new InvalidOperationException(
+            $"'{target.Name}' has no rectangle to move by its anchored position.");
+        return new Vector2Tween(() => rt.AnchoredPosition, v => rt.AnchoredPosition = v,
+            new Vector2(EndVector.X, EndVector.Y), Duration);
     }
 
     private FloatTween FadeTween(GameObject target)
     {
         if (target.GetComponent<CanvasGroup>() is { } group)
             return new FloatTween(() => group.Alpha, a => group.Alpha = a, EndFloat, Duration);
-        var graphic = target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{target.Name}' has no canvas group or graphic to fade.");
-        return new FloatTween(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), EndFloat, Duration);
+        var graphic = target.GetComponent<Graphic>()
+            ?? throw new InvalidOperationException($"'{target.Name}' has no canvas group or graphic to fade.");
+        return new FloatTween(() => graphic.Color.A, a => graphic.Color = graphic.Color.WithAlpha(a), EndFloat,
+            Duration);
     }
 
     private ColorTween ColorTweenOf(GameObject target)
     {
-        var graphic = target.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{target.Name}' has no graphic to colour.");
+        var graphic = target.GetComponent<Graphic>()
+            ?? throw new InvalidOperationException($"'{target.Name}' has no graphic to colour.");
         return new ColorTween(() => graphic.Color, c => graphic.Color = c, EndColor, Duration);
     }
 
@@ -155,12 +166,14 @@ public sealed class TweenAnimation : Component
         var material = target.GetComponent<Graphic>()?.Material ?? target.GetComponent<Renderer>()?.Material
             ?? throw new InvalidOperationException($"'{target.Name}' has no graphic or renderer with a material.");
         string property = MaterialProperty;
-        return new FloatTween(() => material.GetFloat(property), v => material.SetFloat(property, v), EndFloat, Duration);
+        return new FloatTween(() => material.GetFloat(property), v => material.SetFloat(property, v), EndFloat,
+            Duration);
     }
 
     private FloatTween FillTween(GameObject target)
     {
-        var image = target.GetComponent<Image>() ?? throw new InvalidOperationException($"'{target.Name}' has no image to fill.");
+        var image = target.GetComponent<Image>()
+            ?? throw new InvalidOperationException($"'{target.Name}' has no image to fill.");
         return new FloatTween(() => image.FillAmount, v => image.FillAmount = v, EndFloat, Duration);
     }
 }

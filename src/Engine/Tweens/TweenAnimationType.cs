@@ -19,6 +19,8 @@ public enum TweenAnimationType
     Color,
     /// <summary>The image's fill amount to <c>EndFloat</c>.</summary>
     FillAmount,
-    /// <summary>The float <c>MaterialProperty</c> of the material of the object's graphic or renderer to <c>EndFloat</c>.</summary>
+    /// <summary>
+    /// The float <c>MaterialProperty</c> of the material of the object's graphic or renderer to <c>EndFloat</c>.
+    /// </summary>
     MaterialFloat,
 }

@@ -52,7 +52,8 @@ public sealed class TweenSystem : IWorldSystem
         {
             var tween = m_tweens[i];
             if (tween.IsKilled) { anyKilled = true; continue; }
-            if (tween.Target is EngineObject target && !EngineObject.Exists(target) || tween.Owner is { IsDestroyed: true })
+            if (tween.Target is EngineObject target && !EngineObject.Exists(target)
+                || tween.Owner is { IsDestroyed: true })
             {
                 tween.Kill();
                 anyKilled = true;

@@ -9,7 +9,8 @@ namespace Glyphcaster.Engine.UI;
 /// A clickable control: a click on its object (or a child without a handler of its own) invokes
 /// <see cref="OnClick"/>. Its target graphic is tinted while hovered, pressed or not interactable.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Component,
+    IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     private bool m_interactable = true;
     private bool m_hovered;

@@ -69,7 +69,8 @@ public sealed class Canvas : Component
         get
         {
             var s = Scaling;
-            return Transform.WorldToLocalMatrix * Matrix4x4.CreateScale(s.Scale, s.Scale, 1f) * Matrix4x4.CreateTranslation(s.Offset.X, s.Offset.Y, 0f);
+            return Transform.WorldToLocalMatrix * Matrix4x4.CreateScale(s.Scale, s.Scale, 1f)
+                * Matrix4x4.CreateTranslation(s.Offset.X, s.Offset.Y, 0f);
         }
     }
 }

@@ -49,7 +49,9 @@ public sealed class CanvasSystem : IWorldSystem
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationIndex < b.RegistrationIndex);
 
-    /// <summary>Fills <paramref name="result"/> with the visible graphics of <paramref name="canvas"/> in drawing order.</summary>
+    /// <summary>
+    /// Fills <paramref name="result"/> with the visible graphics of <paramref name="canvas"/> in drawing order.
+    /// </summary>
     public static void CollectGraphics(Canvas canvas, List<UIDrawItem> result)
     {
         result.Clear();

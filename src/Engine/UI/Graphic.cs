@@ -42,7 +42,8 @@ public abstract class Graphic : Component
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 
     /// <summary>Whether a point in the graphic's local coordinates hits it; the default is its rectangle.</summary>
-    public virtual bool Raycast(System.Numerics.Vector2 localPoint) => RectTransform is { } rt && rt.Rect.Contains(localPoint);
+    public virtual bool Raycast(System.Numerics.Vector2 localPoint) =>
+        RectTransform is { } rt && rt.Rect.Contains(localPoint);
 
     /// <summary>The texture the backend binds when drawing the mesh.</summary>
     public virtual Texture MainTexture => Texture.White;
@@ -69,7 +70,9 @@ public abstract class Graphic : Component
         }
     }
 
-    /// <summary>A copied graphic builds its own mesh: sharing the original's buffer would draw one mesh twice.</summary>
+    /// <summary>
+    /// A copied graphic builds its own mesh: sharing the original's buffer would draw one mesh twice.
+    /// </summary>
     internal override void OnCopiedByEngine()
     {
         m_mesh = new VertexHelper();

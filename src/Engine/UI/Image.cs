@@ -107,8 +107,11 @@ public sealed class Image : Graphic
 
     private Rect AspectRect(Rect rect)
     {
-        if (!m_preserveAspect || m_sprite == null || m_sprite.Width <= 0 || m_sprite.Height <= 0 || rect.Width <= 0f || rect.Height <= 0f)
+        if (!m_preserveAspect || m_sprite == null || m_sprite.Width <= 0 || m_sprite.Height <= 0
+            || rect.Width <= 0f || rect.Height <= 0f)
+        {
             return rect;
+        }
         float spriteAspect = (float)m_sprite.Width / m_sprite.Height;
         float rectAspect = rect.Width / rect.Height;
         if (spriteAspect > rectAspect)
@@ -120,7 +123,10 @@ public sealed class Image : Graphic
         return new Rect(rect.X + (rect.Width - w) / 2f, rect.Y, w, rect.Height);
     }
 
-    /// <summary>A quad over <paramref name="r"/> showing the texture part <paramref name="uv"/> (u right, v up in this rectangle's terms).</summary>
+    /// <summary>
+    /// A quad over <paramref name="r"/> showing the texture part <paramref name="uv"/> (u right, v up in this
+    /// rectangle's terms).
+    /// </summary>
     private static void AddQuad(VertexHelper vh, Rect r, Rect uv, Color32 c)
     {
         Span<UIVertex> q = stackalloc UIVertex[4];
@@ -218,11 +224,13 @@ public sealed class Image : Graphic
         Span<float> us = stackalloc float[] { 0f, border.X / tex.Width, 1f - border.Z / tex.Width, 1f };
         Span<float> vs = stackalloc float[] { 0f, border.Y / tex.Height, 1f - border.W / tex.Height, 1f };
         for (int y = 0; y < 3; y++)
-        for (int x = 0; x < 3; x++)
         {
-            if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
-            AddQuad(vh, Rect.MinMax(new(xs[x], ys[y]), new(xs[x + 1], ys[y + 1])),
-                Rect.MinMax(new(us[x], vs[y]), new(us[x + 1], vs[y + 1])), c);
+            for (int x = 0; x < 3; x++)
+            {
+                if (xs[x + 1] <= xs[x] || ys[y + 1] <= ys[y]) continue;
+                AddQuad(vh, Rect.MinMax(new(xs[x], ys[y]), new(xs[x + 1], ys[y + 1])),
+                    Rect.MinMax(new(us[x], vs[y]), new(us[x + 1], vs[y + 1])), c);
+            }
         }
     }
 }

@@ -121,7 +121,8 @@ public sealed class Label : Graphic
         m_layoutDirty = false;
         m_layoutRect = rect;
         m_metricsVersion = FontMetrics.Version;
-        TextLayout.Layout(m_text, m_fontSize, m_bold, m_lineSpacing, m_wrap, rect, m_alignment, FontMetrics.Current, m_lines);
+        TextLayout.Layout(m_text, m_fontSize, m_bold, m_lineSpacing, m_wrap, rect, m_alignment, FontMetrics.Current,
+            m_lines);
     }
 
     /// <summary>Text has no quads of its own: the backend draws its glyphs from <see cref="Lines"/>.</summary>

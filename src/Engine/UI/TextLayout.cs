@@ -68,7 +68,8 @@ public static class TextLayout
         }
     }
 
-    private static void AddLine(string text, int start, int end, float size, bool bold, IFontMetrics metrics, List<TextLine> lines)
+    private static void AddLine(
+        string text, int start, int end, float size, bool bold, IFontMetrics metrics, List<TextLine> lines)
     {
         while (end > start && (text[end - 1] == ' ' || text[end - 1] == '\r')) end--;
         lines.Add(new TextLine(start, end - start, Measure(text, start, end - start, size, bold, metrics), 0f, 0f));

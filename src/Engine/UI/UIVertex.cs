@@ -11,5 +11,6 @@ public struct UIVertex
     public Vector2 Uv0;
 
     /// <summary>The default vertex attributes: origin, opaque white, texture coordinate zero.</summary>
-    public static UIVertex Simple => new() { Position = Vector3.Zero, Color = new Color32(255, 255, 255, 255), Uv0 = Vector2.Zero };
+    public static UIVertex Simple =>
+        new() { Position = Vector3.Zero, Color = new Color32(255, 255, 255, 255), Uv0 = Vector2.Zero };
 }

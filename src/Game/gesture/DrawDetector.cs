@@ -77,7 +77,10 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     protected override void OnDisable() => ClearLines();
 
-    /// <summary>Shows the held strokes in the stroke widgets, making more widgets when there are more strokes than ever before.</summary>
+    /// <summary>
+    /// Shows the held strokes in the stroke widgets, making more widgets when there are more strokes than ever
+    /// before.
+    /// </summary>
     public void UpdateLines()
     {
         while (lines.Count < data.lines.Count)
@@ -184,7 +187,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             if (result == null)
             {
                 var error = attempt.Error ?? new InvalidOperationException("The recognizer returned no result.");
-                Log.Exception(error, $"DrawDetector on '{Name}': recognition of {size} stroke(s) failed, the strokes were wiped");
+                Log.Exception(error, $"DrawDetector on '{Name}': recognition of {size} stroke(s) failed, "
+                    + "the strokes were wiped");
                 break;
             }
 
@@ -222,7 +226,11 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         var query = new GestureData();
         foreach (var stroke in sized.lines)
         {
-            var copy = new GestureLine { closedLine = stroke.closedLine, points = new List<Vector2>(stroke.points.Count) };
+            var copy = new GestureLine
+            {
+                closedLine = stroke.closedLine,
+                points = new List<Vector2>(stroke.points.Count),
+            };
             foreach (var p in stroke.points) copy.points.Add(fixedArea ? mapping.ToArea(p) : p);
             query.lines.Add(copy);
         }
@@ -249,7 +257,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         public static AreaMapping Capture(DrawDetector detector)
         {
             var area = detector.rectTransform ?? detector.RectTransform
-                ?? throw new InvalidOperationException($"DrawDetector on '{detector.Name}' needs a rectangle for its drawing area.");
+                ?? throw new InvalidOperationException(
+                    $"DrawDetector on '{detector.Name}' needs a rectangle for its drawing area.");
             return new AreaMapping(area.GameObject.GetComponentInParent<Canvas>(), area.WorldToLocalMatrix, area.Rect);
         }
 

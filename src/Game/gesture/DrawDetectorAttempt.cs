@@ -14,7 +14,9 @@ internal sealed class DrawDetectorAttempt
     private RecognitionResult? m_result;
     private Exception? m_error;
 
-    /// <param name="query">A copy the caller no longer touches: the thread reads it while strokes go on changing.</param>
+    /// <param name="query">
+    /// A copy the caller no longer touches: the thread reads it while strokes go on changing.
+    /// </param>
     public DrawDetectorAttempt(Recognizer recognizer, GestureData query, bool normalizeScale)
     {
         m_recognizer = recognizer;

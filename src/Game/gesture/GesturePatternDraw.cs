@@ -17,7 +17,9 @@ public class GesturePatternDraw : UILineRenderer
 
     private readonly List<Vector2> m_pairs = new();
 
-    /// <summary>Fills <see cref="UILineRenderer.Points"/> from <see cref="pattern"/>; does not mark the widget for a redraw.</summary>
+    /// <summary>
+    /// Fills <see cref="UILineRenderer.Points"/> from <see cref="pattern"/>; does not mark the widget for a redraw.
+    /// </summary>
     public void DrawPattern()
     {
         var gesture = pattern?.gesture;
@@ -62,7 +64,10 @@ public class GesturePatternDraw : UILineRenderer
         SetAllDirty();
     }
 
-    /// <summary>The end mark's half arm in point space: fractions of the rectangle when points are relative, local units otherwise.</summary>
+    /// <summary>
+    /// The end mark's half arm in point space: fractions of the rectangle when points are relative, local units
+    /// otherwise.
+    /// </summary>
     private Vector2 EndMarkArm()
     {
         if (!relativeSize) return new Vector2(endingSize, endingSize);

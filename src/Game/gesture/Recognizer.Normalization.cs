@@ -39,14 +39,20 @@ public partial class Recognizer
         return result;
     }
 
-    /// <summary>Maps every stroke into the drawing's bounding square, so strokes keep their relative size and place.</summary>
+    /// <summary>
+    /// Maps every stroke into the drawing's bounding square, so strokes keep their relative size and place.
+    /// </summary>
     public GestureData NormalizeScale(GestureData data)
     {
         var rect = CalcRect(data);
         var result = new GestureData();
         foreach (var source in data.lines)
         {
-            var line = new GestureLine { points = new List<Vector2>(source.points.Count), closedLine = source.closedLine };
+            var line = new GestureLine
+            {
+                points = new List<Vector2>(source.points.Count),
+                closedLine = source.closedLine,
+            };
             foreach (var p in source.points) line.points.Add(GestureGeometry.NormalizedPosition(rect, p));
             result.lines.Add(line);
         }
@@ -73,12 +79,18 @@ public partial class Recognizer
         {
             var source = data.lines[i];
             RequirePoints(source, i);
-            result.lines.Add(new GestureLine { points = NormalizeDistribution(source.points, n), closedLine = source.closedLine });
+            result.lines.Add(new GestureLine
+            {
+                points = NormalizeDistribution(source.points, n),
+                closedLine = source.closedLine,
+            });
         }
         return result;
     }
 
-    /// <summary>The <paramref name="n"/> + 1 points spaced evenly along <paramref name="path"/>, first and last included.</summary>
+    /// <summary>
+    /// The <paramref name="n"/> + 1 points spaced evenly along <paramref name="path"/>, first and last included.
+    /// </summary>
     public List<Vector2> NormalizeDistribution(List<Vector2> path, int n)
     {
         var ts = new float[path.Count];
@@ -88,7 +100,10 @@ public partial class Recognizer
         return new List<Vector2>(samples);
     }
 
-    /// <summary>The point of <paramref name="vs"/> at arc-length parameter <paramref name="t"/> (<paramref name="ts"/> parallel to it).</summary>
+    /// <summary>
+    /// The point of <paramref name="vs"/> at arc-length parameter <paramref name="t"/> (<paramref name="ts"/>
+    /// parallel to it).
+    /// </summary>
     public Vector2 FindByNormalized(List<Vector2> vs, List<float> ts, float t) =>
         StrokeResampler.FindByNormalized(CollectionsMarshal.AsSpan(vs), CollectionsMarshal.AsSpan(ts), t);
 
@@ -117,7 +132,10 @@ public partial class Recognizer
         return result;
     }
 
-    /// <summary>A drawing whose strokes are those of <paramref name="data"/> in the order of <paramref name="indexes"/>, shared, not copied.</summary>
+    /// <summary>
+    /// A drawing whose strokes are those of <paramref name="data"/> in the order of <paramref name="indexes"/>,
+    /// shared, not copied.
+    /// </summary>
     public GestureData makePermutation(List<int> indexes, GestureData data)
     {
         var result = new GestureData();
@@ -125,7 +143,8 @@ public partial class Recognizer
         return result;
     }
 
-    internal static Vector2 ClosingPoint(Vector2 first, Vector2 last) => GestureGeometry.Lerp(last, first, ClosingFraction);
+    internal static Vector2 ClosingPoint(Vector2 first, Vector2 last) =>
+        GestureGeometry.Lerp(last, first, ClosingFraction);
 
     private static void RequirePoints(GestureLine line, int index)
     {

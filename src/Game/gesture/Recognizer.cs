@@ -44,7 +44,8 @@ public partial class Recognizer : Component
         if (card != null)
         {
             if (card.Gesture != null) patterns.Add(card.Gesture);
-            else Log.Error($"Recognizer on '{Name}': spell card '{card.Name}' (id {card.ID}) has no gesture; nothing can match it.");
+            else Log.Error($"Recognizer on '{Name}': spell card '{card.Name}' (id {card.ID}) has no gesture; "
+                + "nothing can match it.");
         }
         // Filled before it is published: a search running on another thread never sees a list change.
         Volatile.Write(ref _pattern, patterns);
@@ -54,7 +55,9 @@ public partial class Recognizer : Component
     /// Scores <paramref name="data"/> against the templates and returns the best score, naming the card
     /// on show when the search ended. Blocks the calling thread until the workers are done.
     /// </summary>
-    /// <param name="normalizeScale">Fit the drawing and each template into a unit square first (match shapes at any size and place).</param>
+    /// <param name="normalizeScale">
+    /// Fit the drawing and each template into a unit square first (match shapes at any size and place).
+    /// </param>
     public RecognitionResult Recognize(GestureData data, bool normalizeScale)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -89,7 +92,12 @@ public partial class Recognizer : Component
             foreach (var worker in running)
                 if (worker.Failure != null) ExceptionDispatchInfo.Capture(worker.Failure).Throw();
         }
-        return new RecognitionResult { spellCardSO = _cardVariable?.Value, score = search.BestScore, recognitionTime = 0f };
+        return new RecognitionResult
+        {
+            spellCardSO = _cardVariable?.Value,
+            score = search.BestScore,
+            recognitionTime = 0f,
+        };
     }
 
     /// <summary>

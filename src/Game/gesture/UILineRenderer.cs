@@ -60,7 +60,9 @@ public class UILineRenderer : Graphic
         }
     }
 
-    /// <summary>Kept for content that sets it; the quads take their texture coordinates from the cap layout instead.</summary>
+    /// <summary>
+    /// Kept for content that sets it; the quads take their texture coordinates from the cap layout instead.
+    /// </summary>
     public Rect uvRect
     {
         get => m_UVRect;
@@ -128,7 +130,10 @@ public class UILineRenderer : Graphic
         }
     }
 
-    /// <summary>The quad of one segment: its corners run start − n, start + n, end + n, end − n, n being half a thickness to the left.</summary>
+    /// <summary>
+    /// The quad of one segment: its corners run start − n, start + n, end + n, end − n, n being half a thickness
+    /// to the left.
+    /// </summary>
     public UIVertex[] CreateLineSegment(Vector2 start, Vector2 end, SegmentType type)
     {
         var quad = new UIVertex[4];
@@ -136,7 +141,9 @@ public class UILineRenderer : Graphic
         return quad;
     }
 
-    /// <summary>A half-thickness quad before the start or after the end of a segment; none for a middle segment.</summary>
+    /// <summary>
+    /// A half-thickness quad before the start or after the end of a segment; none for a middle segment.
+    /// </summary>
     public UIVertex[]? CreateLineCap(Vector2 start, Vector2 end, SegmentType type)
     {
         var quad = new UIVertex[4];
@@ -203,7 +210,10 @@ public class UILineRenderer : Graphic
         if (!WriteLineCap(start, end, type, NextQuad())) m_quadCount--;
     }
 
-    /// <summary>Joins quad a to the quad b that follows it, moving corners of both and adding the join quad where one is drawn.</summary>
+    /// <summary>
+    /// Joins quad a to the quad b that follows it, moving corners of both and adding the join quad where one is
+    /// drawn.
+    /// </summary>
     private void AddJoin(Span<UIVertex> a, Span<UIVertex> b, VertexHelper vh)
     {
         var dA = Flat(a[1].Position) - Flat(a[2].Position);
@@ -263,7 +273,8 @@ public class UILineRenderer : Graphic
     private static Vector2 Unit(Vector2 v) => GestureGeometry.Unit(v);
 
     /// <summary>The angle between two directions in radians, 0 when either has no length.</summary>
-    private static float UnsignedAngleRadians(Vector2 a, Vector2 b) => GestureGeometry.UnsignedAngle(a, b) * RadiansPerDegree;
+    private static float UnsignedAngleRadians(Vector2 a, Vector2 b) =>
+        GestureGeometry.UnsignedAngle(a, b) * RadiansPerDegree;
 
     private const float RadiansPerDegree = 0.017453292f;
 }

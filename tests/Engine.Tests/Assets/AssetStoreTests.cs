@@ -21,7 +21,7 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void LoadRunsAfterLoadThenEnableAndQuitDisables()
+    public void Load_runs_after_load_then_enable_and_quit_disables()
     {
         var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Stored = 7);
         Assert.Equal(7, probe.Runtime);
@@ -31,7 +31,7 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void RuntimeValuesSurviveSceneLoads()
+    public void Runtime_values_survive_scene_loads()
     {
         var probe = m_runner.World.Assets.Create<Probe>("probe");
         m_runner.World.Scenes.SetBuildList(new[] { new Glyphcaster.Engine.Scenes.SceneDefinition("A", _ => { }) });
@@ -42,15 +42,16 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void MissingOrMistypedIdsAreClearErrors()
+    public void Missing_or_mistyped_ids_are_clear_errors()
     {
         m_runner.World.Assets.Create<Probe>("probe");
-        Assert.Contains("'nope'", Assert.Throws<KeyNotFoundException>(() => m_runner.World.Assets.Get<Probe>("nope")).Message);
+        Assert.Contains("'nope'",
+            Assert.Throws<KeyNotFoundException>(() => m_runner.World.Assets.Get<Probe>("nope")).Message);
         Assert.Throws<InvalidOperationException>(() => m_runner.World.Assets.Create<Probe>("probe"));
     }
 
     [Fact]
-    public void InstantiateMakesADetachedCopy()
+    public void Instantiate_makes_a_detached_copy()
     {
         var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Stored = 3);
         var copy = DataAsset.Instantiate(probe);
@@ -60,7 +61,7 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
-    public void ACopyHasItsOwnCallbackListsWithTheWiredEntries()
+    public void A_copy_has_its_own_callback_lists_with_the_wired_entries()
     {
         var heard = new List<string>();
         var probe = m_runner.World.Assets.Create<Probe>("probe", p => p.Changed.AddWired(v => heard.Add("wired" + v)));

@@ -9,7 +9,7 @@ public class CallbackListTests
     private void B(int v) => m_calls.Add("B" + v);
 
     [Fact]
-    public void WiredEntriesRunFirstThenRuntimeEntriesInOrder()
+    public void Wired_entries_run_first_then_runtime_entries_in_order()
     {
         var list = new CallbackList<int>();
         list.AddListener(A);
@@ -21,7 +21,7 @@ public class CallbackListTests
     }
 
     [Fact]
-    public void RemoveTakesEveryEqualEntryEvenThroughAFreshDelegate()
+    public void Remove_takes_every_equal_entry_even_through_a_fresh_delegate()
     {
         var list = new CallbackList<int>();
         list.AddListener(A);
@@ -35,7 +35,7 @@ public class CallbackListTests
     }
 
     [Fact]
-    public void ChangesDuringAnInvocationApplyFromTheNextOne()
+    public void Changes_during_an_invocation_apply_from_the_next_one()
     {
         var list = new CallbackList();
         Action? second = null;
@@ -56,7 +56,7 @@ public class CallbackListTests
     }
 
     [Fact]
-    public void EmptyEntriesAreSkipped()
+    public void Empty_entries_are_skipped()
     {
         var list = new CallbackList<int>();
         list.AddListener(null);

@@ -43,7 +43,8 @@ public class CameraTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_point_ten_units_along_the_ray_through_a_screen_point_is_ten_units_in_front_and_under_that_point(bool orthographic)
+    public void A_point_ten_units_along_the_ray_through_a_screen_point_is_ten_units_in_front_and_under_that_point(
+        bool orthographic)
     {
         using var runner = new HeadlessRunner();
         var camera = MainCamera(orthographic);

@@ -101,7 +101,9 @@ public class PointerInputTests
         runner.Click(new Vector2(760, 960)); // on the cover, over the pad
         runner.Click(new Vector2(380, 960)); // on the pad only
 
-        Assert.Equal(new[] { "down 540,960", "up 540,960", "click 540,960", "down 380,960", "up 380,960", "click 380,960" }, rec.Events);
+        Assert.Equal(
+            new[] { "down 540,960", "up 540,960", "click 540,960", "down 380,960", "up 380,960", "click 380,960" },
+            rec.Events);
         Assert.Equal(1, coverClicks.Clicks);
         Assert.Same(cover, runner.Pointer.Raycast(new Vector2(760, 960)));
         Assert.Null(runner.Pointer.Raycast(new Vector2(100, 100)));

@@ -10,7 +10,7 @@ public class LogTests
     }
 
     [Fact]
-    public void AFailingSinkNeitherThrowsToTheCallerNorSilencesTheOthers()
+    public void A_failing_sink_neither_throws_to_the_caller_nor_silences_the_others()
     {
         var broken = new BrokenSink();
         Log.AddSink(broken);
@@ -27,9 +27,10 @@ public class LogTests
     }
 
     [Fact]
-    public void FileSinkAppendsTimestampedLinesAcrossRuns()
+    public void File_sink_appends_timestamped_lines_across_runs()
     {
-        var path = Path.Combine(Path.GetTempPath(), "glyphcaster-log-" + Guid.NewGuid().ToString("N"), "logs", "game.log");
+        var path = Path.Combine(
+            Path.GetTempPath(), "glyphcaster-log-" + Guid.NewGuid().ToString("N"), "logs", "game.log");
         try
         {
             using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");

@@ -14,7 +14,7 @@ public class LifecycleTests : IDisposable
         go.AddComponent<Recorder>(r => { r.Journal = m_journal; r.Label = label; configure?.Invoke(r); });
 
     [Fact]
-    public void HooksRunInOrderAcrossFramesAndDestruction()
+    public void Hooks_run_in_order_across_frames_and_destruction()
     {
         var go = new GameObject("a");
         Add(go, "a");
@@ -33,7 +33,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void StartRunsAfterEveryObjectOfABatchWasCreated()
+    public void Start_runs_after_every_object_of_a_batch_was_created()
     {
         using (m_runner.World.BeginBatch())
         {
@@ -51,7 +51,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentCreatedDuringAHookIsWokenAtOnceAndUpdatedFromTheNextFrame()
+    public void Component_created_during_a_hook_is_woken_at_once_and_updated_from_the_next_frame()
     {
         var host = new GameObject("host");
         Add(host, "host", r => r.OnUpdateDo = self =>
@@ -67,7 +67,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentsCreatedInAwakeAndStartGetTheirHooksBeforeTheFirstFrame()
+    public void Components_created_in_Awake_and_Start_get_their_hooks_before_the_first_frame()
     {
         var go = new GameObject("go");
         Add(go, "outer", r =>
@@ -85,7 +85,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyDuringUpdateLetsTheFrameFinishAndSkipsNothing()
+    public void Destroy_during_Update_lets_the_frame_finish_and_skips_nothing()
     {
         GameObject? victim = null;
         var killer = new GameObject("killer");
@@ -108,7 +108,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingAParentDestroysItsChildrenAndDetachesFromTheScene()
+    public void Destroying_a_parent_destroys_its_children_and_detaches_from_the_scene()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.Transform);
@@ -121,7 +121,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DeactivationDisablesStopsRoutinesAndReactivationEnablesWithoutNewStart()
+    public void Deactivation_disables_stops_routines_and_reactivation_enables_without_new_Start()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.Transform);
@@ -147,7 +147,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ComponentOnInactiveObjectWakesOnFirstActivation()
+    public void Component_on_inactive_object_wakes_on_first_activation()
     {
         var go = new GameObject("sleeper");
         go.SetActive(false);
@@ -160,7 +160,7 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisablingAComponentSkipsItsFramesButKeepsItsRoutines()
+    public void Disabling_a_component_skips_its_frames_but_keeps_its_routines()
     {
         var rec = Add(new GameObject("go"), "go");
         int ticks = 0;
@@ -174,17 +174,18 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FailingHookIsLoggedAndTheFrameGoesOn()
+    public void Failing_hook_is_logged_and_the_frame_goes_on()
     {
         Add(new GameObject("bad"), "bad", r => r.OnUpdateDo = _ => throw new InvalidOperationException("boom"));
         Add(new GameObject("good"), "good");
         m_runner.Frames(2);
         Assert.Equal(2, m_journal.Count(e => e == "good.Update"));
-        Assert.Contains(m_runner.LogLines.Messages(Logging.LogLevel.Error), m => m.Contains("Recorder.Update on 'bad'") && m.Contains("boom"));
+        Assert.Contains(m_runner.LogLines.Messages(Logging.LogLevel.Error),
+            m => m.Contains("Recorder.Update on 'bad'") && m.Contains("boom"));
     }
 
     [Fact]
-    public void QuitNotifiesThenDestroysEverything()
+    public void Quit_notifies_then_destroys_everything()
     {
         var go = new GameObject("go");
         Add(go, "go");
@@ -196,7 +197,7 @@ public class LifecycleTests : IDisposable
         Assert.Equal(new[] { "go.Awake", "go.OnEnable", "go.Quit", "go.OnDisable", "go.OnDestroy" }, m_journal);
     }
     [Fact]
-    public void ObjectsOutsideABatchThatItActivatesWakeAtOnce()
+    public void Objects_outside_a_batch_that_it_activates_wake_at_once()
     {
         var panel = new GameObject("panel");
         Add(panel, "panel");
@@ -219,6 +220,11 @@ public class LifecycleTests : IDisposable
             shelf.Transform.SetParent(null);
         });
         GameObject.Instantiate(template, null);
-        Assert.Equal(new[] { "panel.OnEnable", "drawer.Awake", "drawer.OnEnable", "shelf.OnEnable", "popup.Awake", "popup.OnEnable" }, m_journal);
+        Assert.Equal(
+            new[]
+            {
+                "panel.OnEnable", "drawer.Awake", "drawer.OnEnable", "shelf.OnEnable", "popup.Awake", "popup.OnEnable",
+            },
+            m_journal);
     }
 }

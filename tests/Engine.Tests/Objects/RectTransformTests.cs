@@ -11,7 +11,7 @@ public class RectTransformTests : IDisposable
     public void Dispose() => m_runner.Dispose();
 
     [Fact]
-    public void AnchorsPivotAndSizeGiveTheLocalRectAndPosition()
+    public void Anchors_pivot_and_size_give_the_local_rect_and_position()
     {
         var root = GameObject.CreateUI("root").RectTransform!;
         root.RootRect = new Rect(0, 0, 1080, 1920);
@@ -36,7 +36,7 @@ public class RectTransformTests : IDisposable
     }
 
     [Fact]
-    public void WorldPointsRoundTripThroughNestedScaledParents()
+    public void World_points_round_trip_through_nested_scaled_parents()
     {
         var a = new GameObject("a");
         a.Transform.LocalPosition = new Vector3(10, 20, 0);

@@ -29,7 +29,7 @@ public class TemplateAndCopyTests : IDisposable
     }
 
     [Fact]
-    public void TemplateKeepsLocalPlacementUnderItsParentAndWakesAfterTheRecipe()
+    public void Template_keeps_local_placement_under_its_parent_and_wakes_after_the_recipe()
     {
         var parent = new GameObject("parent");
         parent.Transform.LocalPosition = new Vector3(100, 0, 0);
@@ -48,7 +48,7 @@ public class TemplateAndCopyTests : IDisposable
     }
 
     [Fact]
-    public void CopyRedirectsInnerReferencesAndOwnsItsLists()
+    public void Copy_redirects_inner_references_and_owns_its_lists()
     {
         var ui = GameObject.CreateUI("card");
         ui.RectTransform!.SizeDelta = new Vector2(30, 40);
@@ -77,7 +77,7 @@ public class TemplateAndCopyTests : IDisposable
     }
 
     [Fact]
-    public void CopyKeepsWiredCallbacksButNotTheOriginalsRunTimeListeners()
+    public void Copy_keeps_wired_callbacks_but_not_the_originals_run_time_listeners()
     {
         var original = new GameObject("button").AddComponent<Linked>(l => l.ListenInAwake = true);
         var outsider = new GameObject("outsider").AddComponent<Linked>();

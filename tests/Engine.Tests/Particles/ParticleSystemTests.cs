@@ -101,7 +101,8 @@ public class ParticleSystemTests
         runner.Step();
         var system = fx.GetComponent<ParticleSystem>()!;
         Assert.Equal(12, system.ParticleCount);
-        Assert.All(system.Particles.ToArray(), p => Assert.Equal(1f, p.Position.Y, 0.2f)); // emitted where the object is
+        // emitted where the object is
+        Assert.All(system.Particles.ToArray(), p => Assert.Equal(1f, p.Position.Y, 0.2f));
         runner.Frames(4); // 0.4 s old
         Assert.False(fx.IsDestroyed);
         runner.Step(); // 0.5 s: the last particle dies and the object goes at the end of the frame

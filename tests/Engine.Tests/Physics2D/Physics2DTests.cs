@@ -65,7 +65,9 @@ public class Physics2DTests
         runner.Step();
         runner.Step(); // a destroyed side leaves without an exit
         Assert.Equal(new[] { "trigger enter Zone", "trigger stay Zone" }, coinLog.Events);
-        Assert.Equal(new[] { "trigger enter Coin", "trigger exit Coin", "trigger enter Coin", "trigger stay Coin" }, zoneLog.Events);
+        Assert.Equal(
+            new[] { "trigger enter Coin", "trigger exit Coin", "trigger enter Coin", "trigger stay Coin" },
+            zoneLog.Events);
     }
     private sealed class VanishOnPickup : Component, ITriggerEnter2DHandler
     {

@@ -5,9 +5,10 @@ namespace Glyphcaster.Engine.Tests.Platform;
 public class DataPathsTests
 {
     [Fact]
-    public void OptionWinsOverEnvironmentAndDefault()
+    public void Option_wins_over_environment_and_default()
     {
-        Assert.Equal(Path.GetFullPath("/tmp/gc-a"), DataPaths.Resolve(new[] { "--frames", "3", "--data-dir", "/tmp/gc-a" }));
+        Assert.Equal(Path.GetFullPath("/tmp/gc-a"),
+            DataPaths.Resolve(new[] { "--frames", "3", "--data-dir", "/tmp/gc-a" }));
         Assert.Equal(Path.GetFullPath("/tmp/gc-b"), DataPaths.Resolve(new[] { "--data-dir=/tmp/gc-b" }));
         var previous = Environment.GetEnvironmentVariable(DataPaths.EnvironmentVariable);
         try

@@ -27,7 +27,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void FirstStepRunsInsideStartAndNullWaitsOneFrame()
+    public void First_step_runs_inside_start_and_null_waits_one_frame()
     {
         var routine = m_host.StartCoroutine(Steps(null, null));
         Assert.Equal(new[] { "step0@0" }, m_log);
@@ -39,7 +39,7 @@ public class RoutineTests : IDisposable
     [Theory]
     [InlineData(1f, 0.5f, 2)]  // 2 frames of 0.25 s reach 0.5 s of game time
     [InlineData(0.5f, 0.5f, 4)] // half speed: twice as many frames
-    public void GameTimeWaitFollowsTheTimeScale(float scale, float seconds, int framesToWake)
+    public void Game_time_wait_follows_the_time_scale(float scale, float seconds, int framesToWake)
     {
         m_runner.World.Time.TimeScale = scale;
         m_host.StartCoroutine(Steps(new WaitForSeconds(seconds)));
@@ -50,7 +50,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void TimeScaleZeroFreezesGameTimeWaitsButNotRealTimeWaits()
+    public void Time_scale_zero_freezes_game_time_waits_but_not_real_time_waits()
     {
         m_runner.World.Time.TimeScale = 0f;
         m_host.StartCoroutine(Steps(new WaitForSeconds(0.1f)));
@@ -63,7 +63,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void NestedIteratorRunsInPlaceAndARoutineCanWaitForAnother()
+    public void Nested_iterator_runs_in_place_and_a_routine_can_wait_for_another()
     {
         IEnumerator Inner() { m_log.Add("inner"); yield return null; m_log.Add("inner-end"); }
         IEnumerator Outer() { yield return Inner(); m_log.Add("outer-end"); }
@@ -81,7 +81,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void StopOneAndStopAllOfAComponent()
+    public void Stop_one_and_stop_all_of_a_component()
     {
         var a = m_host.StartCoroutine(Steps(null, null, null));
         var other = new GameObject("other").AddComponent<Recorder>();
@@ -97,7 +97,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void FailingRoutineIsLoggedAndEnds()
+    public void Failing_routine_is_logged_and_ends()
     {
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("broken routine"); }
         var routine = m_host.StartCoroutine(Bad());
@@ -107,7 +107,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineOnInactiveObjectDoesNotStart()
+    public void Routine_on_inactive_object_does_not_start()
     {
         m_host.GameObject.SetActive(false);
         var routine = m_host.StartCoroutine(Steps(new object?[] { null }));
@@ -116,7 +116,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTheOwnerStopsItsRoutines()
+    public void Destroying_the_owner_stops_its_routines()
     {
         var routine = m_host.StartCoroutine(Steps(null, null, null));
         EngineObject.Destroy(m_host.GameObject);
@@ -125,10 +125,13 @@ public class RoutineTests : IDisposable
         Assert.Equal(new[] { "step0@0", "step1@1" }, m_log);
     }
     [Fact]
-    public void FailingWaitConditionIsLoggedAndEndsItsRoutineWithoutStoppingTheFrame()
+    public void Failing_wait_condition_is_logged_and_ends_its_routine_without_stopping_the_frame()
     {
         bool broken = false;
-        IEnumerator Waiting() { yield return new WaitUntil(() => broken ? throw new InvalidOperationException("broken condition") : false); }
+        IEnumerator Waiting()
+        {
+            yield return new WaitUntil(() => broken ? throw new InvalidOperationException("broken condition") : false);
+        }
         var routine = m_host.StartCoroutine(Waiting());
         var other = m_host.StartCoroutine(Steps(null, null, null));
         broken = true;
@@ -150,7 +153,7 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
-    public void RoutineStartedWhileItsOwnerIsBeingDestroyedDoesNotOutliveIt()
+    public void Routine_started_while_its_owner_is_being_destroyed_does_not_outlive_it()
     {
         int ticks = 0;
         IEnumerator Forever() { while (true) { ticks++; yield return null; } }

@@ -33,7 +33,7 @@ public class FrameAllocationTests
     }
 
     [Fact]
-    public void SteadyStateFramesAllocateNothing()
+    public void Steady_state_frames_allocate_nothing()
     {
         using var runner = new HeadlessRunner();
         for (int i = 0; i < 20; i++)

@@ -25,13 +25,17 @@ public class SceneTests : IDisposable
     private void AddRecorder(string name, bool persistent = false)
     {
         var go = new GameObject(name);
-        new GameObject(name + "-child", go.Transform).AddComponent<Recorder>(r => { r.Journal = m_journal; r.Label = name + "-child"; });
+        new GameObject(name + "-child", go.Transform).AddComponent<Recorder>(r =>
+        {
+            r.Journal = m_journal;
+            r.Label = name + "-child";
+        });
         go.AddComponent<Recorder>(r => { r.Journal = m_journal; r.Label = name; });
         if (persistent) m_runner.World.Scenes.DontDestroyOnLoad(go);
     }
 
     [Fact]
-    public void LoadByIndexReplacesTheSceneAndKeepsPersistentObjects()
+    public void Load_by_index_replaces_the_scene_and_keeps_persistent_objects()
     {
         var scenes = m_runner.World.Scenes;
         var loaded = new List<string>();
@@ -53,7 +57,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void LoadingAPersistentSceneTwiceKeepsBothCopies()
+    public void Loading_a_persistent_scene_twice_keeps_both_copies()
     {
         var scenes = m_runner.World.Scenes;
         scenes.LoadScene(0);
@@ -62,7 +66,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void AsyncLoadCompletesOnALaterFrameAndUnknownNamesFail()
+    public void Async_load_completes_on_a_later_frame_and_unknown_names_fail()
     {
         var scenes = m_runner.World.Scenes;
         scenes.LoadScene(1);
@@ -77,7 +81,7 @@ public class SceneTests : IDisposable
     }
 
     [Fact]
-    public void FindObjectOfTypeSkipsInactiveAndDestroyedObjects()
+    public void FindObjectOfType_skips_inactive_and_destroyed_objects()
     {
         var scenes = m_runner.World.Scenes;
         var hidden = new GameObject("hidden");
@@ -90,7 +94,7 @@ public class SceneTests : IDisposable
         Assert.Null(scenes.FindObjectOfType<Recorder>());
     }
     [Fact]
-    public void ReparentedObjectsBelongToTheSceneOfTheirNewPlace()
+    public void Reparented_objects_belong_to_the_scene_of_their_new_place()
     {
         var scenes = m_runner.World.Scenes;
         scenes.LoadScene(1);
@@ -119,7 +123,7 @@ public class SceneTests : IDisposable
         Assert.Same(kept, scenes.FindObjectOfType<Recorder>()); // created before the game scene's recorders
     }
     [Fact]
-    public void FailingLoadNotificationsAreLoggedWithoutStoppingTheFrameOrTheOtherListeners()
+    public void Failing_load_notifications_are_logged_without_stopping_the_frame_or_the_other_listeners()
     {
         var scenes = m_runner.World.Scenes;
         var heard = new List<string>();

@@ -17,7 +17,9 @@ public class TweenTests
         using var runner = new HeadlessRunner(Step);
         float value = 0f;
         bool completed = false;
-        var tween = Tweening.To(() => value, v => value = v, 10f, 1f).SetEase(Ease.Linear).OnComplete(() => completed = true);
+        var tween = Tweening.To(() => value, v => value = v, 10f, 1f)
+            .SetEase(Ease.Linear)
+            .OnComplete(() => completed = true);
 
         Assert.Equal(0f, value);
         runner.Step();

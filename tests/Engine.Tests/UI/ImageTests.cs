@@ -91,8 +91,19 @@ public class ImageTests
         Assert.Equal(-150f, MinX(image.Mesh.Vertices));
     }
 
-    private static float MinX(ReadOnlySpan<UIVertex> v) { float m = float.MaxValue; foreach (var x in v) m = MathF.Min(m, x.Position.X); return m; }
-    private static float MaxX(ReadOnlySpan<UIVertex> v) { float m = float.MinValue; foreach (var x in v) m = MathF.Max(m, x.Position.X); return m; }
+    private static float MinX(ReadOnlySpan<UIVertex> v)
+    {
+        float m = float.MaxValue;
+        foreach (var x in v) m = MathF.Min(m, x.Position.X);
+        return m;
+    }
+
+    private static float MaxX(ReadOnlySpan<UIVertex> v)
+    {
+        float m = float.MinValue;
+        foreach (var x in v) m = MathF.Max(m, x.Position.X);
+        return m;
+    }
 
     private static float TriangleArea(Vector3 a, Vector3 b, Vector3 c) =>
         MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;

@@ -11,14 +11,16 @@ public class TextLayoutTests
         public float Advance(int codepoint, float size, bool bold) => size * 0.5f;
     }
 
-    private static List<TextLine> Layout(string text, float width, TextAlignment alignment = TextAlignment.UpperLeft, bool wrap = true)
+    private static List<TextLine> Layout(
+        string text, float width, TextAlignment alignment = TextAlignment.UpperLeft, bool wrap = true)
     {
         var lines = new List<TextLine>();
         TextLayout.Layout(text, 20f, false, 1.5f, wrap, new Rect(0, 0, width, 100), alignment, new HalfEm(), lines);
         return lines;
     }
 
-    private static string[] Texts(string text, List<TextLine> lines) => lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
+    private static string[] Texts(string text, List<TextLine> lines) =>
+        lines.Select(l => text.Substring(l.Start, l.Length)).ToArray();
 
     [Theory]
     [InlineData("Wrong spell casted!", 100f, new[] { "Wrong", "spell", "casted!" })]
@@ -41,11 +43,13 @@ public class TextLayoutTests
     }
 
     [Theory]
-    // "OMG!" is 40 wide and "Awesome" 70 in a rectangle 100 wide and 100 tall; the block of two lines is 20 * 1.5 + 20 = 50 tall.
+    // "OMG!" is 40 wide and "Awesome" 70 in a rectangle 100 wide and 100 tall; the block of two lines is
+    // 20 * 1.5 + 20 = 50 tall.
     [InlineData(TextAlignment.UpperLeft, 0f, 0f, 100f)]
     [InlineData(TextAlignment.MiddleCenter, 30f, 15f, 75f)]
     [InlineData(TextAlignment.LowerRight, 60f, 30f, 50f)]
-    public void Alignment_places_the_block_in_the_rectangle(TextAlignment alignment, float firstX, float secondX, float firstTop)
+    public void Alignment_places_the_block_in_the_rectangle(
+        TextAlignment alignment, float firstX, float secondX, float firstTop)
     {
         var lines = Layout("OMG! Awesome", 100f, alignment);
         Assert.Equal(2, lines.Count);

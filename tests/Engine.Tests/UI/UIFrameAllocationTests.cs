@@ -21,7 +21,11 @@ public class UIFrameAllocationTests
             var panel = GameObject.CreateUI("Panel" + i, canvas.Transform);
             panel.RectTransform!.SizeDelta = new Vector2(300, 120);
             panel.RectTransform.AnchoredPosition = new Vector2(0, i * 130 - 600);
-            var image = panel.AddComponent<Image>(im => { im.Type = ImageType.Filled; im.FillMethod = FillMethod.Radial360; });
+            var image = panel.AddComponent<Image>(im =>
+            {
+                im.Type = ImageType.Filled;
+                im.FillMethod = FillMethod.Radial360;
+            });
             panel.AddComponent<Button>();
             panel.AddComponent<CanvasGroup>();
             panel.AddComponent<TweenAnimation>(a =>
@@ -55,7 +59,8 @@ public class UIFrameAllocationTests
             else if (i % 60 == 30) runner.Pointer.PointerUp(p);
             else runner.Pointer.PointerMove(p);
             runner.Step();
-            foreach (var item in canvas.GetComponentsInChildrenOnce()) _ = item.Mesh; // what the backend reads each frame
+            // what the backend reads each frame
+            foreach (var item in canvas.GetComponentsInChildrenOnce()) _ = item.Mesh;
         }
 
         for (int i = 0; i < 240; i++) Frame(i);

@@ -47,7 +47,8 @@ public class CollectionTests
     [Fact]
     public void Strings_are_removed_by_content_case_sensitively()
     {
-        var collection = m_assets.Create<StringCollectionVariable>("ids", c => c.m_initValue.AddRange(new[] { "Fire", "fire" }));
+        var collection = m_assets.Create<StringCollectionVariable>("ids",
+            c => c.m_initValue.AddRange(new[] { "Fire", "fire" }));
 
         collection.Remove(new string("fire".ToCharArray()));
 

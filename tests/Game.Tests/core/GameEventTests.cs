@@ -42,7 +42,8 @@ public sealed class GameEventTests : IDisposable
 
         Assert.Equal(0, startGame.ListenerCount);
         Assert.Empty(m_calls);
-        Assert.Equal(new[] { "GameEvent: StartGame. Add: PlayButton", "GameEvent: StartGame. Remove: PlayButton" }, Infos);
+        Assert.Equal(
+            new[] { "GameEvent: StartGame. Add: PlayButton", "GameEvent: StartGame. Remove: PlayButton" }, Infos);
     }
 
     [Theory]

@@ -20,7 +20,8 @@ public sealed class SingletonTests : IDisposable
 
     private SceneManager Scenes => m_runner.World.Scenes;
 
-    private IEnumerable<GameObject> AllRoots => Scenes.ActiveScene.RootObjects.Concat(Scenes.PersistentScene.RootObjects);
+    private IEnumerable<GameObject> AllRoots =>
+        Scenes.ActiveScene.RootObjects.Concat(Scenes.PersistentScene.RootObjects);
 
     private IReadOnlyList<string> Warnings => m_runner.LogLines.Messages(LogLevel.Warning);
 

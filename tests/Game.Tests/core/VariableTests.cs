@@ -100,9 +100,15 @@ public class VariableTests
         { s => s.Create<FloatVariable>("f", v => v.m_initValue = 1.5f), 1.5f, typeof(FloatEvent) },
         { s => s.Create<IntVariable>("i", v => v.m_initValue = -4), -4, typeof(IntEvent) },
         { s => s.Create<StringVariable>("s", v => v.m_initValue = "Fire"), "Fire", typeof(StringEvent) },
-        { s => s.Create<DateTimeVariable>("d", v => v.m_initValue = new DateTime(2024, 5, 1, 8, 30, 0, DateTimeKind.Utc)),
-            new DateTime(2024, 5, 1, 8, 30, 0, DateTimeKind.Utc), typeof(DateTimeEvent) },
-        { s => s.Create<TimeSpanVariable>("t", v => v.m_initValue = TimeSpan.FromHours(4)), TimeSpan.FromHours(4), typeof(TimeSpanEvent) },
+        {
+            s => s.Create<DateTimeVariable>("d",
+                v => v.m_initValue = new DateTime(2024, 5, 1, 8, 30, 0, DateTimeKind.Utc)),
+            new DateTime(2024, 5, 1, 8, 30, 0, DateTimeKind.Utc), typeof(DateTimeEvent)
+        },
+        {
+            s => s.Create<TimeSpanVariable>("t", v => v.m_initValue = TimeSpan.FromHours(4)),
+            TimeSpan.FromHours(4), typeof(TimeSpanEvent)
+        },
     };
 
     [Theory]

@@ -70,7 +70,9 @@ public sealed class DrawDetectorFixture : IDisposable
     /// <summary>A screen position from fractions of the drawing area.</summary>
     public static Vector2 Screen(float x, float y) => AreaOrigin + new Vector2(x, y) * AreaSize;
 
-    /// <summary>A screen path from fractions of the drawing area, with points filled in every few pixels like a real pointer.</summary>
+    /// <summary>
+    /// A screen path from fractions of the drawing area, with points filled in every few pixels like a real pointer.
+    /// </summary>
     public static Vector2[] Path(params Vector2[] fractions)
     {
         var path = new List<Vector2> { Screen(fractions[0].X, fractions[0].Y) };
@@ -100,16 +102,21 @@ public sealed class DrawDetectorFixture : IDisposable
         Detector.OnEndDrag(At(path[^1]));
     }
 
-    /// <summary>Steps frames until the held strokes are wiped (the recognition routine has ended), then one frame more.</summary>
+    /// <summary>
+    /// Steps frames until the held strokes are wiped (the recognition routine has ended), then one frame more.
+    /// </summary>
     public void FinishRecognition() => StepUntil(() => Detector.data.lines.Count == 0);
 
-    /// <summary>Steps frames (yielding to the background threads) until the condition holds; fails after ten seconds.</summary>
+    /// <summary>
+    /// Steps frames (yielding to the background threads) until the condition holds; fails after ten seconds.
+    /// </summary>
     public void StepUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10)) throw new TimeoutException("The recognition routine did not end.");
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+                throw new TimeoutException("The recognition routine did not end.");
             Runner.Step();
             Thread.Sleep(1);
         }

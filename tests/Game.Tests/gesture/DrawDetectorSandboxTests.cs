@@ -12,7 +12,9 @@ using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Gesture;
 
-/// <summary>The gesture sandbox driven like a player: pointer drags along what the card shows, keys to change cards.</summary>
+/// <summary>
+/// The gesture sandbox driven like a player: pointer drags along what the card shows, keys to change cards.
+/// </summary>
 public sealed class DrawDetectorSandboxTests : IDisposable
 {
     private readonly HeadlessRunner m_runner = new();
@@ -29,7 +31,9 @@ public sealed class DrawDetectorSandboxTests : IDisposable
 
     private IReadOnlyList<string> Info => m_runner.LogLines.Messages(LogLevel.Info);
 
-    /// <summary>The drawing area in screen pixels (y up), read from the sandbox's own log line as a tool would.</summary>
+    /// <summary>
+    /// The drawing area in screen pixels (y up), read from the sandbox's own log line as a tool would.
+    /// </summary>
     private (Vector2 min, Vector2 size) Area()
     {
         var line = Info.Last(l => l.StartsWith("Sandbox: drawing area", StringComparison.Ordinal));
@@ -40,7 +44,9 @@ public sealed class DrawDetectorSandboxTests : IDisposable
 
     private SpellCardSO Shown => m_runner.World.Scenes.FindObjectOfType<SandboxView>()!.Shown!;
 
-    /// <summary>Drags along each stroke of the template, in area fractions, one pointer step every few pixels.</summary>
+    /// <summary>
+    /// Drags along each stroke of the template, in area fractions, one pointer step every few pixels.
+    /// </summary>
     private string Draw(IEnumerable<GestureLine> strokes, bool mirrorY = false)
     {
         var (min, size) = Area();
@@ -53,14 +59,17 @@ public sealed class DrawDetectorSandboxTests : IDisposable
             for (int i = 1; i < points.Count; i++)
             {
                 int steps = (int)(Vector2.Distance(points[i - 1], points[i]) / 8f) + 1;
-                for (int s = 1; s <= steps; s++) m_runner.PointerMove(Vector2.Lerp(points[i - 1], points[i], s / (float)steps));
+                for (int s = 1; s <= steps; s++)
+                    m_runner.PointerMove(Vector2.Lerp(points[i - 1], points[i], s / (float)steps));
             }
             m_runner.PointerUp(points[^1]);
         }
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            var outcome = Info.Skip(before).FirstOrDefault(l => l.StartsWith("Sandbox: accepted", StringComparison.Ordinal) || l.StartsWith("Sandbox: rejected", StringComparison.Ordinal));
+            var outcome = Info.Skip(before).FirstOrDefault(l =>
+                l.StartsWith("Sandbox: accepted", StringComparison.Ordinal)
+                || l.StartsWith("Sandbox: rejected", StringComparison.Ordinal));
             if (outcome != null)
             {
                 // Let the routine wipe the strokes before the next drawing.

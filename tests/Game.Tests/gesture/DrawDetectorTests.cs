@@ -170,7 +170,8 @@ public sealed class DrawDetectorTests
     [Theory]
     [InlineData(RemoveStrategy.RemoveOld, new[] { 2, 3 })]
     [InlineData(RemoveStrategy.ClearAll, new[] { 3 })]
-    public void A_new_stroke_beyond_the_most_held_removes_by_the_strategy_and_the_widget_pool_keeps_its_size(RemoveStrategy strategy, int[] kept)
+    public void A_new_stroke_beyond_the_most_held_removes_by_the_strategy_and_the_widget_pool_keeps_its_size(
+        RemoveStrategy strategy, int[] kept)
     {
         using var f = new DrawDetectorFixture(Line, d => { d.maxLines = 2; d.removeStrategy = strategy; });
         Vector2 Start(int stroke) => Screen(0.1f * stroke, 0.2f);
@@ -221,7 +222,8 @@ public sealed class DrawDetectorTests
         Assert.Empty(f.Outcomes);
         Assert.Empty(f.Damages);
         Assert.Empty(f.Detector.data.lines);
-        Assert.Contains(f.Runner.LogLines.Messages(LogLevel.Error), m => m.Contains("DrawDetector on 'area': recognition of 1 stroke(s) failed"));
+        Assert.Contains(f.Runner.LogLines.Messages(LogLevel.Error),
+            m => m.Contains("DrawDetector on 'area': recognition of 1 stroke(s) failed"));
 
         f.Drag(Across);
         f.FinishRecognition();

@@ -6,12 +6,15 @@ using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Game.Tests.Gesture;
 
-/// <summary>A headless world with one line widget whose rectangle starts at its own origin, so local units read as they are.</summary>
+/// <summary>
+/// A headless world with one line widget whose rectangle starts at its own origin, so local units read as they are.
+/// </summary>
 public sealed class LineRendererFixture : IDisposable
 {
     public HeadlessRunner Runner { get; } = new();
 
-    public T Create<T>(Action<T>? configure = null, Vector2? size = null, Vector2? pivot = null) where T : UILineRenderer, new()
+    public T Create<T>(Action<T>? configure = null, Vector2? size = null, Vector2? pivot = null)
+        where T : UILineRenderer, new()
     {
         var go = GameObject.CreateUI("line");
         go.RectTransform!.SetSize(size ?? new Vector2(100, 100));
@@ -19,7 +22,8 @@ public sealed class LineRendererFixture : IDisposable
         return go.AddComponent(configure);
     }
 
-    public UILineRenderer Create(Action<UILineRenderer>? configure = null, Vector2? size = null, Vector2? pivot = null) =>
+    public UILineRenderer Create(
+        Action<UILineRenderer>? configure = null, Vector2? size = null, Vector2? pivot = null) =>
         Create<UILineRenderer>(configure, size, pivot);
 
     /// <summary>The rebuilt mesh as quads of corner positions (z dropped).</summary>
@@ -36,7 +40,8 @@ public sealed class LineRendererFixture : IDisposable
     {
         Assert.Equal(expected.Length, actual.Length);
         for (int i = 0; i < expected.Length; i++)
-            Assert.True(Vector2.Distance(expected[i], actual[i]) <= tolerance, $"corner {i}: expected {expected[i]}, got {actual[i]}");
+            Assert.True(Vector2.Distance(expected[i], actual[i]) <= tolerance,
+                $"corner {i}: expected {expected[i]}, got {actual[i]}");
     }
 
     public static Vector2 V(float x, float y) => new(x, y);

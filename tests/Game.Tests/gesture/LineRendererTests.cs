@@ -154,7 +154,8 @@ public sealed class LineRendererTests : IDisposable
     [InlineData(40f, JoinType.Bevel, true, true)]
     [InlineData(10f, JoinType.Miter, false, true)]
     [InlineData(20f, JoinType.Miter, true, false)]
-    public void Sharp_turns_fall_back_by_the_miter_and_bevel_thresholds(float degrees, JoinType join, bool cornersMoved, bool joinQuad)
+    public void Sharp_turns_fall_back_by_the_miter_and_bevel_thresholds(
+        float degrees, JoinType join, bool cornersMoved, bool joinQuad)
     {
         // Long segments, so the miter always fits and only the angle decides.
         float r = degrees * MathF.PI / 180f;
@@ -164,8 +165,10 @@ public sealed class LineRendererTests : IDisposable
             l.LineJoins = join;
             l.Points = new[] { V(0, 0), V(100, 0), turn };
         });
-        var plainA = line.CreateLineSegment(V(0, 0), V(100, 0), SegmentType.Middle).Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
-        var plainB = line.CreateLineSegment(V(100, 0), turn, SegmentType.Middle).Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
+        var plainA = line.CreateLineSegment(V(0, 0), V(100, 0), SegmentType.Middle)
+            .Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
+        var plainB = line.CreateLineSegment(V(100, 0), turn, SegmentType.Middle)
+            .Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
 
         var quads = Quads(line);
 
@@ -211,7 +214,8 @@ public sealed class LineRendererTests : IDisposable
 
         var quads = Quads(line);
 
-        AssertCorners(new[] { V(startX, startY - 1), V(startX, startY + 1), V(endX, endY + 1), V(endX, endY - 1) }, quads[0]);
+        AssertCorners(
+            new[] { V(startX, startY - 1), V(startX, startY + 1), V(endX, endY + 1), V(endX, endY - 1) }, quads[0]);
     }
 
     [Fact]
@@ -222,7 +226,8 @@ public sealed class LineRendererTests : IDisposable
         Assert.Null(line.CreateLineCap(V(0, 0), V(1, 0), SegmentType.Middle));
         Assert.Contains("Bad SegmentType passed in to CreateLineCap. Must be SegmentType.Start or SegmentType.End",
             m_fixture.Runner.LogLines.Messages(LogLevel.Error));
-        var end = line.CreateLineCap(V(0, 0), V(0, 10), SegmentType.End)!.Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
+        var end = line.CreateLineCap(V(0, 0), V(0, 10), SegmentType.End)!
+            .Select(v => new Vector2(v.Position.X, v.Position.Y)).ToArray();
         AssertCorners(new[] { V(1, 10), V(-1, 10), V(-1, 11), V(1, 11) }, end);
     }
 

@@ -84,7 +84,8 @@ public class NormalizationTests
     [Fact]
     public void Without_scale_normalization_points_are_only_closed_and_resampled()
     {
-        var points = m_recognizer.NormalizeData(Drawing(Line((100, 200), (300, 200))), normalizeScale: false).lines[0].points;
+        var points = m_recognizer.NormalizeData(Drawing(Line((100, 200), (300, 200))), normalizeScale: false)
+            .lines[0].points;
         Assert.Equal(new Vector2(100f, 200f), points[0]);
         Assert.Equal(new Vector2(102f, 200f), points[1]);
         Assert.Equal(new Vector2(300f, 200f), points[^1]);
@@ -93,9 +94,15 @@ public class NormalizationTests
     [Fact]
     public void Stroke_orders_keep_the_first_position_then_take_each_later_stroke()
     {
-        Assert.Equal(new[] { new[] { 0, 1 }, new[] { 1, 0 } }, Orders(Recognizer.GenPermutations(new List<int> { 0, 1 }, 0)));
         Assert.Equal(
-            new[] { new[] { 0, 1, 2 }, new[] { 0, 2, 1 }, new[] { 1, 0, 2 }, new[] { 1, 2, 0 }, new[] { 2, 1, 0 }, new[] { 2, 0, 1 } },
+            new[] { new[] { 0, 1 }, new[] { 1, 0 } },
+            Orders(Recognizer.GenPermutations(new List<int> { 0, 1 }, 0)));
+        Assert.Equal(
+            new[]
+            {
+                new[] { 0, 1, 2 }, new[] { 0, 2, 1 }, new[] { 1, 0, 2 },
+                new[] { 1, 2, 0 }, new[] { 2, 1, 0 }, new[] { 2, 0, 1 },
+            },
             Orders(Recognizer.GenPermutations(new List<int> { 0, 1, 2 }, 0)));
 
         var four = new List<int> { 0, 1, 2, 3 };
@@ -130,6 +137,7 @@ public class NormalizationTests
             m_recognizer.NormalizeData(Drawing(Line((0, 0), (1, 1)), Line()), normalizeScale: false));
         Assert.Contains("Stroke 1 has no points", error.Message);
         Assert.Throws<InvalidOperationException>(() => m_recognizer.CalcRect(new GestureData()));
-        Assert.Throws<InvalidOperationException>(() => m_recognizer.NormalizeClosedLines(Drawing(new GestureLine { closedLine = true })));
+        Assert.Throws<InvalidOperationException>(
+            () => m_recognizer.NormalizeClosedLines(Drawing(new GestureLine { closedLine = true })));
     }
 }

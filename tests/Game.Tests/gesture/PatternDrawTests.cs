@@ -14,12 +14,13 @@ public sealed class PatternDrawTests : IDisposable
 
     private static GestureLine Stroke(bool closed, params Vector2[] points) => new(points, closed);
 
-    private GesturePatternDraw Drawer(GesturePattern? pattern, float endingSize = 0f) => m_fixture.Create<GesturePatternDraw>(d =>
-    {
-        d.pattern = pattern;
-        d.endingSize = endingSize;
-        d.ApplyEdits();
-    }, size: V(200, 100), pivot: V(0.5f, 0.5f));
+    private GesturePatternDraw Drawer(GesturePattern? pattern, float endingSize = 0f) =>
+        m_fixture.Create<GesturePatternDraw>(d =>
+        {
+            d.pattern = pattern;
+            d.endingSize = endingSize;
+            d.ApplyEdits();
+        }, size: V(200, 100), pivot: V(0.5f, 0.5f));
 
     [Fact]
     public void Closed_strokes_get_the_segment_back_to_their_start_and_open_ones_do_not()

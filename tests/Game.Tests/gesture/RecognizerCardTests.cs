@@ -22,8 +22,18 @@ public class RecognizerCardTests : IDisposable
     public RecognizerCardTests()
     {
         var assets = m_runner.World.Assets;
-        m_fire = assets.Create<SpellCardSO>("fire", c => { c._id = 1; c._damage = 30; c._gesture = Pattern(Drawing(Line((0, 0), (1, 1))), name: "fire rune"); });
-        m_ice = assets.Create<SpellCardSO>("ice", c => { c._id = 2; c._damage = 20; c._gesture = Pattern(Drawing(Line((0, 1), (1, 0))), name: "ice rune"); });
+        m_fire = assets.Create<SpellCardSO>("fire", c =>
+        {
+            c._id = 1;
+            c._damage = 30;
+            c._gesture = Pattern(Drawing(Line((0, 0), (1, 1))), name: "fire rune");
+        });
+        m_ice = assets.Create<SpellCardSO>("ice", c =>
+        {
+            c._id = 2;
+            c._damage = 20;
+            c._gesture = Pattern(Drawing(Line((0, 1), (1, 0))), name: "ice rune");
+        });
         m_current = assets.Create<SpellCardVariable>("current card", v => v.m_initValue = m_fire);
     }
 
@@ -144,7 +154,8 @@ public class RecognizerCardTests : IDisposable
         m_current.Value = blank;
         var recognizer = AddRecognizer(m_current);
         Assert.Empty(recognizer._pattern);
-        Assert.Contains(m_runner.LogLines.Messages(LogLevel.Error), m => m.Contains("'blank'") && m.Contains("no gesture"));
+        Assert.Contains(m_runner.LogLines.Messages(LogLevel.Error),
+            m => m.Contains("'blank'") && m.Contains("no gesture"));
         Assert.Equal(0f, recognizer.Recognize(FireDrawing, true).score.score);
     }
 
@@ -165,7 +176,8 @@ public class RecognizerCardTests : IDisposable
         m_current.Value = null;
         Assert.Equal(new SpellCardSO?[] { m_ice, null }, heard);
 
-        var hand = m_runner.World.Assets.Create<SpellCardCollectionVariable>("hand", c => c.m_initValue = new() { m_fire });
+        var hand = m_runner.World.Assets.Create<SpellCardCollectionVariable>("hand",
+            c => c.m_initValue = new() { m_fire });
         hand.Add(m_ice);
         Assert.Equal(new[] { m_fire, m_ice }, hand.Value);
 

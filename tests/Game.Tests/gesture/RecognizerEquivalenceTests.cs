@@ -44,7 +44,8 @@ public class RecognizerEquivalenceTests
     }
 
     // Runs both recognizers on every case and fails with the first mismatches; returns the scores.
-    private static Score[] Compare(List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)> cases)
+    private static Score[] Compare(
+        List<(GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads)> cases)
     {
         // Cases are independent: spread them over the cores to keep the run short.
         var fast = new Score[cases.Count];
@@ -52,8 +53,10 @@ public class RecognizerEquivalenceTests
         Parallel.For(0, cases.Count, i =>
         {
             var (drawing, templates, normalizeScale, threads) = cases[i];
-            fast[i] = new Recognizer { numberOfThreads = threads, _pattern = templates }.Recognize(drawing, normalizeScale).score;
-            direct[i] = new DirectRecognizer { numberOfThreads = threads, patterns = templates }.Recognize(drawing, normalizeScale).score;
+            fast[i] = new Recognizer { numberOfThreads = threads, _pattern = templates }
+                .Recognize(drawing, normalizeScale).score;
+            direct[i] = new DirectRecognizer { numberOfThreads = threads, patterns = templates }
+                .Recognize(drawing, normalizeScale).score;
         });
 
         var mismatches = Enumerable.Range(0, cases.Count)
@@ -88,7 +91,8 @@ public class RecognizerEquivalenceTests
         }
     }
 
-    private static (GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads) Case(GestureGenerator g)
+    private static (GestureData drawing, List<GesturePattern> templates, bool normalizeScale, int threads) Case(
+        GestureGenerator g)
     {
         int strokes = g.Next(1, 6);
         if (g.Chance(0.2)) return GridCase(g, strokes);
@@ -113,7 +117,10 @@ public class RecognizerEquivalenceTests
     private static (GestureData, List<GesturePattern>, bool, int) GridCase(GestureGenerator g, int strokes)
     {
         double closedChance = g.Chance(0.3) ? 0.0 : 0.8;
-        var templates = new List<GesturePattern> { g.GridTemplate(strokes, g.Chance(0.5), g.Chance(0.5), closedChance) };
+        var templates = new List<GesturePattern>
+        {
+            g.GridTemplate(strokes, g.Chance(0.5), g.Chance(0.5), closedChance),
+        };
         return (g.GridScribble(strokes), templates, g.Chance(0.3), g.Next(1, 3));
     }
 
@@ -138,7 +145,8 @@ public class RecognizerEquivalenceTests
         && BitConverter.SingleToInt32Bits(a.score) == BitConverter.SingleToInt32Bits(b.score);
 
     private static string Describe(GestureData drawing, List<GesturePattern> templates, bool normalizeScale) =>
-        $"{drawing.lines.Count} drawn strokes ({string.Join(",", drawing.lines.Select(l => l.points.Count))}), scale {normalizeScale}, templates: "
+        $"{drawing.lines.Count} drawn strokes ({string.Join(",", drawing.lines.Select(l => l.points.Count))}), "
+        + $"scale {normalizeScale}, templates: "
         + string.Join("; ", templates.Select(t =>
             $"order {t.useLinesOrder} directions {t.useLinesDirections} strokes "
             + string.Join(",", t.gesture.lines.Select(l => $"{l.points.Count}{(l.closedLine ? "c" : "")}"))));

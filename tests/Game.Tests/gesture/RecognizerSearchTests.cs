@@ -84,7 +84,8 @@ public class RecognizerSearchTests
         var square = Loop((0, 0), (1, 0), (1, 1), (0, 1));
         var drawing = Drawing(Line((500, 500), (504, 500), (504, 504), (500, 504), (500, 500)));
         var fast = RecognizerFor(Pattern(Drawing(square))).Recognize(drawing, false).score;
-        var direct = new DirectRecognizer { patterns = new() { Pattern(Drawing(square)) } }.Recognize(drawing, false).score;
+        var direct = new DirectRecognizer { patterns = new() { Pattern(Drawing(square)) } }
+            .Recognize(drawing, false).score;
         Assert.Equal(direct.positionDistance, fast.positionDistance);
         Assert.Equal(direct.curvatureDistance, fast.curvatureDistance);
         Assert.Equal(direct.angleDistance, fast.angleDistance);
@@ -98,7 +99,8 @@ public class RecognizerSearchTests
         var drawing = Drawing(Scaled(second, 100f, 0f, 0f), Scaled(first, 100f, 0f, 0f));
 
         var free = RecognizerFor(Pattern(Drawing(first, second), useLinesOrder: false)).Recognize(drawing, true).score;
-        var inOrder = RecognizerFor(Pattern(Drawing(first, second), useLinesOrder: true)).Recognize(drawing, true).score;
+        var inOrder = RecognizerFor(Pattern(Drawing(first, second), useLinesOrder: true))
+            .Recognize(drawing, true).score;
 
         Assert.Equal(1f, free.score, 5);
         Assert.True(inOrder.score < 0.7f, $"in order: {inOrder.score}");
@@ -109,7 +111,8 @@ public class RecognizerSearchTests
     [InlineData(1, 2)]
     public void A_template_with_another_stroke_count_is_skipped(int drawn, int authored)
     {
-        var template = Pattern(new GestureData(Enumerable.Range(0, authored).Select(_ => Line((0, 0), (1, 1)))), useLinesOrder: false);
+        var template = Pattern(
+            new GestureData(Enumerable.Range(0, authored).Select(_ => Line((0, 0), (1, 1)))), useLinesOrder: false);
         var drawing = new GestureData(Enumerable.Range(0, drawn).Select(_ => Line((0, 0), (5, 5))));
         var score = RecognizerFor(template).Recognize(drawing, true).score;
         Assert.Equal(0f, score.score);
@@ -137,7 +140,8 @@ public class RecognizerSearchTests
         // Templates of rising quality, the best one in the middle: whatever the split, it must win.
         var drawing = Drawing(Scaled(Wave, 50f, 0f, 0f));
         var patterns = new[] { 0.3f, 0.1f, 0f, 0.2f }
-            .Select(bend => Pattern(Drawing(new GestureLine(Wave.points.Select(p => new Vector2(p.X, p.Y + bend * p.X * p.X))))))
+            .Select(bend => Pattern(Drawing(
+                new GestureLine(Wave.points.Select(p => new Vector2(p.X, p.Y + bend * p.X * p.X))))))
             .ToArray();
         var recognizer = RecognizerFor(patterns);
         recognizer.numberOfThreads = threads;
@@ -157,7 +161,8 @@ public class RecognizerSearchTests
     {
         var strokes = new[]
         {
-            Line((0, 0), (0.3f, 0.1f)), Loop((0.6f, 0.6f), (0.9f, 0.6f), (0.75f, 0.9f)), Line((0.1f, 0.9f), (0.4f, 0.5f), (0.2f, 0.3f)),
+            Line((0, 0), (0.3f, 0.1f)), Loop((0.6f, 0.6f), (0.9f, 0.6f), (0.75f, 0.9f)),
+            Line((0.1f, 0.9f), (0.4f, 0.5f), (0.2f, 0.3f)),
             new GestureLine(Circle(24, 0f, 0.75f, 0.2f, 0.15f), closedLine: true), Line((0.5f, 0.1f), (0.5f, 0.4f)),
         };
         var template = Pattern(new GestureData(strokes), useLinesOrder: false, useLinesDirections: false);
@@ -192,7 +197,8 @@ public class RecognizerSearchTests
     {
         var recognizer = RecognizerFor(Pattern(Drawing(Line((0, 0), (1, 1)), new GestureLine()), name: "broken rune"));
         recognizer.numberOfThreads = 2;
-        var error = Assert.Throws<InvalidOperationException>(() => recognizer.Recognize(Drawing(Line((0, 0), (2, 2))), true));
+        var error = Assert.Throws<InvalidOperationException>(
+            () => recognizer.Recognize(Drawing(Line((0, 0), (2, 2))), true));
         Assert.Contains("'broken rune': stroke 1 has no points", error.Message);
     }
 
@@ -200,7 +206,8 @@ public class RecognizerSearchTests
     public void A_drawing_without_strokes_compared_as_it_lies_matches_nothing()
     {
         // Means over no strokes are not a number, so even a template without strokes is no match.
-        var score = RecognizerFor(Pattern(new GestureData()), Pattern(Drawing(Line((0, 0))))).Recognize(new GestureData(), normalizeScale: false).score;
+        var score = RecognizerFor(Pattern(new GestureData()), Pattern(Drawing(Line((0, 0)))))
+            .Recognize(new GestureData(), normalizeScale: false).score;
         Assert.Equal(0f, score.score);
         Assert.Equal(float.MaxValue, score.positionDistance);
     }
@@ -228,14 +235,19 @@ public class RecognizerSearchTests
     public void Points_that_are_not_finite_give_the_same_result_as_the_plain_rules(float odd)
     {
         var drawing = Drawing(Line((0, 0), (odd, 3), (5, 5)), Line((1, 1), (2, odd)));
-        var template = Pattern(Drawing(Loop((0, 0), (1, 0), (0, 1)), Line((0, 0), (1, 1))), useLinesOrder: false, useLinesDirections: false);
+        var template = Pattern(Drawing(Loop((0, 0), (1, 0), (0, 1)), Line((0, 0), (1, 1))),
+            useLinesOrder: false, useLinesDirections: false);
         foreach (bool normalizeScale in new[] { true, false })
         {
             var fast = RecognizerFor(template).Recognize(drawing, normalizeScale).score;
-            var direct = new DirectRecognizer { patterns = new() { template } }.Recognize(drawing, normalizeScale).score;
-            Assert.Equal(BitConverter.SingleToInt32Bits(direct.positionDistance), BitConverter.SingleToInt32Bits(fast.positionDistance));
-            Assert.Equal(BitConverter.SingleToInt32Bits(direct.curvatureDistance), BitConverter.SingleToInt32Bits(fast.curvatureDistance));
-            Assert.Equal(BitConverter.SingleToInt32Bits(direct.angleDistance), BitConverter.SingleToInt32Bits(fast.angleDistance));
+            var direct = new DirectRecognizer { patterns = new() { template } }
+                .Recognize(drawing, normalizeScale).score;
+            Assert.Equal(BitConverter.SingleToInt32Bits(direct.positionDistance),
+                BitConverter.SingleToInt32Bits(fast.positionDistance));
+            Assert.Equal(BitConverter.SingleToInt32Bits(direct.curvatureDistance),
+                BitConverter.SingleToInt32Bits(fast.curvatureDistance));
+            Assert.Equal(BitConverter.SingleToInt32Bits(direct.angleDistance),
+                BitConverter.SingleToInt32Bits(fast.angleDistance));
         }
     }
 

@@ -12,7 +12,8 @@ public class ScoreTests
     [InlineData(6f, 12f, 9f, 0.85f)]
     [InlineData(100f, 0f, 0f, 0.33333f)]
     [InlineData(0f, 100f, 100f, 0.66667f)]
-    public void Similarity_weighs_position_four_times_and_reaches_zero_at_fifty(float position, float curvature, float angle, float expected)
+    public void Similarity_weighs_position_four_times_and_reaches_zero_at_fifty(
+        float position, float curvature, float angle, float expected)
     {
         Assert.Equal(expected, new Score(position, curvature, angle).score, 4);
     }
@@ -24,7 +25,8 @@ public class ScoreTests
         Assert.Equal(float.MaxValue, Score.MaxDistance.positionDistance);
         var s = new Score(1f, 2f, 3f);
         s.InitMax();
-        Assert.Equal((float.MaxValue, float.MaxValue, float.MaxValue), (s.positionDistance, s.curvatureDistance, s.angleDistance));
+        Assert.Equal((float.MaxValue, float.MaxValue, float.MaxValue),
+            (s.positionDistance, s.curvatureDistance, s.angleDistance));
         Assert.Equal(1f, default(Score).score);
     }
 

@@ -61,7 +61,9 @@ public abstract class AVariableCollection<T> : DataAsset
         OnValueChanged.Invoke();
     }
 
-    /// <summary>Puts the initial contents back (the initial list itself stays a separate list) and notifies once.</summary>
+    /// <summary>
+    /// Puts the initial contents back (the initial list itself stays a separate list) and notifies once.
+    /// </summary>
     public void Reset()
     {
         m_runtimeValue.Clear();

@@ -24,7 +24,9 @@ public sealed class ReadOnlyListView<T> : IReadOnlyList<T>
     /// <summary>A copy of the current contents.</summary>
     public List<T> ToList() => new(m_source());
 
-    /// <summary>Enumerates without allocating; changing the list during the walk fails like a list's own enumerator.</summary>
+    /// <summary>
+    /// Enumerates without allocating; changing the list during the walk fails like a list's own enumerator.
+    /// </summary>
     public List<T>.Enumerator GetEnumerator() => m_source().GetEnumerator();
 
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => GetEnumerator();

@@ -8,7 +8,9 @@ namespace Glyphcaster.Game.Core;
 /// <see cref="Invoke"/>: the pass then stops with an <see cref="InvalidOperationException"/> as soon as it
 /// moves on after that listener.
 /// </summary>
-/// <remarks>A typed event only fixes the payload: <c>public class GameIntEvent : AGameEvent&lt;int&gt; { }</c>.</remarks>
+/// <remarks>
+/// A typed event only fixes the payload: <c>public class GameIntEvent : AGameEvent&lt;int&gt; { }</c>.
+/// </remarks>
 public abstract class AGameEvent<T> : DataAsset
 {
     protected readonly List<Action<T>?> m_listeners = new();
@@ -16,13 +18,18 @@ public abstract class AGameEvent<T> : DataAsset
     /// <summary>Number of subscribed callbacks, empty entries included.</summary>
     public int ListenerCount => m_listeners.Count;
 
-    /// <summary>Subscribes <paramref name="listener"/> unless an equal callback (same method on the same object) is already held.</summary>
+    /// <summary>
+    /// Subscribes <paramref name="listener"/> unless an equal callback (same method on the same object) is already
+    /// held.
+    /// </summary>
     public void AddListener(Action<T>? listener)
     {
         if (!m_listeners.Contains(listener)) m_listeners.Add(listener);
     }
 
-    /// <summary>Removes the first callback equal to <paramref name="listener"/>; nothing happens when none is held.</summary>
+    /// <summary>
+    /// Removes the first callback equal to <paramref name="listener"/>; nothing happens when none is held.
+    /// </summary>
     public void RemoveListener(Action<T>? listener) => m_listeners.Remove(listener);
 
     public void Invoke(T arg)

@@ -40,7 +40,9 @@ public class GameEvent : DataAsset
         }
     }
 
-    /// <summary>Removes the first callback equal to <paramref name="listener"/>; nothing happens when none is held.</summary>
+    /// <summary>
+    /// Removes the first callback equal to <paramref name="listener"/>; nothing happens when none is held.
+    /// </summary>
     public void RemoveListener(Action? listener)
     {
         lock (m_listeners)

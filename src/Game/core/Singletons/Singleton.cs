@@ -10,7 +10,9 @@ namespace Glyphcaster.Game.Core;
 /// instance of the type is destroyed, <see cref="Instance"/> returns null with a warning for the rest of
 /// the run, so nothing resurrects a singleton while the game is tearing down.
 /// </summary>
-/// <remarks>Subclasses that override <see cref="OnDestroy"/> or <see cref="OnApplicationQuit"/> must call the base.</remarks>
+/// <remarks>
+/// Subclasses that override <see cref="OnDestroy"/> or <see cref="OnApplicationQuit"/> must call the base.
+/// </remarks>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
     // The state is static and therefore separate for every T. It belongs to one run of the game: a new

@@ -12,7 +12,8 @@ internal sealed class PatternSearch
     public readonly IReadOnlyList<GesturePattern?> Templates;
     public Score BestScore = Score.MaxDistance;
 
-    public PatternSearch(Recognizer recognizer, QueryShapes query, bool normalizeScale, IReadOnlyList<GesturePattern?> templates)
+    public PatternSearch(
+        Recognizer recognizer, QueryShapes query, bool normalizeScale, IReadOnlyList<GesturePattern?> templates)
     {
         Recognizer = recognizer;
         Query = query;

@@ -30,7 +30,8 @@ internal static class StrokeComparer
     /// The drawn stroke against the template stroke (every rotation of a loop): false when the best
     /// similarity cannot matter, otherwise true with its exact score. Of equal rotations the earliest counts.
     /// </summary>
-    public static bool TryCompare(StrokeShape drawn, StrokeShape template, int probe, float reach, float exceed, out Score score) =>
+    public static bool TryCompare(
+        StrokeShape drawn, StrokeShape template, int probe, float reach, float exceed, out Score score) =>
         template.Closed
             ? TryCircular(drawn, template, probe, reach, exceed, out score)
             : TryRotation(drawn, template, 0, 1f, reach, float.NaN, exceed, float.NaN, out score);
@@ -48,7 +49,8 @@ internal static class StrokeComparer
     /// that uses this pair has mean distances at least that large, so when no rotation does, no such
     /// order can win.
     /// </summary>
-    public static bool MayMatterInMean(StrokeShape drawn, StrokeShape template, int probe, int lines, float reach, float exceed)
+    public static bool MayMatterInMean(
+        StrokeShape drawn, StrokeShape template, int probe, int lines, float reach, float exceed)
     {
         float divisor = lines;
         if (!template.Closed)
@@ -56,7 +58,8 @@ internal static class StrokeComparer
         // The likely best first: a pair that matters usually says so at once.
         if (TryRotation(drawn, template, probe, divisor, reach, float.NaN, exceed, float.NaN, out _)) return true;
         for (int shift = 0; shift < N; shift++)
-            if (shift != probe && TryRotation(drawn, template, shift, divisor, reach, float.NaN, exceed, float.NaN, out _))
+            if (shift != probe
+                && TryRotation(drawn, template, shift, divisor, reach, float.NaN, exceed, float.NaN, out _))
                 return true;
         return false;
     }
@@ -92,7 +95,8 @@ internal static class StrokeComparer
     // Rotations in order, the first always in full (nothing replaces a first rotation that is not a
     // number), a later one only when strictly better. The rotation guessed best is scored early; before
     // it in the order a rotation must at least equal it to win, after it the running best covers it.
-    private static bool TryCircular(StrokeShape drawn, StrokeShape loop, int probe, float reach, float exceed, out Score best)
+    private static bool TryCircular(
+        StrokeShape drawn, StrokeShape loop, int probe, float reach, float exceed, out Score best)
     {
         best = Rotation(drawn, loop, 0);
         if (float.IsNaN(best.score)) return Matters(best.score, reach, exceed);
@@ -119,7 +123,8 @@ internal static class StrokeComparer
         return score;
     }
 
-    private static bool Matters(float similarity, float reach, float exceed) => !(similarity < reach) && !(similarity <= exceed);
+    private static bool Matters(float similarity, float reach, float exceed) =>
+        !(similarity < reach) && !(similarity <= exceed);
 
     /// <summary>
     /// Scores the template started at sample <paramref name="shift"/> (an open stroke has only shift 0;
@@ -140,7 +145,8 @@ internal static class StrokeComparer
         while (i < N)
         {
             int end = Math.Min(i + PositionChunk, N);
-            for (; i < end; i++) position += GestureGeometry.Distance(d[i].X, d[i].Y, r[shift + i].X, r[shift + i].Y) / Sqrt2;
+            for (; i < end; i++)
+                position += GestureGeometry.Distance(d[i].X, d[i].Y, r[shift + i].X, r[shift + i].Y) / Sqrt2;
             if (Loses(Score.Similarity(position / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
         }
 
@@ -150,11 +156,13 @@ internal static class StrokeComparer
         int lastBend = template.Closed ? N - Reach : N - Reach - 1;
         for (int j = Reach; j <= lastBend; j++)
             curvature += MathF.Abs(drawn.Curvature[j] - template.Curvature[shift + j]) / FullTurn;
-        if (Loses(Score.Similarity(position / divisor, curvature / divisor, 0f), reachA, reachB, exceedA, exceedB)) return false;
+        if (Loses(Score.Similarity(position / divisor, curvature / divisor, 0f), reachA, reachB, exceedA, exceedB))
+            return false;
 
         float angle = template.Closed ? LoopAngleDistance(drawn, template, shift) : OpenAngleDistance(drawn, template);
         score = new Score(position, curvature, angle);
-        return !Loses(Score.Similarity(position / divisor, curvature / divisor, angle / divisor), reachA, reachB, exceedA, exceedB);
+        return !Loses(Score.Similarity(position / divisor, curvature / divisor, angle / divisor),
+            reachA, reachB, exceedA, exceedB);
     }
 
     private static bool Loses(float bound, float reachA, float reachB, float exceedA, float exceedB) =>

@@ -57,7 +57,8 @@ internal sealed class StrokeOrderSearch
         int count = query.StrokeCount;
         if (!useLinesOrder && count > MaxFreeOrderStrokes)
             throw new InvalidOperationException(
-                $"{owner}: {count} strokes in free order are more than the {MaxFreeOrderStrokes} that can be searched.");
+                $"{owner}: {count} strokes in free order are more than the {MaxFreeOrderStrokes} "
+                + "that can be searched.");
 
         m_query = query;
         m_template = template;
@@ -228,8 +229,10 @@ internal sealed class StrokeOrderSearch
         if (float.IsNaN(m_mustReach) && m_best.score <= 0f) return true;
         int key = Key(drawn, templateStroke);
         var stroke = m_query.Stroke(drawn);
-        return StrokeComparer.MayMatterInMean(stroke, m_template.Forward(templateStroke), m_forwardProbe[key], m_count, m_mustReach, m_best.score)
-            || (m_bothDirections && StrokeComparer.MayMatterInMean(stroke, m_template.Reversed(templateStroke), m_reversedProbe[key], m_count, m_mustReach, m_best.score));
+        return StrokeComparer.MayMatterInMean(stroke, m_template.Forward(templateStroke), m_forwardProbe[key],
+                m_count, m_mustReach, m_best.score)
+            || (m_bothDirections && StrokeComparer.MayMatterInMean(stroke, m_template.Reversed(templateStroke),
+                m_reversedProbe[key], m_count, m_mustReach, m_best.score));
     }
 
     // Against the template stroke as authored and, when direction is free, reversed; on equal scores the
@@ -248,7 +251,8 @@ internal sealed class StrokeOrderSearch
         {
             s = StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
             // The reversed direction counts from equal upwards.
-            if (!StrokeComparer.TryCompare(stroke, reversed, m_reversedProbe[key], s.score, float.NaN, out s2)) return s;
+            if (!StrokeComparer.TryCompare(stroke, reversed, m_reversedProbe[key], s.score, float.NaN, out s2))
+                return s;
         }
         else
         {
@@ -271,9 +275,11 @@ internal sealed class StrokeOrderSearch
         int key = Key(drawn, templateStroke);
         if (m_probed[key]) return;
         var stroke = m_query.Stroke(drawn);
-        m_forwardEstimate[key] = StrokeComparer.Estimate(stroke, m_template.Forward(templateStroke), out m_forwardProbe[key]);
+        m_forwardEstimate[key] =
+            StrokeComparer.Estimate(stroke, m_template.Forward(templateStroke), out m_forwardProbe[key]);
         if (m_bothDirections)
-            m_reversedEstimate[key] = StrokeComparer.Estimate(stroke, m_template.Reversed(templateStroke), out m_reversedProbe[key]);
+            m_reversedEstimate[key] =
+                StrokeComparer.Estimate(stroke, m_template.Reversed(templateStroke), out m_reversedProbe[key]);
         m_probed[key] = true;
     }
 }

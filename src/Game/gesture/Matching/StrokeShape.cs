@@ -34,7 +34,8 @@ internal sealed class StrokeShape
     /// <summary>Takes <paramref name="samples"/> (exactly <see cref="N"/> of them), reversed if asked.</summary>
     public void Build(ReadOnlySpan<Vector2> samples, bool closed, bool reversed)
     {
-        if (samples.Length != N) throw new ArgumentException($"A canonical stroke has {N} samples, not {samples.Length}.");
+        if (samples.Length != N)
+            throw new ArgumentException($"A canonical stroke has {N} samples, not {samples.Length}.");
         Closed = closed;
         for (int i = 0; i < N; i++) Points[i] = reversed ? samples[N - 1 - i] : samples[i];
         if (closed) BuildLoop(); else BuildOpen();

@@ -1,6 +1,8 @@
 namespace GestureRecognizer;
 
-/// <summary>A template in canonical form, each stroke measured in its own direction and, when asked, reversed.</summary>
+/// <summary>
+/// A template in canonical form, each stroke measured in its own direction and, when asked, reversed.
+/// </summary>
 internal sealed class TemplateShapes
 {
     private readonly SampledGesture m_sampled = new();

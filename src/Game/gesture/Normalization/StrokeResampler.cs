@@ -25,7 +25,8 @@ internal static class StrokeResampler
     }
 
     /// <summary>Writes the <paramref name="n"/> + 1 samples at t = i / n into <paramref name="output"/>.</summary>
-    public static void Sample(ReadOnlySpan<Vector2> vs, ReadOnlySpan<float> ts, float total, int n, Span<Vector2> output)
+    public static void Sample(
+        ReadOnlySpan<Vector2> vs, ReadOnlySpan<float> ts, float total, int n, Span<Vector2> output)
     {
         if (total == 0f)
         {

@@ -83,7 +83,12 @@ public sealed class DirectRecognizer
         foreach (var t in threads) t.Join();
         foreach (var failure in failures)
             if (failure != null) ExceptionDispatchInfo.Capture(failure).Throw();
-        return new RecognitionResult { spellCardSO = cardVariable?.Value, score = record.BestScore, recognitionTime = 0f };
+        return new RecognitionResult
+        {
+            spellCardSO = cardVariable?.Value,
+            score = record.BestScore,
+            recognitionTime = 0f,
+        };
     }
 
     private RecognitionResult SearchThroughPatterns(int beginIndex, int endIndex, SearchRecord record)
@@ -262,7 +267,11 @@ public sealed class DirectRecognizer
     {
         var result = new GestureData();
         foreach (var source in data.lines)
-            result.lines.Add(new GestureLine { points = NormalizeDistribution(source.points, n), closedLine = source.closedLine });
+            result.lines.Add(new GestureLine
+            {
+                points = NormalizeDistribution(source.points, n),
+                closedLine = source.closedLine,
+            });
         return result;
     }
 

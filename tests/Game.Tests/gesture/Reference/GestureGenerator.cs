@@ -39,7 +39,9 @@ public sealed class GestureGenerator
         };
     }
 
-    /// <summary>A drawing related to <paramref name="template"/> as a player's attempt would be, in screen pixels.</summary>
+    /// <summary>
+    /// A drawing related to <paramref name="template"/> as a player's attempt would be, in screen pixels.
+    /// </summary>
     public GestureData AttemptAt(GesturePattern template, float noise)
     {
         var order = Enumerable.Range(0, template.gesture.lines.Count).ToList();
@@ -70,7 +72,8 @@ public sealed class GestureGenerator
         var drawing = new GestureData();
         float scale = Range(20f, 500f), ox = Range(0f, 400f), oy = Range(0f, 400f);
         for (int i = 0; i < strokes; i++)
-            drawing.lines.Add(new GestureLine(Stroke(false).Select(p => new Vector2(ox + scale * p.X, oy + scale * p.Y)), closedLine: Chance(0.05)));
+            drawing.lines.Add(new GestureLine(
+                Stroke(false).Select(p => new Vector2(ox + scale * p.X, oy + scale * p.Y)), closedLine: Chance(0.05)));
         return drawing;
     }
 
@@ -86,16 +89,26 @@ public sealed class GestureGenerator
             bool closed = Chance(closedChance);
             gesture.lines.Add(new GestureLine(GridStroke(), closed));
         }
-        return new GesturePattern { Name = "grid", gesture = gesture, useLinesOrder = useLinesOrder, useLinesDirections = useLinesDirections };
+        return new GesturePattern
+        {
+            Name = "grid",
+            gesture = gesture,
+            useLinesOrder = useLinesOrder,
+            useLinesDirections = useLinesDirections,
+        };
     }
 
-    /// <summary>Axis-aligned strokes placed far from the unit square, so that without scale normalization only bends and directions count.</summary>
+    /// <summary>
+    /// Axis-aligned strokes placed far from the unit square, so that without scale normalization only bends and
+    /// directions count.
+    /// </summary>
     public GestureData GridScribble(int strokes)
     {
         var drawing = new GestureData();
         float offset = Chance(0.5) ? 200f : 0f;
         for (int i = 0; i < strokes; i++)
-            drawing.lines.Add(new GestureLine(GridStroke().Select(p => new Vector2(offset + p.X * 4f, offset + p.Y * 4f))));
+            drawing.lines.Add(
+                new GestureLine(GridStroke().Select(p => new Vector2(offset + p.X * 4f, offset + p.Y * 4f))));
         return drawing;
     }
 
@@ -149,7 +162,9 @@ public sealed class GestureGenerator
         var a = Point();
         var b = Point();
         int count = Next(2, 20);
-        return Enumerable.Range(0, count).Select(i => Vector2.Lerp(a, b, count == 1 ? 0f : i / (float)(count - 1))).ToList();
+        return Enumerable.Range(0, count)
+            .Select(i => Vector2.Lerp(a, b, count == 1 ? 0f : i / (float)(count - 1)))
+            .ToList();
     }
 
     private List<Vector2> Arc(bool closed)
