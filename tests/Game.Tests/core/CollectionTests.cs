@@ -91,13 +91,16 @@ public class CollectionTests
     }
 
     [Fact]
-    public void Replace_with_its_own_view_keeps_the_contents()
+    public void Replace_with_its_own_contents_reads_them_before_clearing()
     {
-        var collection = Load(1, 2, 3);
+        var collection = Load(1, 2, 3, 4);
 
         collection.Replace(collection.Value);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, collection.Value);
 
-        Assert.Equal(new[] { 1, 2, 3 }, collection.Value);
+        collection.Replace(collection.Value.Where(v => v != 3)); // a lazy query over its own contents
+        Assert.Equal(new[] { 1, 2, 4 }, collection.Value);
+        Assert.Equal(2, m_notifications);
     }
 
     [Fact]

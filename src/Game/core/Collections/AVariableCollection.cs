@@ -75,11 +75,10 @@ public abstract class AVariableCollection<T> : DataAsset
     public void Replace(IEnumerable<T> data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        // Replacing with our own contents (or a view of them) must not clear the source before reading it.
-        if (ReferenceEquals(data, m_runtimeValue) || ReferenceEquals(data, m_valueView))
-            data = m_runtimeValue.ToArray();
+        // Read everything before clearing: the source may be our own contents or a lazy query over them.
+        var items = data.ToArray();
         m_runtimeValue.Clear();
-        m_runtimeValue.AddRange(data);
+        m_runtimeValue.AddRange(items);
         OnValueChanged.Invoke();
     }
 
