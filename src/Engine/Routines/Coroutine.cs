@@ -6,7 +6,7 @@ namespace Glyphcaster.Engine.Routines;
 /// <summary>
 /// A running timed routine. Yield null to wait one frame, a <see cref="WaitForSeconds"/> or
 /// <see cref="WaitForSecondsRealtime"/> to wait for time, another routine to wait for its end, a nested
-/// iterator to run it in place, or an <see cref="IWaitCondition"/>.
+/// iterator to run it in place, a tween to wait for its end, or an <see cref="IWaitCondition"/>.
 /// </summary>
 public sealed class Coroutine : IWaitCondition
 {
@@ -15,6 +15,7 @@ public sealed class Coroutine : IWaitCondition
     internal double WakeGameTime;
     internal double WakeRealTime;
     internal IWaitCondition? WaitingOn;
+    internal bool ReportedOddYield;
 
     public Component Owner { get; }
     public bool IsDone { get; internal set; }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Timing;
@@ -141,10 +142,30 @@ public sealed class RoutineRunner
                     if (!waiting) continue;
                     return;
                 default:
+                    LogOddYield(c, top.Current);
                     c.WakeFrame = m_time.FrameCount + 1;
                     return;
             }
         }
         c.IsDone = true;
+    }
+
+    // A bare number waits one frame, not that many seconds: say so once per routine, with the fix.
+    private static void LogOddYield(Coroutine c, object value)
+    {
+        if (c.ReportedOddYield) return;
+        c.ReportedOddYield = true;
+        string what = $"Timed routine of {c.Owner.GetType().Name} on '{c.Owner.Name}' yielded {value.GetType().Name}";
+        if (value is float or double or decimal or int or long or short or byte or uint or ulong or ushort or sbyte)
+        {
+            string seconds = Convert.ToString(value, CultureInfo.InvariantCulture)!;
+            Log.Error($"{what} {seconds}, which waits one frame; "
+                + $"yield new WaitForSeconds({seconds}) to wait that long.");
+        }
+        else
+        {
+            Log.Error($"{what}, which it cannot wait for, and waited one frame; yield null for a frame, a "
+                + "WaitForSeconds for time, a routine, a tween or an IWaitCondition.");
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Routines;
 
 namespace Glyphcaster.Engine.Tweens;
 
@@ -7,9 +8,10 @@ namespace Glyphcaster.Engine.Tweens;
 /// it ignores the time scale). It runs <see cref="Loops"/> loops of <see cref="Duration"/> seconds after
 /// an initial <see cref="Delay"/>, and can be paused, played forwards or backwards from where it is,
 /// restarted from the beginning, rewound or completed. A tween played or restarted during a frame first
-/// moves in the next frame.
+/// moves in the next frame. A timed routine that yields a tween resumes once it has completed or been killed;
+/// for an endless one that means killed.
 /// </summary>
-public abstract class Tween
+public abstract class Tween : IWaitCondition
 {
     internal int SkipFrame = int.MinValue;
     internal TweenSystem? System;
@@ -47,6 +49,8 @@ public abstract class Tween
     /// <summary>Time along the loops, from 0 to <see cref="TotalDuration"/> (the delay not included).</summary>
     public float Position { get; private set; }
     public float DelayElapsed { get; private set; }
+
+    bool IWaitCondition.KeepWaiting => !IsKilled && !IsComplete;
 
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 

@@ -3,6 +3,7 @@ using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Routines;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tests.Objects;
+using Glyphcaster.Engine.Tweens;
 
 namespace Glyphcaster.Engine.Tests.Routines;
 
@@ -78,6 +79,47 @@ public class RoutineTests : IDisposable
         m_host.StartCoroutine(Waiter());
         m_runner.Frames(6);
         Assert.Equal(new[] { "step0@1", "end@5", "waited@5" }, m_log);
+    }
+
+    [Theory]
+    [InlineData(2f, "new WaitForSeconds(2)")]
+    [InlineData(3, "new WaitForSeconds(3)")]
+    [InlineData("later", "null for a frame")]
+    public void Yield_the_runner_cannot_wait_for_is_logged_with_what_to_yield_instead(object odd, string advice)
+    {
+        m_host.Name = "caster";
+        m_host.StartCoroutine(Steps(odd));
+        m_runner.Step();
+        Assert.Equal("end@1", m_log[^1]); // it goes on a frame later rather than stalling
+        var error = Assert.Single(m_runner.LogLines.Messages(Logging.LogLevel.Error));
+        Assert.Contains("Recorder on 'caster'", error);
+        Assert.Contains(odd.GetType().Name, error);
+        Assert.Contains(advice, error);
+    }
+
+    [Fact]
+    public void Routine_waiting_for_a_tween_resumes_when_it_completes_or_is_killed()
+    {
+        float value = 0f;
+        IEnumerator WaitFor(Tween tween, string name)
+        {
+            yield return tween;
+            m_log.Add($"{name}@{m_runner.World.Time.FrameCount}");
+        }
+        // 10 frames of 0.25 s
+        m_host.StartCoroutine(WaitFor(Tweening.To(() => value, v => value = v, 1f, 2.5f), "finite"));
+        var endless = Tweening.To(() => value, _ => { }, 1f, 0.5f).SetLoops(-1);
+        m_host.StartCoroutine(WaitFor(endless, "endless"));
+        m_runner.Frames(9);
+        Assert.Empty(m_log);
+        m_runner.Step();
+        Assert.Equal(new[] { "finite@10" }, m_log);
+        Assert.Equal(1f, value);
+
+        m_runner.Frames(5);
+        endless.Kill();
+        m_runner.Step();
+        Assert.Equal(new[] { "finite@10", "endless@16" }, m_log);
     }
 
     [Fact]
