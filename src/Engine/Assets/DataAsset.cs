@@ -1,6 +1,7 @@
 using System.Reflection;
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Assets;
 
@@ -47,7 +48,7 @@ public abstract class DataAsset : EngineObject
     public static T Instantiate<T>(T original) where T : DataAsset
     {
         var copy = (T)original.MemberwiseClone();
-        GiveOwnCallbackLists(copy);
+        GiveOwnListeners(copy);
         copy.Name = original.Name + " (Clone)";
         copy.Id = "";
         copy.IsEnabled = false;
@@ -56,15 +57,17 @@ public abstract class DataAsset : EngineObject
     }
 
     // A copy hears its own writes only: each callback list becomes one of its own with the content-wired
-    // entries, while the original's run-time listeners stay with the original.
-    private static void GiveOwnCallbackLists(DataAsset copy)
+    // entries and each event starts without subscribers, while the original's run-time listeners stay with
+    // the original.
+    private static void GiveOwnListeners(DataAsset copy)
     {
         for (var type = copy.GetType(); type != null && type != typeof(DataAsset); type = type.BaseType)
         {
             foreach (var field in type.GetFields(
                 BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (field.GetValue(copy) is ICopyableCallbackList callbacks)
+                if (EventFields.IsEventStorage(field)) field.SetValue(copy, null);
+                else if (field.GetValue(copy) is ICopyableCallbackList callbacks)
                     field.SetValue(copy, callbacks.CopyWired(static d => d));
             }
         }

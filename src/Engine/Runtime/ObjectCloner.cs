@@ -8,12 +8,12 @@ namespace Glyphcaster.Engine.Runtime;
 /// <summary>
 /// Copies an object tree. Every component is copied field by field; references that point into the
 /// copied tree (objects, components, transforms, callbacks on them) are redirected to the copies, lists
-/// and arrays get lists of their own, callback lists keep their content-wired entries only, and everything
-/// else (assets, values) is shared as it is.
+/// and arrays get lists of their own, callback lists keep their content-wired entries only, events start
+/// without subscribers, and everything else (assets, values) is shared as it is.
 /// </summary>
 internal sealed class ObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly Dictionary<Type, (FieldInfo Field, bool IsEvent)[]> s_fields = new();
     private readonly Dictionary<object, object> m_map = new(ReferenceEqualityComparer.Instance);
 
     public GameObject Clone(GameObject original, Transform? parent)
@@ -54,8 +54,14 @@ internal sealed class ObjectCloner
 
     private void RemapFields(Component from, Component to)
     {
-        foreach (var field in FieldsOf(from.GetType()))
+        foreach (var (field, isEvent) in FieldsOf(from.GetType()))
         {
+            // The original's subscribers are its own; the copy's components subscribe when they wake.
+            if (isEvent)
+            {
+                field.SetValue(to, null);
+                continue;
+            }
             var value = field.GetValue(from);
             if (value == null) continue;
             var copied = CopyValue(value);
@@ -104,15 +110,16 @@ internal sealed class ObjectCloner
         return d;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    private static (FieldInfo Field, bool IsEvent)[] FieldsOf(Type type)
     {
         lock (s_fields)
         {
             if (s_fields.TryGetValue(type, out var cached)) return cached;
-            var fields = new List<FieldInfo>();
+            var fields = new List<(FieldInfo, bool)>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-                fields.AddRange(t.GetFields(
-                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+                foreach (var f in t.GetFields(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    fields.Add((f, EventFields.IsEventStorage(f)));
             var result = fields.ToArray();
             s_fields[type] = result;
             return result;

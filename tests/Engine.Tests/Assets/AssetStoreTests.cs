@@ -15,6 +15,8 @@ public class AssetStoreTests : IDisposable
         public int Stored;
         public int Runtime;
         public Glyphcaster.Engine.Callbacks.CallbackList<int> Changed = new();
+        public event Action<int>? Raised;
+        public void Raise(int v) => Raised?.Invoke(v);
         public override void OnAfterLoad() { Journal.Add("load"); Runtime = Stored; }
         protected override void OnEnable() => Journal.Add("enable");
         protected override void OnDisable() => Journal.Add("disable");
@@ -72,5 +74,14 @@ public class AssetStoreTests : IDisposable
         copy.Changed.Invoke(1);
         probe.Changed.Invoke(2);
         Assert.Equal(new[] { "wired1", "copy1", "wired2", "original2" }, heard);
+
+        // Plain events follow the same rule: the original's subscribers are not the copy's.
+        heard.Clear();
+        probe.Raised += v => heard.Add("original" + v);
+        var second = DataAsset.Instantiate(probe);
+        second.Raised += v => heard.Add("copy" + v);
+        second.Raise(3);
+        probe.Raise(4);
+        Assert.Equal(new[] { "copy3", "original4" }, heard);
     }
 }

@@ -89,4 +89,29 @@ public class TemplateAndCopyTests : IDisposable
         Assert.Equal(0, outsider.Clicks);
         Assert.Equal(0, original.Clicks);
     }
+
+    public sealed class Announcer : Component
+    {
+        public event Action? Announced;
+        public Action? Configured; // a plain delegate field set by content, not an event
+        public int Heard;
+        protected internal override void Awake() => Announced += () => Heard++;
+        public void Announce() => Announced?.Invoke();
+    }
+
+    [Fact]
+    public void Copy_drops_the_originals_event_subscribers_and_keeps_plain_delegate_fields()
+    {
+        int outsiderHeard = 0, configuredCalls = 0;
+        var original = new GameObject("herald").AddComponent<Announcer>(a => a.Configured = () => configuredCalls++);
+        original.Announced += () => outsiderHeard++;
+
+        var twin = GameObject.Instantiate(original.GameObject, null).GetComponent<Announcer>()!;
+        twin.Announce();
+        Assert.Equal(1, twin.Heard); // its own Awake subscribed it; the original's subscriptions stayed behind
+        Assert.Equal(0, original.Heard);
+        Assert.Equal(0, outsiderHeard);
+        twin.Configured!();
+        Assert.Equal(1, configuredCalls);
+    }
 }
