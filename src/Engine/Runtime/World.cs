@@ -23,6 +23,9 @@ public sealed partial class World : IDisposable
     private readonly List<EngineObject> m_destroyQueue = new();
     private readonly List<Component> m_batch = new();
     private readonly List<IWorldSystem> m_systems = new();
+    // The components a tree walk or a batch end will call, collected before any hook runs. A hook may start
+    // a nested walk, which appends its own range past ours and removes it before it returns.
+    private readonly List<Component> m_walk = new();
     private int m_batchDepth;
 
     public static World Current => s_current ?? throw new InvalidOperationException("No world is running.");
@@ -60,12 +63,17 @@ public sealed partial class World : IDisposable
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds.</summary>
+    /// <summary>
+    /// One frame of <paramref name="unscaledDelta"/> seconds: the clock advances; pending Start hooks run;
+    /// the systems' EarlyUpdate (pointer input, tweens); Start hooks of components those enabled; Update;
+    /// timed routines; LateUpdate; the systems' LateUpdate; end-of-frame destruction; pending scene loads.
+    /// </summary>
     public void Step(float unscaledDelta)
     {
         if (IsDisposed) throw new ObjectDisposedException(nameof(World));
         s_current = this;
         Time.Advance(unscaledDelta);
+        RunStarts(); // before input, so a component never hears a press or a drag before its Start
         // By index: a system's frame work may add another system (services are created on first use).
         for (int i = 0; i < m_systems.Count; i++) Guard(m_systems[i], static (s, w) => s.EarlyUpdate(w), "EarlyUpdate");
         RunStarts();
@@ -124,10 +132,13 @@ public sealed partial class World : IDisposable
     internal void EndBatch()
     {
         if (--m_batchDepth > 0) return;
-        var batch = m_batch.ToArray();
+        int from = m_walk.Count;
+        m_walk.AddRange(m_batch);
         m_batch.Clear();
-        foreach (var c in batch) c.InBatch = false;
-        foreach (var c in batch) WakeIfActive(c);
+        int end = m_walk.Count;
+        for (int i = from; i < end; i++) m_walk[i].InBatch = false;
+        for (int i = from; i < end; i++) WakeIfActive(m_walk[i]);
+        m_walk.RemoveRange(from, m_walk.Count - from);
     }
 
     internal void OnComponentAdded(Component c)
@@ -201,26 +212,50 @@ public sealed partial class World : IDisposable
         else DeactivateTree(obj.Transform);
     }
 
-    private void ActivateTree(Transform t)
+    // Who is affected is decided before any hook runs; each component is then checked again, since an
+    // earlier hook of the walk may have moved or hidden its object.
+    private void ActivateTree(Transform root)
     {
-        var obj = t.GameObject;
-        if (!obj.ActiveSelf) return;
-        // Components of an unfinished batch wake when it ends; others (already there) wake now.
-        foreach (var c in obj.Components.ToArray())
+        int from = m_walk.Count;
+        CollectActiveBelow(root, m_walk);
+        int end = m_walk.Count;
+        for (int i = from; i < end; i++)
+        {
+            // Components of an unfinished batch wake when it ends; others (already there) wake now.
+            var c = m_walk[i];
             if (!c.InBatch) WakeIfActive(c);
-        foreach (var child in t.Children.ToArray()) ActivateTree(child);
+        }
+        m_walk.RemoveRange(from, m_walk.Count - from);
     }
 
-    private void DeactivateTree(Transform t)
+    /// <summary>
+    /// Disables the components of a tree that stopped being active and stops their routines; one whose
+    /// object a hook of the walk moved into an active tree stays as it is, unless the tree is being destroyed.
+    /// </summary>
+    private void DeactivateTree(Transform root, bool destroying = false)
     {
-        var obj = t.GameObject;
-        foreach (var c in obj.Components.ToArray())
+        int from = m_walk.Count;
+        CollectActiveBelow(root, m_walk);
+        int end = m_walk.Count;
+        for (int i = from; i < end; i++)
         {
+            var c = m_walk[i];
+            if (!destroying && c.GameObject.ActiveInHierarchy) continue;
             Routines.StopAll(c);
             if (c.EnableCalled) DisableNow(c);
         }
-        foreach (var child in t.Children.ToArray())
-            if (child.GameObject.ActiveSelf) DeactivateTree(child);
+        m_walk.RemoveRange(from, m_walk.Count - from);
+    }
+
+    // Pre-order: the root's components, then those below it, leaving out subtrees inactive of themselves
+    // (their state does not change with the root's).
+    private static void CollectActiveBelow(Transform t, List<Component> into)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++) into.Add(components[i]);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) CollectActiveBelow(children[i], into);
     }
 
     // ---- destruction -----------------------------------------------------------------------------
@@ -254,7 +289,7 @@ public sealed partial class World : IDisposable
 
     private void DestroyObject(GameObject go)
     {
-        if (go.ActiveInHierarchy) DeactivateTree(go.Transform);
+        if (go.ActiveInHierarchy) DeactivateTree(go.Transform, destroying: true);
         else StopRoutinesBelow(go.Transform);
         DestroyHooksBelow(go.Transform);
         StopRoutinesBelow(go.Transform); // a disable or destroy hook may have started one
@@ -270,15 +305,27 @@ public sealed partial class World : IDisposable
         foreach (var child in t.Children) StopRoutinesBelow(child);
     }
 
-    private void DestroyHooksBelow(Transform t)
+    private void DestroyHooksBelow(Transform root)
     {
-        foreach (var child in t.Children.ToArray()) DestroyHooksBelow(child);
-        foreach (var c in t.GameObject.Components.ToArray())
+        int from = m_walk.Count;
+        CollectChildrenFirst(root, m_walk);
+        int end = m_walk.Count;
+        for (int i = from; i < end; i++)
         {
+            var c = m_walk[i];
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             if (c.Awoken) Call(c, Hook.Destroy);
         }
+        m_walk.RemoveRange(from, m_walk.Count - from);
+    }
+
+    private static void CollectChildrenFirst(Transform t, List<Component> into)
+    {
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) CollectChildrenFirst(children[i], into);
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++) into.Add(components[i]);
     }
 
     private static void MarkDestroyed(Transform t)

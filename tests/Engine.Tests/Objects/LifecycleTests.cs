@@ -147,6 +147,43 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Parent_that_hides_a_child_while_it_is_disabled_still_disables_the_child_and_stops_its_routine()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform);
+        Add(parent, "parent", r => r.OnDisableDo = _ => child.SetActive(false));
+        var rec = Add(child, "child");
+        m_runner.Step();
+        int ticks = 0;
+        rec.StartCoroutine(Tick());
+        IEnumerator<object?> Tick() { while (true) { ticks++; yield return null; } }
+        m_journal.Clear();
+
+        parent.SetActive(false);
+        m_runner.Frames(3);
+        Assert.Equal(new[] { "parent.OnDisable", "child.OnDisable" }, m_journal);
+        Assert.Equal(1, ticks);
+        Assert.Equal(0, m_runner.World.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void Child_moved_into_an_active_tree_by_a_hook_of_the_walk_stays_enabled()
+    {
+        var shelf = new GameObject("shelf");
+        var panel = new GameObject("panel");
+        var card = new GameObject("card", panel.Transform);
+        Add(panel, "panel", r => r.OnDisableDo = _ => card.Transform.SetParent(shelf.Transform));
+        var rec = Add(card, "card");
+        m_runner.Step();
+        m_journal.Clear();
+
+        panel.SetActive(false); // the panel hands its card back to the shelf as it hides
+        m_runner.Step();
+        Assert.True(rec.IsActiveAndEnabled);
+        Assert.Equal(new[] { "panel.OnDisable", "card.Update" }, m_journal);
+    }
+
+    [Fact]
     public void Component_on_inactive_object_wakes_on_first_activation()
     {
         var go = new GameObject("sleeper");

@@ -10,6 +10,7 @@ public class Recorder : Component
     public Action<Recorder>? OnAwakeDo;
     public Action<Recorder>? OnStartDo;
     public Action<Recorder>? OnUpdateDo;
+    public Action<Recorder>? OnDisableDo;
     public Action<Recorder>? OnDestroyDo;
 
     private void Note(string hook) => Journal?.Add(Label + "." + hook);
@@ -18,7 +19,7 @@ public class Recorder : Component
     protected internal override void OnEnable() => Note("OnEnable");
     protected internal override void Start() { Note("Start"); OnStartDo?.Invoke(this); }
     protected internal override void Update() { Note("Update"); OnUpdateDo?.Invoke(this); }
-    protected internal override void OnDisable() => Note("OnDisable");
+    protected internal override void OnDisable() { Note("OnDisable"); OnDisableDo?.Invoke(this); }
     protected internal override void OnDestroy() { Note("OnDestroy"); OnDestroyDo?.Invoke(this); }
     protected internal override void OnApplicationQuit() => Note("Quit");
 }

@@ -48,4 +48,39 @@ public class FrameAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    private sealed class Blinker : Component
+    {
+        public GameObject? Tree;
+        protected internal override void Update() => Tree!.SetActive(!Tree.ActiveSelf);
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Enables;
+        protected internal override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Toggling_a_small_tree_every_frame_allocates_nothing()
+    {
+        using var runner = new HeadlessRunner();
+        var tree = new GameObject("panel");
+        tree.AddComponent<Counter>();
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new GameObject("row" + i, tree.Transform);
+            child.AddComponent<Counter>();
+            new GameObject("icon", child.Transform).AddComponent<Counter>();
+        }
+        new GameObject("blinker").AddComponent<Blinker>(b => b.Tree = tree);
+        runner.Frames(10); // warm up: starts, the walk list's storage
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        runner.Frames(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(306, tree.GetComponent<Counter>()!.Enables); // it really was toggled: once, then 305 more
+    }
 }
+
