@@ -38,6 +38,19 @@ public class Transform
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
     }
 
+    /// <summary>
+    /// Turns by <paramref name="eulerDegrees"/> about the object's own axes: z first, then x, then y.
+    /// </summary>
+    public void Rotate(Vector3 eulerDegrees) =>
+        LocalRotation = Quaternion.Normalize(LocalRotation * Euler(eulerDegrees));
+
+    /// <summary>The rotation of Euler angles in degrees, applied about z first, then x, then y.</summary>
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        const float toRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * toRadians, degrees.X * toRadians, degrees.Z * toRadians);
+    }
+
     public Transform GetChild(int index) => m_children[index];
 
     public Transform Root
