@@ -1,0 +1,12 @@
+using Glyphcaster.Engine.Callbacks;
+using Glyphcaster.Engine.Objects;
+
+namespace Glyphcaster.Game.Screens;
+
+/// <summary>Raises its list each time it is enabled, its object's first activation included.</summary>
+public class EventOnEnable : Component
+{
+    public CallbackList? OnEnableEvent = new();
+
+    protected override void OnEnable() => OnEnableEvent?.Invoke();
+}
