@@ -1,0 +1,11 @@
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Game.Persistence;
+
+[Serializable]
+public class FloatCollectionSaveData : ACollectionSaveData<FloatCollectionVariable, float>
+{
+    public override void Load() => LoadList();
+
+    public override void Save() => SaveList();
+}

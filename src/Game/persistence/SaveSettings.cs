@@ -1,0 +1,88 @@
+using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Logging;
+
+namespace Glyphcaster.Game.Persistence;
+
+/// <summary>
+/// The game's save bindings by kind. Enabling the asset (when it is loaded) starts them all, disabling it
+/// stops them; a <see cref="SaveSystemLoader"/> in a scene starts them once more, which is harmless: each
+/// change is then written twice with the same text.
+/// </summary>
+public class SaveSettings : DataAsset
+{
+    public IntSaveData[]? m_intData;
+    public FloatSaveData[]? m_floatData;
+    public BoolSaveData[]? m_boolData;
+    public StringSaveData[]? m_stringData;
+    public IntCollectionSaveData[]? m_intCollectionsData;
+    public FloatCollectionSaveData[]? m_floatCollectionsData;
+    public BoolCollectionSaveData[]? m_boolCollectionsData;
+    public StringCollectionSaveData[]? m_stringCollectionsData;
+
+    /// <summary>Every binding, in start order: the arrays in field order, each in its own order.</summary>
+    public IEnumerable<ISaveBinding> Bindings
+    {
+        get
+        {
+            IEnumerable<ISaveBinding>?[] arrays =
+            {
+                m_intData, m_floatData, m_boolData, m_stringData,
+                m_intCollectionsData, m_floatCollectionsData, m_boolCollectionsData, m_stringCollectionsData,
+            };
+            foreach (var array in arrays)
+            {
+                if (array == null) continue;
+                foreach (var binding in array) yield return binding;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Loads every binding and follows its variable. A file that cannot be read is logged in one line and
+    /// left as it is; its binding stays stopped (so the file is not overwritten) and the others go on.
+    /// </summary>
+    public void Init()
+    {
+        foreach (var binding in Bindings)
+        {
+            // A variable loads its initial value when the store loads it: loading a save into it before
+            // that would be overwritten, and the initial value saved over the player's.
+            if (binding.Bound is { IsEnabled: false } notLoaded)
+            {
+                Log.Error($"Save settings '{Name}': '{binding.SaveKey}' is bound to '{notLoaded.Name}', which is "
+                    + "not loaded yet; it is not loaded or saved until the settings start again.");
+                continue;
+            }
+            try
+            {
+                binding.Init();
+            }
+            catch (SaveLoadException e)
+            {
+                Log.Error($"{e.Message} It is left as it is, and '{binding.SaveKey}' is not saved in this run.");
+            }
+        }
+    }
+
+    public void Deinit()
+    {
+        foreach (var binding in Bindings) binding.Deinit();
+    }
+
+    /// <summary>Drops every binding without stopping it or deleting any file.</summary>
+    public void ClearAll()
+    {
+        m_intData = Array.Empty<IntSaveData>();
+        m_floatData = Array.Empty<FloatSaveData>();
+        m_boolData = Array.Empty<BoolSaveData>();
+        m_stringData = Array.Empty<StringSaveData>();
+        m_intCollectionsData = Array.Empty<IntCollectionSaveData>();
+        m_floatCollectionsData = Array.Empty<FloatCollectionSaveData>();
+        m_boolCollectionsData = Array.Empty<BoolCollectionSaveData>();
+        m_stringCollectionsData = Array.Empty<StringCollectionSaveData>();
+    }
+
+    protected override void OnEnable() => Init();
+
+    protected override void OnDisable() => Deinit();
+}
