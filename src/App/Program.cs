@@ -24,6 +24,7 @@ try
 {
     Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
     using var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
+    if (!Glyphcaster.Content.Loading.GameContent.LoadInto(world).CanRun) return 3;
     world.Scenes.SetBuildList(options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes());
     world.Scenes.LoadScene(0);
     var host = new RaylibHost(new HostOptions

@@ -1,0 +1,150 @@
+using GestureRecognizer;
+using Glyphcaster.Engine.Assets;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Content.Loading;
+
+/// <summary>
+/// Checks that hold the card content together, which no single field shows: every card can be drawn, the
+/// library lists each card once under an id of its own, every card sits in one tier's catalogue, and the
+/// starting hand, its saved ids and the battle pools agree.
+/// </summary>
+internal static class CardChecks
+{
+    public const string Library = "cardLibrary";
+    public const string Owned = "ownedCards";
+    public const string OwnedIds = "ownedCardIds";
+    public const string DrawDetectorTuning = "tuning.drawDetector";
+
+    public static string Catalogue(int tier) => $"catalogue.tier{tier}";
+
+    public static string Pool(int tier) => $"pool.tier{tier}";
+
+    public const int Tiers = 3;
+
+    public static void Run(AssetStore assets, ContentReport report)
+    {
+        int maxLines = MaxStrokes(assets);
+        var checkedPatterns = new HashSet<GesturePattern>(ReferenceEqualityComparer.Instance);
+        foreach (var card in assets.OfType<SpellCardSO>()) CheckGesture(card, maxLines, checkedPatterns, report);
+        if (!assets.TryGet<SpellCardCollectionVariable>(Library, out var library)) return;
+        CheckLibrary(library!, report);
+        CheckCatalogues(assets, library!, report);
+        CheckStarters(assets, report);
+    }
+
+    private static void CheckGesture(SpellCardSO card, int maxLines, HashSet<GesturePattern> done,
+        ContentReport report)
+    {
+        var pattern = card.Gesture;
+        if (pattern == null)
+        {
+            report.AddFor(card.Id, "_gesture", "the card has no gesture, so no drawing can match it");
+            return;
+        }
+        if (!done.Add(pattern)) return;
+        var lines = pattern.gesture?.lines;
+        if (lines == null || lines.Count == 0)
+        {
+            report.AddFor(pattern.Id, "gesture.lines", "the gesture has no strokes");
+            return;
+        }
+        if (lines.Count > maxLines)
+            report.AddFor(pattern.Id, "gesture.lines", $"the gesture has {lines.Count} strokes, but the drawing "
+                + $"area keeps at most {maxLines} ({DrawDetectorTuning}, maxLines)");
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var points = lines[i].points;
+            int fewest = lines[i].closedLine ? 3 : 2;
+            string field = $"gesture.lines[{i}].points";
+            if (points.Distinct().Count() < fewest)
+                report.AddFor(pattern.Id, field, $"a{(lines[i].closedLine ? " closed" : "n open")} stroke needs at "
+                    + $"least {fewest} different points");
+            int outside = points.FindIndex(p => p.X < 0f || p.X > 1f || p.Y < 0f || p.Y > 1f);
+            if (outside >= 0)
+                report.AddFor(pattern.Id, $"{field}[{outside}]",
+                    "points lie in the card's square, 0 to 1 on each axis");
+        }
+    }
+
+    private static void CheckLibrary(SpellCardCollectionVariable library, ContentReport report)
+    {
+        var seen = new Dictionary<int, SpellCardSO>();
+        var listed = new HashSet<SpellCardSO>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < library.m_initValue.Count; i++)
+        {
+            var card = library.m_initValue[i];
+            if (!listed.Add(card))
+                report.AddFor(library.Id, $"m_initValue[{i}]", $"'{card.Id}' is listed twice");
+            else if (seen.TryGetValue(card.ID, out var other))
+                report.AddFor(card.Id, "_id", $"{card.ID} is also the id of '{other.Id}'; saves keep owned cards "
+                    + "by this number, so each card needs its own");
+            else seen.Add(card.ID, card);
+        }
+    }
+
+    private static void CheckCatalogues(AssetStore assets, SpellCardCollectionVariable library, ContentReport report)
+    {
+        var tierOf = new Dictionary<SpellCardSO, string>(ReferenceEqualityComparer.Instance);
+        for (int tier = 0; tier < Tiers; tier++)
+        {
+            if (!assets.TryGet<SpellCardCollectionVariable>(Catalogue(tier), out var catalogue)) continue;
+            if (catalogue!.m_initValue.Count == 0)
+                report.AddFor(catalogue.Id, "m_initValue", "a tier needs at least one card");
+            for (int i = 0; i < catalogue.m_initValue.Count; i++)
+            {
+                var card = catalogue.m_initValue[i];
+                if (tierOf.TryGetValue(card, out var first))
+                    report.AddFor(catalogue.Id, $"m_initValue[{i}]", $"'{card.Id}' is already in {first}");
+                else tierOf.Add(card, catalogue.Id);
+                if (!library.m_initValue.Contains(card))
+                    report.AddFor(catalogue.Id, $"m_initValue[{i}]", $"'{card.Id}' is not in {Library}, so it "
+                        + "could never be saved as owned");
+            }
+        }
+        foreach (var card in library.m_initValue)
+        {
+            if (!tierOf.ContainsKey(card))
+                report.AddFor(library.Id, "m_initValue", $"'{card.Id}' is in no tier's catalogue "
+                    + $"({Catalogue(0)} to {Catalogue(Tiers - 1)})");
+        }
+    }
+
+    private static void CheckStarters(AssetStore assets, ContentReport report)
+    {
+        if (!assets.TryGet<SpellCardCollectionVariable>(Owned, out var owned)) return;
+        var starters = owned!.m_initValue;
+        if (assets.TryGet<IntCollectionVariable>(OwnedIds, out var ids))
+        {
+            var expected = starters.Select(c => c.ID).Distinct().OrderBy(i => i);
+            var stored = ids!.m_initValue.Distinct().OrderBy(i => i);
+            if (!expected.SequenceEqual(stored))
+                report.AddFor(ids.Id, "m_initValue", $"the starting card ids must be those of {Owned} ("
+                    + string.Join(", ", expected) + ")");
+        }
+        for (int tier = 0; tier < Tiers; tier++)
+        {
+            if (!assets.TryGet<SpellCardCollectionVariable>(Pool(tier), out var pool)) continue;
+            if (pool!.m_initValue.Count == 0)
+                report.AddFor(pool.Id, "m_initValue", "the battle needs at least one starting card in every tier");
+            if (!assets.TryGet<SpellCardCollectionVariable>(Catalogue(tier), out var catalogue)) continue;
+            var expected = starters.Where(c => catalogue!.m_initValue.Contains(c)).ToHashSet();
+            if (!expected.SetEquals(pool.m_initValue))
+                report.AddFor(pool.Id, "m_initValue", $"a tier's pool starts with the starting cards of that tier: "
+                    + string.Join(", ", expected.Select(c => c.Id)));
+        }
+    }
+
+    // The drawing area's stroke limit as the content tunes it, else the detector's own default.
+    private static int MaxStrokes(AssetStore assets)
+    {
+        int max = new DrawDetector().maxLines;
+        if (assets.TryGet<ComponentTuning>(DrawDetectorTuning, out var tuning))
+        {
+            foreach (var (field, value) in tuning!.Values)
+                if (field == nameof(DrawDetector.maxLines) && value is int m) max = m;
+        }
+        return max;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Glyphcaster.Content.Loading;
+
+/// <summary>What a content load did: the assets it loaded and every problem it found.</summary>
+public sealed class ContentReport
+{
+    private readonly List<ContentError> m_errors = new();
+    private readonly List<string> m_missingRequired = new();
+    private readonly Dictionary<string, (string File, int Line)> m_origins = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<ContentError> Errors => m_errors;
+
+    /// <summary>Ids of assets the game cannot run without that are not loaded.</summary>
+    public IReadOnlyList<string> MissingRequired => m_missingRequired;
+
+    public int LoadedCount { get; internal set; }
+
+    public int FileCount { get; internal set; }
+
+    /// <summary>True when everything the game needs is loaded; other errors leave out only what they name.</summary>
+    public bool CanRun => m_missingRequired.Count == 0;
+
+    internal void Add(ContentError error) => m_errors.Add(error);
+
+    internal void SetOrigin(string id, string file, int line) => m_origins[id] = (file, line);
+
+    /// <summary>Reports a problem of a loaded asset at the place its entry was read from.</summary>
+    internal void AddFor(string id, string? field, string message)
+    {
+        var (file, line) = m_origins.TryGetValue(id, out var origin) ? origin : ("(made in code)", 0);
+        Add(new ContentError(file, line, id, field, message));
+    }
+
+    internal void AddMissing(string id) => m_missingRequired.Add(id);
+}

@@ -1,0 +1,89 @@
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Content.Tests;
+
+/// <summary>The game's own content files: they load clean and hold what the battle and the shop rely on.</summary>
+public class RealContentTests : IDisposable
+{
+    private readonly HeadlessRunner m_runner = new();
+    private readonly ContentReport m_report;
+
+    public RealContentTests() => m_report = GameContent.LoadInto(m_runner.World);
+
+    public void Dispose() => m_runner.Dispose();
+
+    private T Get<T>(string id) where T : DataAsset => m_runner.World.Assets.Get<T>(id);
+
+    private IReadOnlyList<SpellCardSO> Tier(int tier) =>
+        Get<SpellCardCollectionVariable>($"catalogue.tier{tier}").Value;
+
+    [Fact]
+    public void The_content_loads_without_a_single_problem_and_the_game_can_run()
+    {
+        Assert.Empty(m_report.Errors);
+        Assert.True(m_report.CanRun);
+    }
+
+    public static TheoryData<string, Type, object?> Shared => new()
+    {
+        { "level", typeof(IntVariable), 1 },
+        { "bossEvery", typeof(IntVariable), 5 },
+        { "score", typeof(IntVariable), 0 },
+        { "coins", typeof(IntVariable), 0 },
+        { "chestTime", typeof(IntVariable), 0 },
+        { "isContinued", typeof(BoolVariable), false },
+        { "currentCard", typeof(SpellCardVariable), null },
+        { "ownedCardIds", typeof(IntCollectionVariable), null },
+        { "targetSpawned", typeof(GameBoolEvent), null },
+        { "dealDamage", typeof(GameIntEvent), null },
+        { "recognitionResult", typeof(RecognitionResultEvent), null },
+        { "cardBought", typeof(SpellCardGameEvent), null },
+        { "startGame", typeof(GameEvent), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shared))]
+    public void A_shared_asset_has_its_agreed_type_and_starting_value(string id, Type type, object? value)
+    {
+        var asset = Get<DataAsset>(id);
+        Assert.IsType(type, asset);
+        if (asset is IntVariable i) Assert.Equal(value, i.Value);
+        if (asset is BoolVariable b) Assert.Equal(value, b.Value);
+        if (asset is SpellCardVariable c) Assert.Null(c.Value);
+    }
+
+    [Fact]
+    public void Three_tiers_of_cards_with_their_own_gestures_and_damage_rising_with_the_tier()
+    {
+        var library = Get<SpellCardCollectionVariable>("cardLibrary").Value;
+        Assert.True(library.Count >= 12, $"{library.Count} cards");
+        Assert.Equal(library.Count, library.Select(c => c.Gesture).Distinct().Count());
+        for (int tier = 0; tier < 3; tier++)
+        {
+            Assert.True(Tier(tier).Count >= 4, $"tier {tier} has {Tier(tier).Count} cards");
+            if (tier > 0) Assert.True(Tier(tier).Min(c => c.Damage) > Tier(tier - 1).Max(c => c.Damage));
+        }
+        var strokes = library.Select(c => c.Gesture!.gesture.lines).ToList();
+        Assert.Contains(strokes, lines => lines.Count == 1 && lines[0].closedLine);
+        Assert.Contains(strokes, lines => lines.Count == 1 && !lines[0].closedLine);
+        int twoStrokeLater = Tier(1).Concat(Tier(2)).Count(c => c.Gesture!.gesture.lines.Count == 2);
+        Assert.True(twoStrokeLater >= 3, $"{twoStrokeLater} two-stroke cards in tiers 1 and 2");
+    }
+
+    [Fact]
+    public void Every_tier_starts_with_at_least_two_owned_cards_in_its_battle_pool()
+    {
+        var owned = Get<SpellCardCollectionVariable>("ownedCards").Value;
+        for (int tier = 0; tier < 3; tier++)
+        {
+            var pool = Get<SpellCardCollectionVariable>($"pool.tier{tier}").Value;
+            Assert.True(pool.Count >= 2, $"pool.tier{tier} starts with {pool.Count} cards");
+            Assert.All(pool, c => Assert.Contains(c, owned));
+        }
+        Assert.Equal(owned.Select(c => c.ID).Order(), Get<IntCollectionVariable>("ownedCardIds").Value.Order());
+    }
+}
