@@ -47,7 +47,7 @@ public abstract class Component : EngineObject
         {
             if (m_enabled == value) return;
             m_enabled = value;
-            World.OnComponentEnabledChanged(this);
+            World.Lifecycle.OnComponentEnabledChanged(this);
         }
     }
 

@@ -22,14 +22,14 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (!Exists(obj)) return;
-        World.Current.RequestDestroy(obj);
+        World.Current.DestroyQueue.Request(obj);
     }
 
     /// <summary>Destroys at once, outside the frame's end (used by scene unloads and tests).</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!Exists(obj)) return;
-        World.Current.DestroyNow(obj);
+        World.Current.DestroyQueue.DestroyNow(obj);
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";

@@ -57,12 +57,12 @@ public sealed class GameObject : EngineObject
         if (m_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         m_activeSelf = value;
-        World.OnActiveChanged(this, was);
+        World.Lifecycle.OnActiveChanged(this, was);
     }
 
     internal void OnParentChanged(bool wasActive)
     {
-        World.OnActiveChanged(this, wasActive);
+        World.Lifecycle.OnActiveChanged(this, wasActive);
     }
 
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
@@ -73,7 +73,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         AttachComponent(component);
         configure?.Invoke(component);
-        World.OnComponentAdded(component);
+        World.Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -137,7 +137,7 @@ public sealed class GameObject : EngineObject
     /// Copies <paramref name="original"/> with its children and components under <paramref name="parent"/>.
     /// </summary>
     public static GameObject Instantiate(GameObject original, Transform? parent) =>
-        original.World.Clone(original, parent);
+        ObjectCloner.Copy(original, parent);
 
     /// <summary>Creates a fresh object tree from a template under <paramref name="parent"/>.</summary>
     public static GameObject Instantiate(ObjectTemplate template, Transform? parent) => template.Instantiate(parent);

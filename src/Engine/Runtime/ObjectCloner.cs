@@ -16,13 +16,23 @@ internal sealed class ObjectCloner
     private static readonly Dictionary<Type, (FieldInfo Field, bool IsEvent)[]> s_fields = new();
     private readonly Dictionary<object, object> m_map = new(ReferenceEqualityComparer.Instance);
 
-    public GameObject Clone(GameObject original, Transform? parent)
+    /// <summary>
+    /// Copies <paramref name="original"/> under <paramref name="parent"/> inside a creation batch, so every
+    /// copied component is complete before any of them wakes.
+    /// </summary>
+    public static GameObject Copy(GameObject original, Transform? parent)
+    {
+        using (original.World.BeginBatch())
+            return new ObjectCloner().Clone(original, parent);
+    }
+
+    private GameObject Clone(GameObject original, Transform? parent)
     {
         var pairs = new List<(Component from, Component to)>();
         var root = CopyTree(original, parent, pairs);
         root.Name = original.Name + " (Clone)";
         foreach (var (from, to) in pairs) RemapFields(from, to);
-        foreach (var (_, to) in pairs) to.GameObject.World.OnComponentAdded(to);
+        foreach (var (_, to) in pairs) to.GameObject.World.Lifecycle.OnComponentAdded(to);
         return root;
     }
 

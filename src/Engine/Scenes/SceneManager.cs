@@ -90,7 +90,7 @@ public sealed class SceneManager
     }
 
     /// <summary>The first active object with a component of type T among the loaded scenes, or null.</summary>
-    public T? FindObjectOfType<T>() where T : class => m_world.FindComponent<T>();
+    public T? FindObjectOfType<T>() where T : class => m_world.Components.Find<T>();
 
     internal void ProcessPending()
     {
@@ -108,7 +108,7 @@ public sealed class SceneManager
     {
         var definition = m_buildList[buildIndex];
         var old = ActiveScene;
-        foreach (var root in old.RootObjects.ToArray()) m_world.DestroyNow(root);
+        foreach (var root in old.RootObjects.ToArray()) m_world.DestroyQueue.DestroyNow(root);
         old.IsLoaded = false;
 
         var scene = new Scene(definition.Name, buildIndex);
