@@ -38,14 +38,6 @@ public abstract class CallbackListBase<TDelegate> : ICopyableCallbackList where 
         if (removed > 0) m_snapshot = null;
     }
 
-    /// <summary>Removes every run-time entry; the wired ones stay.</summary>
-    public void RemoveAllListeners()
-    {
-        if (m_runtime.Count == 0) return;
-        m_runtime.Clear();
-        m_snapshot = null;
-    }
-
     /// <summary>The entries an invocation starting now would run, in order.</summary>
     protected TDelegate?[] Snapshot()
     {

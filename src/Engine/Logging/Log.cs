@@ -45,16 +45,6 @@ public static class Log
         lock (s_gate) s_sinks = s_sinks.Where(s => !ReferenceEquals(s, sink)).ToArray();
     }
 
-    /// <summary>Turns the console sink on or off (tests keep their output quiet).</summary>
-    public static void SetConsole(bool enabled)
-    {
-        lock (s_gate)
-        {
-            var others = s_sinks.Where(s => s is not ConsoleLogSink);
-            s_sinks = (enabled ? others.Prepend(new ConsoleLogSink()) : others).ToArray();
-        }
-    }
-
     /// <summary>Starts capturing log lines; dispose the returned sink to stop.</summary>
     public static MemoryLogSink Capture()
     {

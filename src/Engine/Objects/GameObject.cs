@@ -92,8 +92,6 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T? component) where T : class => (component = GetComponent<T>()) != null;
-
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in m_components)
@@ -112,13 +110,6 @@ public sealed class GameObject : EngineObject
             if (found != null) return found;
         }
         return null;
-    }
-
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy) return;
-        GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

@@ -14,7 +14,6 @@ public class Transform
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => m_children;
-    public int ChildCount => m_children.Count;
 
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
     public Vector3 LocalScale { get; set; } = Vector3.One;
@@ -98,16 +97,6 @@ public class Transform
     }
 
     public int GetSiblingIndex() => Parent?.m_children.IndexOf(this) ?? GameObject.Scene.IndexOfRoot(GameObject);
-
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent == null) return;
-        Parent.m_children.Remove(this);
-        Parent.m_children.Insert(Math.Clamp(index, 0, Parent.m_children.Count), this);
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a direct child by name, or a descendant by a path such as "Panel/Title".</summary>
     public Transform? Find(string path)

@@ -9,11 +9,9 @@ public sealed class Material
     private readonly Dictionary<string, int> m_index = new(StringComparer.Ordinal);
     private readonly List<string> m_names = new();
     private readonly List<float> m_values = new();
-    private readonly Dictionary<string, float> m_floats = new(StringComparer.Ordinal);
 
     public string Name { get; }
     public string ShaderName { get; }
-    public IReadOnlyDictionary<string, float> Floats => m_floats;
 
     /// <summary>
     /// Number of float properties; with <see cref="GetFloatName"/> and <see cref="GetFloatAt"/> they can be walked
@@ -43,12 +41,9 @@ public sealed class Material
             m_names.Add(property);
             m_values.Add(value);
         }
-        m_floats[property] = value;
     }
 
     public float GetFloat(string property) => m_index.TryGetValue(property, out int i) ? m_values[i] : 0f;
-
-    public bool HasProperty(string property) => m_index.ContainsKey(property);
 
     public string GetFloatName(int index) => m_names[index];
 

@@ -10,7 +10,6 @@ public sealed class AsyncOperation : IWaitCondition
 
     public string SceneName { get; }
     public bool IsDone { get; internal set; }
-    public float Progress => IsDone ? 1f : 0f;
 
     /// <summary>Raised on the main thread when the load has completed.</summary>
     public event Action<AsyncOperation>? Completed;

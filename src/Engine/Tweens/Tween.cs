@@ -17,7 +17,6 @@ public abstract class Tween : IWaitCondition
     internal TweenSystem? System;
     private bool m_startedUp;
     private bool m_finished;
-    private int m_lastLoop;
 
     public float Duration { get; internal set; }
     public float Delay { get; internal set; }
@@ -54,15 +53,8 @@ public abstract class Tween : IWaitCondition
 
     public float TotalDuration => Loops < 0 ? float.PositiveInfinity : Duration * Loops;
 
-    /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => Duration <= 0f
-        ? (m_finished ? Math.Max(Loops, 0) : 0)
-        : (int)MathF.Min(Position / Duration, Loops < 0 ? int.MaxValue : Loops);
-
     internal Action? OnCompleteAction;
-    internal Action? OnStepCompleteAction;
     internal Action? OnRewindAction;
-    internal Action? OnUpdateAction;
 
     /// <summary>Reads the start values (once, before the first change).</summary>
     protected virtual void Startup() { }
@@ -122,7 +114,6 @@ public abstract class Tween : IWaitCondition
         m_finished = false;
         Position = 0f;
         DelayElapsed = includeDelay ? 0f : Delay;
-        m_lastLoop = 0;
         Evaluate();
         MarkControlled();
         IsPlaying = true;
@@ -138,7 +129,6 @@ public abstract class Tween : IWaitCondition
         m_finished = false;
         Position = 0f;
         DelayElapsed = 0f;
-        m_lastLoop = 0;
         Evaluate();
     }
 
@@ -151,20 +141,6 @@ public abstract class Tween : IWaitCondition
         Position = TotalDuration;
         IsBackwards = false;
         Finish();
-    }
-
-    /// <summary>Moves to <paramref name="position"/> seconds along the loops.</summary>
-    public void Goto(float position, bool andPlay = false)
-    {
-        if (IsKilled) return;
-        EnsureStartedUp();
-        DelayElapsed = Delay;
-        Position = Math.Clamp(position, 0f, TotalDuration);
-        m_finished = Position >= TotalDuration;
-        m_lastLoop = CurrentLoop();
-        Evaluate();
-        if (andPlay) { MarkControlled(); IsPlaying = !IsComplete; }
-        else IsPlaying = false;
     }
 
     /// <summary>Stops the tween for good, optionally jumping to its end first.</summary>
@@ -197,13 +173,11 @@ public abstract class Tween : IWaitCondition
             if (Position <= 0f)
             {
                 Position = 0f;
-                m_lastLoop = 0;
                 IsPlaying = false;
                 Evaluate();
                 OnRewindAction?.Invoke();
                 return;
             }
-            m_lastLoop = CurrentLoop();
             Evaluate();
             return;
         }
@@ -223,13 +197,7 @@ public abstract class Tween : IWaitCondition
         }
         if (Loops < 0 && LoopType != LoopType.Incremental && Duration > 0f && Position >= 4f * Duration)
             Position -= 2f * Duration; // endless loops keep their phase without losing float precision
-        int loop = CurrentLoop();
         Evaluate();
-        if (loop != m_lastLoop)
-        {
-            m_lastLoop = loop;
-            OnStepCompleteAction?.Invoke();
-        }
     }
 
     private void Finish()
@@ -237,7 +205,6 @@ public abstract class Tween : IWaitCondition
         IsPlaying = false;
         m_finished = true;
         Evaluate();
-        OnStepCompleteAction?.Invoke();
         OnCompleteAction?.Invoke();
         if (AutoKill) Kill();
     }
@@ -258,6 +225,5 @@ public abstract class Tween : IWaitCondition
         else raw = Math.Clamp((Position - loop * Duration) / Duration, 0f, 1f);
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) raw = 1f - raw;
         Apply(Easing.Evaluate(Ease, raw), LoopType == LoopType.Incremental ? loop : 0);
-        OnUpdateAction?.Invoke();
     }
 }

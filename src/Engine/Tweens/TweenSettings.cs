@@ -59,21 +59,9 @@ public static class TweenSettings
         return tween;
     }
 
-    public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween
-    {
-        tween.OnStepCompleteAction = callback;
-        return tween;
-    }
-
     public static T OnRewind<T>(this T tween, Action? callback) where T : Tween
     {
         tween.OnRewindAction = callback;
-        return tween;
-    }
-
-    public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
-    {
-        tween.OnUpdateAction = callback;
         return tween;
     }
 

@@ -88,9 +88,4 @@ public sealed class TweenSystem : IWorldSystem
         }
         return n;
     }
-
-    public void KillAll()
-    {
-        foreach (var t in m_tweens) t.Kill();
-    }
 }

@@ -60,12 +60,6 @@ public static class Tweening
             new Vector3Tween(() => transform.LocalScale, v => transform.LocalScale = v, endValue, duration),
             transform.GameObject);
 
-    /// <summary>Turns about the z axis to <paramref name="endDegrees"/> (more than 360° spins further).</summary>
-    public static FloatTween RotateZ(Transform transform, float endDegrees, float duration) =>
-        Start(
-            new FloatTween(() => transform.LocalEulerZ, v => transform.LocalEulerZ = v, endDegrees, duration),
-            transform.GameObject);
-
     public static ColorTween Color(Graphic graphic, Color endValue, float duration) =>
         Start(new ColorTween(() => graphic.Color, v => graphic.Color = v, endValue, duration), graphic);
 

@@ -23,9 +23,6 @@ public abstract class ValueTween<T> : Tween
         Duration = Math.Max(0f, duration);
     }
 
-    public T StartValue => m_start;
-    public T EndValue => m_end;
-
     protected abstract T Add(T a, T b);
 
     /// <summary>Unclamped linear interpolation (eased curves may overshoot; incremental loops go past 1).</summary>

@@ -16,8 +16,6 @@ public sealed class CanvasSystem : IWorldSystem
 
     public static CanvasSystem Of(World world) => world.GetOrAddSystem<CanvasSystem>();
 
-    public int CanvasCount => m_canvases.Count;
-
     internal void Register(Canvas canvas)
     {
         if (m_canvases.Contains(canvas)) return;

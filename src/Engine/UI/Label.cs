@@ -87,27 +87,6 @@ public sealed class Label : Graphic
         }
     }
 
-    /// <summary>Width of the widest line, in canvas units.</summary>
-    public float PreferredWidth
-    {
-        get
-        {
-            EnsureLayout();
-            float w = 0f;
-            foreach (var line in m_lines) w = MathF.Max(w, line.Width);
-            return w;
-        }
-    }
-
-    public float PreferredHeight
-    {
-        get
-        {
-            EnsureLayout();
-            return TextLayout.BlockHeight(m_lines.Count, m_fontSize, m_lineSpacing);
-        }
-    }
-
     private void MarkLayoutDirty()
     {
         m_layoutDirty = true;

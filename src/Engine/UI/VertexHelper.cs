@@ -9,7 +9,6 @@ public sealed class VertexHelper
     private UIVertex[] m_vertices = new UIVertex[64];
 
     public int VertexCount { get; private set; }
-    public int QuadCount => VertexCount / 4;
 
     public ReadOnlySpan<UIVertex> Vertices => m_vertices.AsSpan(0, VertexCount);
 
@@ -21,12 +20,6 @@ public sealed class VertexHelper
         EnsureCapacity(VertexCount + 4);
         quad.CopyTo(m_vertices.AsSpan(VertexCount));
         VertexCount += 4;
-    }
-
-    public UIVertex GetVertex(int index)
-    {
-        if ((uint)index >= (uint)VertexCount) throw new ArgumentOutOfRangeException(nameof(index));
-        return m_vertices[index];
     }
 
     private void EnsureCapacity(int needed)
