@@ -14,6 +14,7 @@ public sealed record AppOptions
           --width W          window width in pixels (default 540)
           --height H         window height in pixels (default 960)
           --sandbox          open the gesture sandbox instead of the game
+          --gallery[=PAGE]   open the art gallery (at PAGE) instead of the game
           --help             show this text
         """;
 
@@ -24,6 +25,8 @@ public sealed record AppOptions
     public int Height { get; init; } = 960;
     public bool ShowHelp { get; init; }
     public bool Sandbox { get; init; }
+    /// <summary>The gallery page to open, or null to play.</summary>
+    public int? GalleryPage { get; init; }
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
     public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +52,15 @@ public sealed record AppOptions
                     continue;
                 case "--sandbox":
                     options = options with { Sandbox = true };
+                    continue;
+                case "--gallery":
+                    if (!inline) { options = options with { GalleryPage = 0 }; continue; }
+                    if (!TryPositive(value, allowZero: true, out int page))
+                    {
+                        error = $"--gallery expects a page number, got '{value}'.";
+                        return null;
+                    }
+                    options = options with { GalleryPage = page };
                     continue;
                 case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height":
                     if (!inline)

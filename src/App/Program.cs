@@ -25,7 +25,8 @@ try
     Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
     using var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
     if (!Glyphcaster.Content.Loading.GameContent.LoadInto(world).CanRun) return 3;
-    world.Scenes.SetBuildList(options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes());
+    world.Scenes.SetBuildList(options.GalleryPage is int page ? BuildList.Gallery(page)
+        : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes());
     world.Scenes.LoadScene(0);
     var host = new RaylibHost(new HostOptions
     {

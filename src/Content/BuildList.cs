@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Scenes;
+using Glyphcaster.Content.Scenes.Gallery;
 using Glyphcaster.Engine.Scenes;
 
 namespace Glyphcaster.Content;
@@ -13,4 +14,7 @@ public static class BuildList
 
     /// <summary>The gesture sandbox on its own, for trying templates by hand.</summary>
     public static IReadOnlyList<SceneDefinition> Sandbox() => new[] { SandboxScene.Definition };
+
+    /// <summary>The art gallery on its own, opened at <paramref name="page"/>.</summary>
+    public static IReadOnlyList<SceneDefinition> Gallery(int page = 0) => new[] { GalleryScene.Definition(page) };
 }

@@ -1,0 +1,51 @@
+using Glyphcaster.Content.Art.Monsters;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+
+namespace Glyphcaster.Content.Art;
+
+/// <summary>
+/// The game's art by name, for content to refer to: templates ("monster.slime", "effect.puff") and pictures
+/// ("ui.button", "icon.coin"). Everything is made the first time it is asked for and then kept.
+/// </summary>
+public static class ArtRegistry
+{
+    private static readonly Lazy<Dictionary<string, ObjectTemplate>> s_templates = new(CreateTemplates);
+    private static readonly Lazy<Dictionary<string, MonsterDesign>> s_monsters = new(() =>
+        MonsterCatalogue.All.ToDictionary(d => d.ArtName, StringComparer.Ordinal));
+
+    /// <summary>The material whose "_Power" lights up the monster on screen when it is hit.</summary>
+    public static Material MonsterMaterial => MonsterTemplates.FlashMaterial;
+
+    /// <summary>Every template name, monsters first, in catalogue order.</summary>
+    public static IReadOnlyCollection<string> TemplateNames => s_templates.Value.Keys;
+
+    /// <summary>The template of that name; an unknown name is an error that says which names there are.</summary>
+    public static ObjectTemplate Template(string name) =>
+        TryGetTemplate(name, out var template)
+            ? template
+            : throw new KeyNotFoundException(
+                $"There is no art template '{name}'; known: {string.Join(", ", s_templates.Value.Keys)}.");
+
+    public static bool TryGetTemplate(string name, out ObjectTemplate template) =>
+        s_templates.Value.TryGetValue(name, out template!);
+
+    /// <summary>The design behind a monster template (its tier, title, parts), or null.</summary>
+    public static MonsterDesign? Monster(string name) => s_monsters.Value.GetValueOrDefault(name);
+
+    /// <summary>
+    /// Paints every monster now (call it from a background thread at start-up), so that no monster's first
+    /// appearance waits for its pictures.
+    /// </summary>
+    public static void PrepareMonsters()
+    {
+        foreach (var design in MonsterCatalogue.All) design.Prepare();
+    }
+
+    private static Dictionary<string, ObjectTemplate> CreateTemplates()
+    {
+        var templates = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
+        foreach (var design in MonsterCatalogue.All) templates.Add(design.ArtName, MonsterTemplates.Create(design));
+        return templates;
+    }
+}
