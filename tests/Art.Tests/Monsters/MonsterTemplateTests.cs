@@ -30,11 +30,9 @@ public class MonsterTemplateTests
         var inWorld = ArtRegistry.Template(name).Instantiate(null);
         runner.Step();
 
-        var images = new List<Image>();
-        onCanvas.GetComponentsInChildren(images);
-        var sprites = new List<SpriteRenderer>();
-        inWorld.GetComponentsInChildren(sprites);
-        Assert.Empty(onCanvas.GetComponentsInChildrenList<SpriteRenderer>());
+        var images = onCanvas.ComponentsBelow<Image>();
+        var sprites = inWorld.ComponentsBelow<SpriteRenderer>();
+        Assert.Empty(onCanvas.ComponentsBelow<SpriteRenderer>());
         Assert.Equal(images.Count, sprites.Count);
         Assert.Equal(design.Parts.Count + (design.Aura.HasValue ? 2 : 1), images.Count);
 
