@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Platform;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -84,6 +85,7 @@ public sealed class RaylibHost
             display.SetSize((int)space.Width, (int)space.Height);
             pointer.Feed(PointerInput.Of(world), space);
             keyboard.Feed(KeyboardInput.Of(world));
+            WindowFocus.Of(world).IsFocused = Raylib.IsWindowFocused();
 
             // Game time stands still while the window is in the background, and a long stall
             // (a minimised window) does not turn into one huge step.

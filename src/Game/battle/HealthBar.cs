@@ -1,0 +1,76 @@
+using System.Collections;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Game.Battle;
+
+/// <summary>
+/// The monster's health: a front bar that drops at once and a background bar that follows it down at
+/// <see cref="m_tweenSpeed"/> fill per second. It removes itself shortly after the health reaches zero.
+/// </summary>
+public class HealthBar : Component, ISubscriber
+{
+    public const float RemoveDelay = 0.3f;
+
+    public Image? m_healthBar;
+    public Image? m_backgroundHealthBar;
+    public float m_tweenSpeed = 1f;
+    public TargetVariable? m_target;
+    public GameIntEvent? m_updateHealthEvent;
+
+    /// <summary>The target's health when the bar started.</summary>
+    public int m_initialHealth;
+
+    private Action<int>? m_onHealthChange;
+
+    protected override void Start()
+    {
+        Initialize();
+        Subscribe();
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Subscribe() => m_updateHealthEvent!.AddListener(m_onHealthChange ??= OnHealthChange);
+
+    public void Unsubscribe()
+    {
+        if (m_onHealthChange != null) m_updateHealthEvent?.RemoveListener(m_onHealthChange);
+    }
+
+    private void Initialize()
+    {
+        var target = m_target!.Value ?? throw new InvalidOperationException(
+            $"HealthBar on '{Name}': no current target.");
+        m_initialHealth = target.Health;
+        Transform.LocalPosition += target.HealthBarShift;
+    }
+
+    private void OnHealthChange(int currentHealth)
+    {
+        float healthPercentage = currentHealth / (float)m_initialHealth;
+        m_healthBar!.FillAmount = healthPercentage;
+        // A background bar still catching up with an earlier hit goes on from where it stands.
+        StopAllCoroutines();
+        StartCoroutine(ReduceFillAmount(healthPercentage));
+    }
+
+    private IEnumerator ReduceFillAmount(float healthPercentage)
+    {
+        float current = m_backgroundHealthBar!.FillAmount;
+        while (current > healthPercentage)
+        {
+            current -= Time.DeltaTime * m_tweenSpeed;
+            m_backgroundHealthBar.FillAmount = current;
+            yield return null;
+        }
+        m_backgroundHealthBar.FillAmount = healthPercentage;
+        if (healthPercentage > 0f) yield break;
+        yield return new WaitForSeconds(RemoveDelay);
+        OnDeath();
+    }
+
+    private void OnDeath() => Destroy(GameObject);
+}

@@ -1,0 +1,94 @@
+using System.Collections;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Game.Battle;
+
+/// <summary>
+/// The countdown of the current target, shown as a bar that empties. Every countdown of a battle is
+/// shorter than the last by <see cref="m_decreaseTimerValue"/> until the shortening reaches a third of
+/// the ordinary length; running out opens the after-game screen, killing the target stops it, and a
+/// paid continue starts a fresh countdown of the same kind.
+/// </summary>
+public class TimerView : Component, ISubscriber
+{
+    public Image? m_fillAmount;
+    public float m_defaultTimerValue;
+    public float m_bossTimerValue;
+    public float m_decreaseTimerValue;
+    public GameBoolEvent? m_targetSpawned;
+    public GameEvent? m_levelCleared;
+    public GameEvent? m_startGame;
+    public GameEvent? m_continueGameEvent;
+    public CanvasTypeEvent? m_switchScreenEvent;
+
+    /// <summary>Whether the countdown in force is a boss countdown.</summary>
+    public bool m_isBoss;
+
+    /// <summary>The shortening accumulated in this battle, seconds.</summary>
+    public float m_totalDecrease;
+
+    private Action<bool>? m_updateTimer;
+    private Action? m_stopTimer, m_resetTimer, m_restartTimer;
+
+    protected override void Awake() => Subscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Subscribe()
+    {
+        m_targetSpawned!.AddListener(m_updateTimer ??= UpdateTimer);
+        m_levelCleared!.AddListener(m_stopTimer ??= StopTimer, "");
+        m_startGame!.AddListener(m_resetTimer ??= ResetTimer, "");
+        m_continueGameEvent!.AddListener(m_restartTimer ??= RestartTimer, "");
+    }
+
+    public void Unsubscribe()
+    {
+        if (m_updateTimer != null) m_targetSpawned?.RemoveListener(m_updateTimer);
+        if (m_stopTimer != null) m_levelCleared?.RemoveListener(m_stopTimer);
+        if (m_resetTimer != null) m_startGame?.RemoveListener(m_resetTimer);
+        if (m_restartTimer != null) m_continueGameEvent?.RemoveListener(m_restartTimer);
+    }
+
+    public void UpdateTimer(bool state)
+    {
+        m_isBoss = state;
+        StartCoroutine(StartTimer(state));
+    }
+
+    /// <summary>A new countdown of the lost one's kind, from the full shortened length.</summary>
+    public void RestartTimer() => StartCoroutine(StartTimer(m_isBoss));
+
+    /// <summary>Ends the running countdown without a screen switch; the bar keeps its fill.</summary>
+    public void StopTimer() => StopAllCoroutines();
+
+    /// <summary>A fresh battle: full bar, no shortening. A running countdown goes on.</summary>
+    public void ResetTimer()
+    {
+        m_fillAmount!.FillAmount = 1f;
+        m_totalDecrease = 0f;
+        m_isBoss = false;
+    }
+
+    public IEnumerator StartTimer(bool state)
+    {
+        float initialTimer = (state ? m_bossTimerValue : m_defaultTimerValue) - m_totalDecrease;
+        float timer = initialTimer;
+        // The cap is a third of the ordinary length, for boss countdowns too; the new total applies next time.
+        if (m_totalDecrease < m_defaultTimerValue / 3f) m_totalDecrease += m_decreaseTimerValue;
+        while (true)
+        {
+            if (timer <= 0f)
+            {
+                m_switchScreenEvent!.Invoke(CanvasType.AfterGame);
+                yield break;
+            }
+            timer -= Time.DeltaTime;
+            m_fillAmount!.FillAmount = timer / initialTimer;
+            yield return null;
+        }
+    }
+}
