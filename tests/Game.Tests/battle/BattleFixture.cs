@@ -147,7 +147,7 @@ public sealed class BattleFixture : IDisposable
         Runner.RunFor((BossEvery.Value == 1 ? BossSpawnDelay : SpawnDelay) + 0.05f);
     }
 
-    /// <summary>Kills the monster on screen and waits until the next one has appeared (or the overlay has run).</summary>
+    /// <summary>Kills the monster on screen and waits until the next one has appeared (after any boss overlay).</summary>
     public void KillAndNext()
     {
         bool boss = Level.Value % BossEvery.Value == 0;
@@ -237,8 +237,10 @@ public sealed class BattleFixture : IDisposable
             g.m_healthBarSpawnPosition = Bars;
             g.m_healthBarPrefab = new ObjectTemplate("health bar", o =>
             {
-                var front = GameObject.CreateUI("front", o.Transform).AddComponent<Image>(i => i.Type = ImageType.Filled);
-                var back = GameObject.CreateUI("back", o.Transform).AddComponent<Image>(i => i.Type = ImageType.Filled);
+                Image Bar(string name) =>
+                    GameObject.CreateUI(name, o.Transform).AddComponent<Image>(i => i.Type = ImageType.Filled);
+                var front = Bar("front");
+                var back = Bar("back");
                 o.AddComponent<HealthBar>(h =>
                 {
                     h.m_healthBar = front;

@@ -119,7 +119,8 @@ public class LevelFlowTests
         f.Runner.Step();
         Assert.Empty(f.DefeatOverlays);
         f.Runner.RunUntil(() => f.Views.Count == 1, maxFrames: 200);
-        Assert.InRange(f.World.Time.TimeAsDouble - advancedAt, BattleFixture.SpawnDelay, BattleFixture.SpawnDelay + 0.03);
+        double spawnedAfter = f.World.Time.TimeAsDouble - advancedAt;
+        Assert.InRange(spawnedAfter, BattleFixture.SpawnDelay, BattleFixture.SpawnDelay + 0.03);
     }
 
     [Fact]
