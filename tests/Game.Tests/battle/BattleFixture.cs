@@ -147,7 +147,7 @@ public sealed class BattleFixture : IDisposable
         Runner.RunFor((BossEvery.Value == 1 ? BossSpawnDelay : SpawnDelay) + 0.05f);
     }
 
-    /// <summary>Kills the monster on screen and waits until the next one has appeared (after any boss overlay).</summary>
+    /// <summary>Kills the monster on screen and waits for the next one (after any boss overlay).</summary>
     public void KillAndNext()
     {
         bool boss = Level.Value % BossEvery.Value == 0;
