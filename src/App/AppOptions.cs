@@ -1,5 +1,6 @@
 using System.Globalization;
 using Glyphcaster.Engine.Platform;
+using Glyphcaster.Game.Services;
 
 namespace Glyphcaster.App;
 
@@ -15,6 +16,10 @@ public sealed record AppOptions
           --height H         window height in pixels (default 960)
           --sandbox          open the gesture sandbox instead of the game
           --gallery[=PAGE]   open the art gallery (at PAGE) instead of the game
+          --skip-intro       start in the game, without the splash and the loading screen
+          --social-platform local|mock
+                             keep the leaderboard in the data folder (local, the default), or only
+                             log sign-in and scores (mock); also GLYPHCASTER_SOCIAL_PLATFORM
           --help             show this text
         """;
 
@@ -27,12 +32,29 @@ public sealed record AppOptions
     public bool Sandbox { get; init; }
     /// <summary>The gallery page to open, or null to play.</summary>
     public int? GalleryPage { get; init; }
+    public bool SkipIntro { get; init; }
+    public SocialPlatformKind SocialPlatform { get; init; } = SocialPlatformKind.Local;
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
-    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error) =>
+        Parse(args, Environment.GetEnvironmentVariable, out error);
+
+    /// <summary>As <see cref="Parse(IReadOnlyList{string}, out string?)"/>, reading the environment through
+    /// <paramref name="environment"/>.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, Func<string, string?> environment, out string? error)
     {
         error = null;
-        var options = new AppOptions { DataDir = DataPaths.Resolve(args) };
+        var options = new AppOptions { DataDir = DataPaths.Default() };
+        string? platform = environment(SocialPlatformSettings.PlatformVariable);
+        if (!string.IsNullOrWhiteSpace(platform))
+        {
+            if (!TryPlatform(platform, out var kind))
+            {
+                error = $"{SocialPlatformSettings.PlatformVariable} expects local or mock, got '{platform}'.";
+                return null;
+            }
+            options = options with { SocialPlatform = kind };
+        }
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -62,7 +84,11 @@ public sealed record AppOptions
                     }
                     options = options with { GalleryPage = page };
                     continue;
-                case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height":
+                case "--skip-intro":
+                    options = options with { SkipIntro = true };
+                    continue;
+                case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height"
+                    or "--social-platform":
                     if (!inline)
                     {
                         if (i + 1 >= args.Count) { error = $"Option {name} needs a value."; return null; }
@@ -87,6 +113,22 @@ public sealed record AppOptions
                     if (string.IsNullOrWhiteSpace(value)) { error = "--screenshot expects a file path."; return null; }
                     options = options with { ScreenshotPath = Path.GetFullPath(value) };
                     break;
+                case DataPaths.Option:
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{DataPaths.Option} expects a folder path, got an empty one.";
+                        return null;
+                    }
+                    options = options with { DataDir = Path.GetFullPath(value) };
+                    break;
+                case "--social-platform":
+                    if (!TryPlatform(value, out var chosen))
+                    {
+                        error = $"--social-platform expects local or mock, got '{value}'.";
+                        return null;
+                    }
+                    options = options with { SocialPlatform = chosen };
+                    break;
                 case "--width":
                     if (!TryPositive(value, allowZero: false, out int width))
                     {
@@ -106,6 +148,17 @@ public sealed record AppOptions
             }
         }
         return options;
+    }
+
+    private static bool TryPlatform(string text, out SocialPlatformKind kind)
+    {
+        kind = text.Trim().ToLowerInvariant() switch
+        {
+            "local" => SocialPlatformKind.Local,
+            "mock" => SocialPlatformKind.Mock,
+            _ => (SocialPlatformKind)(-1),
+        };
+        return Enum.IsDefined(kind);
     }
 
     private static bool TryPositive(string text, bool allowZero, out int value) =>

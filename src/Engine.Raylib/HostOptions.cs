@@ -9,6 +9,9 @@ public sealed record HostOptions
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Glyphcaster";
 
+    /// <summary>The window's icon, or null for the desktop's default.</summary>
+    public WindowIcon? Icon { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window closes or the game quits.</summary>
     public int MaxFrames { get; init; }
 

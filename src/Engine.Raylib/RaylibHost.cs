@@ -18,8 +18,15 @@ public sealed class RaylibHost
     private static readonly Raylib_cs.Color s_clearColor = new(10, 7, 20, 255);
 
     private readonly HostOptions m_options;
+    private volatile bool m_closeRequested;
 
     public RaylibHost(HostOptions options) => m_options = options;
+
+    /// <summary>
+    /// Asks the window to close after the frame in progress, as the close button does; callable from any
+    /// thread (a signal handler).
+    /// </summary>
+    public void RequestClose() => m_closeRequested = true;
 
     /// <summary>
     /// Opens the window, runs until the window closes, the game quits or the frame limit is reached; returns the
@@ -36,6 +43,7 @@ public sealed class RaylibHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (m_options.Icon is { } icon) SetIcon(icon);
         Raylib.SetWindowMinSize(180, 320);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -77,7 +85,7 @@ public sealed class RaylibHost
         var display = Display.Of(world);
         var pointer = new PointerFeed();
         var keyboard = new KeyboardFeed();
-        while (!Raylib.WindowShouldClose() && !world.IsQuitting)
+        while (!Raylib.WindowShouldClose() && !world.IsQuitting && !m_closeRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
@@ -115,6 +123,22 @@ public sealed class RaylibHost
         if (frame > warmUpFrames && m_options.MaxFrames > 0)
             Log.Info($"Frame loop allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp} bytes "
                 + $"over {frame - warmUpFrames} frames after warm-up");
+    }
+
+    private static void SetIcon(WindowIcon icon)
+    {
+        var image = Raylib.GenImageColor(icon.Width, icon.Height, Raylib_cs.Color.Blank);
+        for (int y = 0; y < icon.Height; y++)
+        {
+            for (int x = 0; x < icon.Width; x++)
+            {
+                int i = (y * icon.Width + x) * 4;
+                var c = new Raylib_cs.Color(icon.Rgba[i], icon.Rgba[i + 1], icon.Rgba[i + 2], icon.Rgba[i + 3]);
+                Raylib.ImageDrawPixel(ref image, x, y, c);
+            }
+        }
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private static void SaveScreenshot(string path)

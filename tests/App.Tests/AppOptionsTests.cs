@@ -1,3 +1,5 @@
+using Glyphcaster.Game.Services;
+
 namespace Glyphcaster.App.Tests;
 
 public class AppOptionsTests
@@ -34,9 +36,23 @@ public class AppOptionsTests
     [InlineData(new[] { "--width", "0" }, "--width expects a positive number")]
     [InlineData(new[] { "--height", "tall" }, "--height expects a positive number")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir expects a folder path")]
+    [InlineData(new[] { "--social-platform", "steam" }, "--social-platform expects local or mock, got 'steam'")]
     public void Refuses_bad_command_lines_with_a_reason(string[] args, string reason)
     {
         Assert.Null(AppOptions.Parse(args, out var error));
         Assert.Contains(reason, error!.Replace("Option ", ""));
+    }
+
+    [Fact]
+    public void The_social_platform_comes_from_the_environment_unless_the_command_line_says_otherwise()
+    {
+        static string? Mock(string name) => name == "GLYPHCASTER_SOCIAL_PLATFORM" ? "Mock" : null;
+
+        Assert.Equal(SocialPlatformKind.Mock, AppOptions.Parse(Array.Empty<string>(), Mock, out _)!.SocialPlatform);
+        Assert.Equal(SocialPlatformKind.Local,
+            AppOptions.Parse(new[] { "--social-platform=local" }, Mock, out _)!.SocialPlatform);
+        Assert.Null(AppOptions.Parse(Array.Empty<string>(), _ => "xbox", out var error));
+        Assert.Contains("GLYPHCASTER_SOCIAL_PLATFORM expects local or mock", error);
     }
 }

@@ -1,0 +1,51 @@
+namespace Glyphcaster.App;
+
+/// <summary>
+/// Keeps a second game off a data folder that one is using (it would clobber the log and race the saves).
+/// The lock is the operating system's lock on an open file, which ends with the process however it
+/// ends, so a crash never leaves the folder locked; the file itself may stay behind and is reused.
+/// </summary>
+public sealed class InstanceLock : IDisposable
+{
+    public const string FileName = "glyphcaster.lock";
+
+    // How .NET reports a file that another process holds locked: the sharing violation on Windows, the
+    // lock call's "would block" (EWOULDBLOCK: 11 on Linux, 35 on macOS) elsewhere.
+    private static readonly int[] s_lockedByAnother = { unchecked((int)0x80070020), 11, 35 };
+
+    private FileStream? m_stream;
+
+    private InstanceLock(FileStream stream) => m_stream = stream;
+
+    /// <summary>Takes the lock of <paramref name="folder"/>, or returns null and the reason in one line.</summary>
+    public static InstanceLock? TryAcquire(string folder, out string? error)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.SetLength(0);
+            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
+            stream.Write(pid);
+            stream.Flush(flushToDisk: true);
+            error = null;
+            return new InstanceLock(stream);
+        }
+        catch (IOException e) when (s_lockedByAnother.Contains(e.HResult))
+        {
+            error = $"Glyphcaster is already running with the data folder {folder}; "
+                + "close it first, or start this one with another --data-dir";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the data folder {folder} cannot be written ({DataFolder.Reason(e)})";
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        m_stream?.Dispose();
+        m_stream = null;
+    }
+}
