@@ -1,0 +1,11 @@
+using Glyphcaster.Engine.Objects;
+
+namespace Glyphcaster.Game.Economy;
+
+/// <summary>A part of the shop and the rarity of the tiles it holds.</summary>
+[Serializable]
+public sealed class ShopSection
+{
+    public Rarity Rarity;
+    public Transform? Transform;
+}
