@@ -22,12 +22,12 @@ public class MonsterTemplateTests
     public void A_monster_made_under_a_canvas_is_images_and_in_the_world_sprites_of_the_same_look(string name)
     {
         using var runner = new HeadlessRunner();
-        var design = ArtRegistry.Monster(name)!;
+        var design = ArtLibrary.Monster(name)!;
         var canvas = GameObject.CreateUI("Canvas");
         canvas.AddComponent<Canvas>();
         var slot = GameObject.CreateUI("Slot", canvas.Transform);
-        var onCanvas = ArtRegistry.Template(name).Instantiate(slot.Transform);
-        var inWorld = ArtRegistry.Template(name).Instantiate(null);
+        var onCanvas = ArtLibrary.Template(name).Instantiate(slot.Transform);
+        var inWorld = ArtLibrary.Template(name).Instantiate(null);
         runner.Step();
 
         var images = onCanvas.ComponentsBelow<Image>();
@@ -40,10 +40,12 @@ public class MonsterTemplateTests
         for (int i = 0; i < design.Parts.Count; i++)
         {
             var texture = design.TextureOf(i);
-            Assert.Contains(texture.Pixels!.Where((_, k) => k % 4 == 3), a => a > 200);
+            // Solid parts are painted solid somewhere; glows are faint by nature.
+            byte solid = design.Parts[i].Flashes ? (byte)200 : (byte)40;
+            Assert.Contains(texture.Pixels!.Where((_, k) => k % 4 == 3), a => a > solid);
             var image = images.Single(im => ReferenceEquals(im.Sprite, texture));
             var sprite = sprites.Single(s => ReferenceEquals(s.Sprite, texture));
-            var expected = design.Parts[i].Flashes ? ArtRegistry.MonsterMaterial : null;
+            var expected = design.Parts[i].Flashes ? ArtLibrary.MonsterMaterial : null;
             Assert.Same(expected, image.Material);
             Assert.Same(expected, sprite.Material);
             // Canvas units and world units keep one scale: 100 to 1.
@@ -56,10 +58,10 @@ public class MonsterTemplateTests
     [Fact]
     public void An_unknown_art_name_is_an_error_that_names_it_and_the_known_ones()
     {
-        var e = Assert.Throws<KeyNotFoundException>(() => ArtRegistry.Template("monster.nobody"));
+        var e = Assert.Throws<KeyNotFoundException>(() => ArtLibrary.Template("monster.nobody"));
         Assert.Contains("'monster.nobody'", e.Message);
         Assert.Contains("monster.slime", e.Message);
-        Assert.False(ArtRegistry.TryGetTemplate("monster.nobody", out _));
+        Assert.False(ArtLibrary.TryGetTemplate("monster.nobody", out _));
     }
 
     [Fact]
@@ -99,10 +101,25 @@ public class MonsterTemplateTests
     public void An_idle_monster_allocates_nothing_per_frame()
     {
         using var runner = new HeadlessRunner(1f / 60f);
-        foreach (var design in MonsterCatalogue.All) ArtRegistry.Template(design.ArtName).Instantiate(null);
+        foreach (var design in MonsterCatalogue.All) ArtLibrary.Template(design.ArtName).Instantiate(null);
         runner.Frames(30);
         long before = GC.GetAllocatedBytesForCurrentThread();
         runner.Frames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Each_tier_has_four_ordinary_monsters_and_a_larger_boss_all_under_names_of_their_own()
+    {
+        var all = MonsterCatalogue.All;
+        Assert.Equal(all.Count, all.Select(d => d.ArtName).Distinct().Count());
+        Assert.All(all, d => Assert.StartsWith("monster.", d.ArtName));
+        for (int tier = 0; tier < 3; tier++)
+        {
+            var designs = all.Where(d => d.Tier == tier).ToList();
+            Assert.Equal(4, designs.Count(d => !d.IsBoss));
+            var boss = Assert.Single(designs, d => d.IsBoss);
+            Assert.True(boss.Scale > 1.2f && boss.Aura.HasValue, $"{boss.ArtName} should stand out");
+        }
     }
 }

@@ -1,4 +1,6 @@
+using Glyphcaster.Content.Art.Monsters.Crypt;
 using Glyphcaster.Content.Art.Monsters.Forest;
+using Glyphcaster.Content.Art.Monsters.Inferno;
 
 namespace Glyphcaster.Content.Art.Monsters;
 
@@ -12,6 +14,16 @@ public static class MonsterCatalogue
         Beetle.Design(),
         Thornling.Design(),
         SlimeKing.Design(),
+        Skeleton.Design(),
+        Golem.Design(),
+        Ghost.Design(),
+        Gargoyle.Design(),
+        Lich.Design(),
+        Imp.Design(),
+        Ember.Design(),
+        Gazer.Design(),
+        Voidling.Design(),
+        DemonLord.Design(),
     });
 
     public static IReadOnlyList<MonsterDesign> All => s_all.Value;

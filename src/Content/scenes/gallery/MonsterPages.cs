@@ -21,7 +21,7 @@ public static class MonsterPages
             var design = all[i];
             int column = i % 5, row = i / 5;
             var center = new Vector2(116f + column * 212f, 1560f - row * 560f);
-            GalleryLayout.Place(page, ArtRegistry.Template(design.ArtName), center, 0.3f);
+            GalleryLayout.Place(page, ArtLibrary.Template(design.ArtName), center, 0.3f);
             GalleryLayout.Text(page, design.Title, center - new Vector2(0f, 140f), new Vector2(210f, 40f),
                 design.Title, 26f, Palette.PaleGold);
         }
@@ -50,7 +50,7 @@ public static class MonsterPages
                 scale = 0.68f;
                 ordinary++;
             }
-            GalleryLayout.Place(page, ArtRegistry.Template(design.ArtName), center, scale);
+            GalleryLayout.Place(page, ArtLibrary.Template(design.ArtName), center, scale);
             float below = design.IsBoss ? 330f : 220f;
             GalleryLayout.Text(page, design.Title, center - new Vector2(0f, below), new Vector2(500f, 40f),
                 $"{design.Title}  ({design.ArtName})", 26f, Palette.PaleGold);

@@ -5,12 +5,14 @@ using Glyphcaster.Engine.Rendering;
 namespace Glyphcaster.Content.Art;
 
 /// <summary>
-/// The game's art by name, for content to refer to: templates ("monster.slime", "effect.puff") and pictures
-/// ("ui.button", "icon.coin"). Everything is made the first time it is asked for and then kept.
+/// The game's art by name: templates ("monster.slime", "effect.puff") and pictures ("ui.button",
+/// "icon.coin"). Content names them through <see cref="ArtProvider"/>; everything is made the first time it
+/// is asked for and then kept.
 /// </summary>
-public static class ArtRegistry
+public static class ArtLibrary
 {
     private static readonly Lazy<Dictionary<string, ObjectTemplate>> s_templates = new(CreateTemplates);
+    private static readonly Lazy<Dictionary<string, Lazy<Texture>>> s_sprites = new(CreateSprites);
     private static readonly Lazy<Dictionary<string, MonsterDesign>> s_monsters = new(() =>
         MonsterCatalogue.All.ToDictionary(d => d.ArtName, StringComparer.Ordinal));
 
@@ -30,6 +32,16 @@ public static class ArtRegistry
     public static bool TryGetTemplate(string name, out ObjectTemplate template) =>
         s_templates.Value.TryGetValue(name, out template!);
 
+    /// <summary>Every picture name.</summary>
+    public static IReadOnlyCollection<string> SpriteNames => s_sprites.Value.Keys;
+
+    /// <summary>The picture of that name; an unknown name is an error that says which names there are.</summary>
+    public static Texture Sprite(string name) =>
+        s_sprites.Value.TryGetValue(name, out var sprite)
+            ? sprite.Value
+            : throw new KeyNotFoundException(
+                $"There is no art picture '{name}'; known: {string.Join(", ", s_sprites.Value.Keys)}.");
+
     /// <summary>The design behind a monster template (its tier, title, parts), or null.</summary>
     public static MonsterDesign? Monster(string name) => s_monsters.Value.GetValueOrDefault(name);
 
@@ -47,5 +59,11 @@ public static class ArtRegistry
         var templates = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
         foreach (var design in MonsterCatalogue.All) templates.Add(design.ArtName, MonsterTemplates.Create(design));
         return templates;
+    }
+
+    private static Dictionary<string, Lazy<Texture>> CreateSprites()
+    {
+        var sprites = new Dictionary<string, Lazy<Texture>>(StringComparer.Ordinal);
+        return sprites;
     }
 }
