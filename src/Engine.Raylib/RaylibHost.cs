@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Platform;
@@ -55,10 +56,11 @@ public sealed class RaylibHost
         var clip = new ClipState();
         var ui = new UIRenderer(textures, fonts, shaders, clip);
         var scene = new WorldRenderer(textures, shaders, clip);
+        var audio = OpenAudio(world);
         int exitCode = 0;
         try
         {
-            RunLoop(world, ui, scene);
+            RunLoop(world, ui, scene, audio);
         }
         catch (Exception e)
         {
@@ -67,6 +69,8 @@ public sealed class RaylibHost
         }
         finally
         {
+            if (audio != null) AudioSystem.Of(world).Output = null;
+            audio?.Dispose();
             FontMetrics.Install(new ApproximateFontMetrics());
             fonts.Dispose();
             shaders.UnloadAll();
@@ -76,7 +80,20 @@ public sealed class RaylibHost
         return exitCode;
     }
 
-    private void RunLoop(World world, UIRenderer ui, WorldRenderer scene)
+    private static RaylibAudioOutput? OpenAudio(World world)
+    {
+        var audio = new RaylibAudioOutput();
+        if (!audio.IsReady)
+        {
+            Log.Info("No audio device; the game runs silent.");
+            audio.Dispose();
+            return null;
+        }
+        AudioSystem.Of(world).Output = audio;
+        return audio;
+    }
+
+    private void RunLoop(World world, UIRenderer ui, WorldRenderer scene, RaylibAudioOutput? audio)
     {
         // Scripted runs report what the frame loop allocates once warmed up (it should be nothing).
         const int warmUpFrames = 60;
@@ -101,6 +118,7 @@ public sealed class RaylibHost
             if (!Raylib.IsWindowFocused()) step = 0f;
             world.Step(step);
             if (world.IsQuitting) break;
+            audio?.Update();
 
             frame++;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();

@@ -1,0 +1,9 @@
+namespace Glyphcaster.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,56 @@
+using Glyphcaster.Engine.Audio;
+using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Game.Services;
+
+/// <summary>
+/// Keeps the sound's mute switch and volume in shared variables (which the saves keep) and applies them;
+/// the M key mutes and unmutes.
+/// </summary>
+public class SoundSettingsView : Component, ISubscriber
+{
+    public BoolVariable? m_muted;
+    public FloatVariable? m_volume;
+
+    private Action<bool>? m_onMuted;
+    private Action<float>? m_onVolume;
+
+    private AudioSystem Audio => AudioSystem.Of(World);
+
+    protected override void Start()
+    {
+        Subscribe();
+        if (m_muted != null) Audio.Muted = m_muted.Value;
+        if (m_volume != null) Audio.Volume = m_volume.Value;
+    }
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Subscribe()
+    {
+        m_muted?.OnValueChanged?.AddListener(m_onMuted ??= muted => Audio.Muted = muted);
+        m_volume?.OnValueChanged?.AddListener(m_onVolume ??= volume => Audio.Volume = volume);
+    }
+
+    public void Unsubscribe()
+    {
+        if (m_onMuted != null) m_muted?.OnValueChanged?.RemoveListener(m_onMuted);
+        if (m_onVolume != null) m_volume?.OnValueChanged?.RemoveListener(m_onVolume);
+    }
+
+    protected override void Update()
+    {
+        if (KeyboardInput.Of(World).WasPressed(Key.M)) ToggleMute();
+    }
+
+    public void ToggleMute()
+    {
+        bool muted = !Audio.Muted;
+        if (m_muted != null) m_muted.Value = muted;
+        else Audio.Muted = muted;
+        Log.Info(muted ? "Sound muted" : "Sound on");
+    }
+}
