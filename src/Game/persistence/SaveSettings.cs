@@ -10,6 +10,8 @@ namespace Glyphcaster.Game.Persistence;
 /// </summary>
 public class SaveSettings : DataAsset
 {
+    private static readonly TimeSpan s_quitWait = TimeSpan.FromSeconds(10);
+
     public IntSaveData[]? m_intData;
     public FloatSaveData[]? m_floatData;
     public BoolSaveData[]? m_boolData;
@@ -84,5 +86,10 @@ public class SaveSettings : DataAsset
 
     protected override void OnEnable() => Init();
 
-    protected override void OnDisable() => Deinit();
+    // Disabled when the game quits: what the bindings saved last is on the disk before the world ends.
+    protected override void OnDisable()
+    {
+        Deinit();
+        if (!SaveLoadSystem.Flush(s_quitWait)) Log.Error($"Save settings '{Name}': saves were still being written.");
+    }
 }

@@ -1,0 +1,55 @@
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Persistence;
+using Glyphcaster.Game.Tests.Persistence;
+
+namespace Glyphcaster.Game.Tests.Economy;
+
+public class OwnedCardsSaveTests
+{
+    // The library P (1), Q (2), R (3), the owned cards rebuilt from the saved identifiers by the converter.
+    private static (SpellCardCollectionVariable Owned, List<SpellCardSO> Library) Start(SaveFolder folder)
+    {
+        var assets = folder.Runner.World.Assets;
+        var library = new List<SpellCardSO>();
+        foreach (var (name, id) in new[] { ("P", 1), ("Q", 2), ("R", 3) })
+            library.Add(assets.Create<SpellCardSO>(name, c => c._id = id));
+        var libraryVar = assets.Create<SpellCardCollectionVariable>("cardLibrary", c => c.m_initValue = library);
+        var owned = assets.Create<SpellCardCollectionVariable>("ownedCards");
+        var ids = assets.Create<IntCollectionVariable>("ownedCardIds", c => c.m_initValue = new List<int> { 1 });
+        assets.Create<SaveSettings>("save", s =>
+            s.m_intCollectionsData = new[] { new IntCollectionSaveData { Key = "ownedCardIds", Variable = ids } });
+        new GameObject("converter").AddComponent<CardsCollectionConverter>(c =>
+        {
+            c.m_spells = owned;
+            c.m_spellsLibrary = libraryVar;
+            c.m_spellsID = ids;
+        });
+        return (owned, library);
+    }
+
+    [Fact]
+    public void Saved_identifiers_come_back_as_owned_cards_in_library_order_and_a_purchase_is_saved()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("ownedCardIds", "[3,1,7]");
+        var (owned, library) = Start(folder);
+        Assert.Equal(new[] { library[0], library[2] }, owned.Value);
+        Assert.Equal("[3,1,7]", folder.Read("ownedCardIds")); // rebuilding the hand writes nothing
+
+        owned.Add(library[1]);
+
+        Assert.EndsWith("\"$values\":[1,3,2]}", folder.Read("ownedCardIds"));
+    }
+
+    [Fact]
+    public void A_first_run_saves_the_starting_hand()
+    {
+        using var folder = new SaveFolder();
+        var (owned, library) = Start(folder);
+
+        Assert.Equal(new[] { library[0] }, owned.Value);
+        Assert.EndsWith("\"$values\":[1]}", folder.Read("ownedCardIds"));
+    }
+}
