@@ -58,8 +58,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     // Strokes begun so far, so a waiting drawing notices that a later drag carried it on.
     private int m_strokesBegun;
 
-    public int MinLines { set => minLines = Math.Clamp(value, 1, 10); }
-    public int MaxLines { set => maxLines = Math.Clamp(value, 1, 10); }
+    // The latest attempt, kept so that tests can wait for its search instead of guessing a time.
+    private DrawDetectorAttempt? m_attempt;
+
+    public int MinLines { set => minLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
+    public int MaxLines { set => maxLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
+
+    /// <summary>The search of the latest attempt is still running (tests wait on it).</summary>
+    internal bool IsSearching => m_attempt is { IsAlive: true };
 
     protected override void OnValidate()
     {
@@ -180,6 +186,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         {
             var sized = new GestureData(data.lines.GetRange(data.lines.Count - size, size));
             var attempt = new DrawDetectorAttempt(recognizer!, BuildQuery(sized), normalizeScale: !fixedArea);
+            m_attempt = attempt;
             attempt.Start();
             while (attempt.IsAlive) yield return null;
 

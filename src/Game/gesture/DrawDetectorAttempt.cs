@@ -26,8 +26,6 @@ internal sealed class DrawDetectorAttempt
         m_thread = new Thread(Run) { IsBackground = true, Name = "Gesture recognition" };
     }
 
-    public int StrokeCount => m_query.lines.Count;
-
     public bool IsAlive => m_thread.IsAlive;
 
     public void Start() => m_thread.Start();

@@ -108,19 +108,25 @@ public sealed class DrawDetectorFixture : IDisposable
     public void FinishRecognition() => StepUntil(() => Detector.data.lines.Count == 0);
 
     /// <summary>
-    /// Steps frames (yielding to the background threads) until the condition holds; fails after ten seconds.
+    /// Steps frames until the condition holds, then one frame more; fails after ten seconds.
     /// </summary>
-    public void StepUntil(Func<bool> condition)
+    public void StepUntil(Func<bool> condition) => StepUntil(Runner, condition);
+
+    /// <summary>
+    /// Steps <paramref name="runner"/>'s frames, yielding to the recognition threads between them, until the
+    /// condition holds, then one frame more; fails after ten seconds.
+    /// </summary>
+    public static void StepUntil(HeadlessRunner runner, Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
             if (clock.Elapsed > TimeSpan.FromSeconds(10))
-                throw new TimeoutException("The recognition routine did not end.");
-            Runner.Step();
-            Thread.Sleep(1);
+                throw new TimeoutException("The awaited recognition outcome did not come.");
+            runner.Step();
+            Thread.Yield();
         }
-        Runner.Step();
+        runner.Step();
     }
 
     public void Dispose() => Runner.Dispose();

@@ -47,12 +47,7 @@ public sealed class DrawDetectorPointerTests
         Assert.Equal((130f - 70f) / 400f, first.X, 4);
         Assert.Equal(0.5f, first.Y, 4);
         runner.PointerUp(new Vector2(430, 480));
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (outcomes.Count == 0 && clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            runner.Step();
-            Thread.Sleep(1);
-        }
+        StepUntil(runner, () => outcomes.Count > 0);
 
         Assert.Same(card, Assert.Single(outcomes).spellCardSO);
     }

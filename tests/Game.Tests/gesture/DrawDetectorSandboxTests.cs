@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
@@ -64,22 +63,13 @@ public sealed class DrawDetectorSandboxTests : IDisposable
             }
             m_runner.PointerUp(points[^1]);
         }
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            var outcome = Info.Skip(before).FirstOrDefault(l =>
-                l.StartsWith("Sandbox: accepted", StringComparison.Ordinal)
-                || l.StartsWith("Sandbox: rejected", StringComparison.Ordinal));
-            if (outcome != null)
-            {
-                // Let the routine wipe the strokes before the next drawing.
-                m_runner.Frames(3);
-                return outcome;
-            }
-            m_runner.Step();
-            Thread.Sleep(1);
-        }
-        throw new TimeoutException("The sandbox reported no outcome.");
+        string? outcome = null;
+        DrawDetectorFixture.StepUntil(m_runner, () => (outcome = Info.Skip(before).FirstOrDefault(l =>
+            l.StartsWith("Sandbox: accepted", StringComparison.Ordinal)
+            || l.StartsWith("Sandbox: rejected", StringComparison.Ordinal))) != null);
+        // Let the routine wipe the strokes before the next drawing.
+        m_runner.Frames(2);
+        return outcome!;
     }
 
     [Fact]

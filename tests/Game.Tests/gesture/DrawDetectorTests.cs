@@ -119,7 +119,7 @@ public sealed class DrawDetectorTests
 
         f.Drag(Across);
         // The first drawing's search is over, but its routine only hears of it on the next frame.
-        Thread.Sleep(200);
+        Assert.True(SpinWait.SpinUntil(() => !f.Detector.IsSearching, TimeSpan.FromSeconds(10)));
         f.Drag(Down);
         // The first wipe empties the area at once; the second routine's search may still need frames.
         f.StepUntil(() => f.Outcomes.Count == 2);
