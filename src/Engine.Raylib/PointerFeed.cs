@@ -6,13 +6,14 @@ namespace Glyphcaster.Engine.RaylibBackend;
 
 /// <summary>
 /// Reads the mouse (pointer 0) and any further touch points once per frame and reports their changes
-/// to the world's pointer input, converted to game screen space.
+/// to the world's pointer input, converted to game screen space; <see cref="PolledMouse"/> decides the
+/// order of one frame's mouse changes.
 /// </summary>
 internal sealed class PointerFeed
 {
     private const int TouchIdBase = 1000;
 
-    private Vector2 m_lastMouse = new(float.NaN);
+    private readonly PolledMouse m_mouse = new();
     private readonly Dictionary<int, Vector2> m_touches = new();
     private readonly List<int> m_ended = new();
     private readonly HashSet<int> m_seen = new();
@@ -20,13 +21,8 @@ internal sealed class PointerFeed
     public void Feed(PointerInput input, in ScreenSpace space)
     {
         var mouse = space.FromRaylibPointer(Raylib.GetMousePosition());
-        if (mouse != m_lastMouse)
-        {
-            input.PointerMove(mouse);
-            m_lastMouse = mouse;
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(mouse);
+        m_mouse.Feed(input, mouse, Raylib.IsMouseButtonPressed(MouseButton.Left),
+            Raylib.IsMouseButtonReleased(MouseButton.Left));
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.Scroll(mouse, wheel);
         FeedExtraTouches(input, space);

@@ -30,6 +30,7 @@ public static class SandboxScene
         var cards = SandboxTemplates.Cards(assets);
         var cardVariable = Asset<SpellCardVariable>(assets, "card");
         var recognized = Asset<RecognitionResultEvent>(assets, "recognized");
+        var drawingFinished = Asset<DrawingOutcomeEvent>(assets, "drawingFinished");
 
         var root = GameObject.CreateUI("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -61,12 +62,12 @@ public static class SandboxScene
             d.recognizer = recognizer;
             d.line = inkLine;
             d.OnRecognize = recognized;
+            d.OnDrawingFinished = drawingFinished;
             d.scoreToAccept = 0.8f;
             d.minLines = 1;
             d.maxLines = 2;
             d.removeStrategy = RemoveStrategy.RemoveOld;
-            // Long enough to start the cross's second stroke, short enough not to feel like a delay.
-            d.nextStrokeWait = 0.45f;
+            d.nextStrokeWait = DrawDetector.DefaultNextStrokeWait;
         });
 
         var card = FramedPanel(
@@ -91,7 +92,7 @@ public static class SandboxScene
         var status = Child(root, "Status");
         var statusLabel = Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter);
         var hint = Child(root, "Hint");
-        Text(hint, "Space or N: next template\nP: previous template", 26f, SandboxArt.Muted,
+        Text(hint, "Space or N: next template\nP: previous template   Esc: quit", 26f, SandboxArt.Muted,
             TextAlignment.MiddleCenter);
 
         root.AddComponent<SandboxLayout>(l =>
@@ -110,7 +111,7 @@ public static class SandboxScene
             v.cardVariable = cardVariable;
             v.recognizer = recognizer;
             v.detector = detector;
-            v.recognized = recognized;
+            v.drawingFinished = drawingFinished;
             v.cardDrawing = pattern;
             v.nameLabel = nameLabel;
             v.statusLabel = statusLabel;

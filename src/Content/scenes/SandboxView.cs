@@ -12,9 +12,10 @@ using Glyphcaster.Game.Economy;
 namespace Glyphcaster.Content.Scenes;
 
 /// <summary>
-/// Runs the gesture sandbox: shows one template on the card, hands it to the recognizer, and tells
-/// every outcome on screen and in the log with its score and recognition time. Space, N or the right
-/// arrow show the next template; P or the left arrow the previous one.
+/// Runs the gesture sandbox: shows one template on the card, tells when a stroke waits for the next one,
+/// and tells every drawing's outcome on screen and in the log with its best score (cut, never rounded, to
+/// two decimals) and recognition time. Space, N or the right arrow show the next template; P or the left
+/// arrow the previous one; Escape or Q quits.
 /// </summary>
 public sealed class SandboxView : Component
 {
@@ -22,27 +23,26 @@ public sealed class SandboxView : Component
     public SpellCardVariable? cardVariable;
     public Recognizer? recognizer;
     public DrawDetector? detector;
-    public RecognitionResultEvent? recognized;
+    public DrawingOutcomeEvent? drawingFinished;
     public GesturePatternDraw? cardDrawing;
     public Label? nameLabel;
     public Label? statusLabel;
 
     private int m_index = -1;
-    private RecognitionResult? m_lastAttempt;
 
     public SpellCardSO? Shown => m_index >= 0 && m_index < cards.Count ? cards[m_index] : null;
 
     protected override void Start()
     {
-        detector!.AttemptScored += OnAttemptScored;
-        recognized!.AddListener(OnRecognized);
+        detector!.WaitingChanged += OnWaitingChanged;
+        drawingFinished!.AddListener(OnDrawingFinished);
         Show(0);
     }
 
     protected override void OnDestroy()
     {
-        if (detector != null) detector.AttemptScored -= OnAttemptScored;
-        recognized?.RemoveListener(OnRecognized);
+        if (detector != null) detector.WaitingChanged -= OnWaitingChanged;
+        drawingFinished?.RemoveListener(OnDrawingFinished);
     }
 
     protected override void Update()
@@ -50,6 +50,7 @@ public sealed class SandboxView : Component
         var keys = KeyboardInput.Of(World);
         if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.N) || keys.WasPressed(Key.Right)) Show(m_index + 1);
         else if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Left)) Show(m_index - 1);
+        else if (keys.WasPressed(Key.Escape) || keys.WasPressed(Key.Q)) World.Quit();
     }
 
     /// <summary>
@@ -61,36 +62,48 @@ public sealed class SandboxView : Component
         m_index = ((index % cards.Count) + cards.Count) % cards.Count;
         var card = cards[m_index];
         cardVariable!.Value = card;
-        // Normally the recognizer takes up a new card after a drawing; here the card changed between drawings.
-        recognizer!.Initialize();
+        // The next drawing takes the card up when it begins; strokes of the last card go with it.
+        detector!.ClearLines();
         cardDrawing!.pattern = card.Gesture;
         cardDrawing.SetAllDirty();
         nameLabel!.Text = TitleOf(card);
-        int strokes = card.Gesture?.gesture?.lines.Count ?? 0;
-        SetStatus($"Draw the {NameOf(card)}{(strokes > 1 ? $" in {strokes} strokes" : "")} as the card shows it.",
-            SandboxArt.Text);
+        SetStatus(DrawPrompt(card), SandboxArt.Text);
         LogTemplate(card);
     }
 
-    private void OnAttemptScored(RecognitionResult result, int strokes) => m_lastAttempt = result;
+    private static string DrawPrompt(SpellCardSO card)
+    {
+        int strokes = card.Gesture?.gesture?.lines.Count ?? 0;
+        return $"Draw the {NameOf(card)}{(strokes > 1 ? $" in {strokes} strokes" : "")} as the card shows it.";
+    }
 
-    private void OnRecognized(RecognitionResult result)
+    private void OnWaitingChanged(DrawDetector d)
+    {
+        if (!d.IsWaitingForNextStroke) return;
+        int next = d.StrokesDrawn + 1;
+        Log.Info($"Sandbox: waiting for stroke {next} of {d.StrokesNeeded}");
+        SetStatus($"Now draw stroke {next} of {d.StrokesNeeded}", SandboxArt.PaleGold);
+    }
+
+    private void OnDrawingFinished(DrawingOutcome outcome)
     {
         string name = Shown is { } shown ? NameOf(shown) : "nothing";
-        bool accepted = result != RecognitionResult.Empty;
-        var scored = accepted ? result : m_lastAttempt;
-        float score = scored?.score.score ?? 0f;
-        int ms = (int)MathF.Round((scored?.recognitionTime ?? 0f) * 1000f);
-        string scoreText = score.ToString("0.00", CultureInfo.InvariantCulture);
-        if (accepted)
+        string score = ScoreText.Format(outcome.Score);
+        int ms = (int)MathF.Round(outcome.Best.recognitionTime * 1000f);
+        string strokes = outcome.Strokes == 1 ? "1 stroke" : $"{outcome.Strokes} strokes";
+        if (outcome.Accepted)
         {
-            Log.Info($"Sandbox: accepted {name} score={scoreText} in {ms} ms");
-            SetStatus($"Accepted {name}\nscore {scoreText} in {ms} ms", SandboxArt.Accepted);
+            Log.Info($"Sandbox: accepted {name} score={score} in {ms} ms ({strokes})");
+            SetStatus($"Accepted {name}\nscore {score} in {ms} ms", SandboxArt.Accepted);
         }
         else
         {
-            Log.Info($"Sandbox: rejected {name} score={scoreText} in {ms} ms");
-            SetStatus($"Rejected\nscore {scoreText} in {ms} ms", SandboxArt.Rejected);
+            Log.Info($"Sandbox: rejected {name} score={score} in {ms} ms ({strokes})");
+            int needed = Shown?.Gesture?.gesture?.lines.Count ?? 0;
+            string why = outcome.Strokes < needed
+                ? $"only {outcome.Strokes} of {needed} strokes"
+                : $"best score {score}";
+            SetStatus($"Rejected\n{why} in {ms} ms", SandboxArt.Rejected);
         }
     }
 

@@ -11,6 +11,13 @@ public sealed class PointerEventData
 {
     public Vector2 Position { get; set; }
     public Vector2 PressPosition { get; set; }
+
+    /// <summary>
+    /// Where the pointer went from its press until its drag began, the press position first: a drag only
+    /// begins once the pointer has moved some way, and a receiver that draws wants the way from the press.
+    /// Filled by the input system for the drag's events; empty in events made by hand.
+    /// </summary>
+    public IReadOnlyList<Vector2> PathBeforeDrag { get; set; } = Array.Empty<Vector2>();
     public Vector2 Delta { get; set; }
     public int PointerId { get; set; }
 

@@ -9,7 +9,8 @@ namespace Glyphcaster.Engine.Input;
 /// Turns raw pointer changes (from the window's mouse and touches, or from a test) into UI pointer
 /// events, delivered at the start of the frame to the topmost raycast target under the pointer:
 /// down and up; a drag that begins once the pointer has moved <see cref="DragThreshold"/> pixels while
-/// pressed, its steps and its end; a click for a press released over the same handler without a drag;
+/// pressed (its events tell the way from the press, <see cref="PointerEventData.PathBeforeDrag"/>), its
+/// steps and its end; a click for a press released over the same handler without a drag;
 /// enter and exit as the pointer moves over handlers. Each event goes to the components of the nearest
 /// object, from the hit graphic's object up through its parents, that implement the event's interface.
 /// </summary>
@@ -140,6 +141,8 @@ public sealed class PointerInput : IWorldSystem
         s.Position = s.PressPosition = position;
         s.Pressed = true;
         s.Dragging = false;
+        s.PathBeforeDrag.Clear();
+        s.PathBeforeDrag.Add(position);
         var hit = Raycast(position);
         Prepare(s, position, Vector2.Zero, hit);
         UpdateHover(s, hit);
@@ -160,8 +163,13 @@ public sealed class PointerInput : IWorldSystem
         UpdateHover(s, hit);
         if (!s.Pressed || delta == Vector2.Zero) return;
 
-        if (!s.Dragging && s.DragObject != null && Vector2.Distance(position, s.PressPosition) >= DragThreshold)
+        if (!s.Dragging && s.DragObject != null)
         {
+            if (Vector2.Distance(position, s.PressPosition) < DragThreshold)
+            {
+                s.PathBeforeDrag.Add(position);
+                return;
+            }
             if (!IsLive(s.DragObject)) { s.DragObject = null; return; }
             s.Dragging = true;
             s.Data.IsDragging = true;
@@ -193,6 +201,7 @@ public sealed class PointerInput : IWorldSystem
         d.PointerId = s.Id;
         d.Position = position;
         d.PressPosition = s.PressPosition;
+        d.PathBeforeDrag = s.PathBeforeDrag;
         d.Delta = delta;
         d.HitObject = hit;
         d.IsDragging = s.Dragging;

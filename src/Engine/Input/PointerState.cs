@@ -12,6 +12,9 @@ internal sealed class PointerState
     public bool Dragging;
     public Vector2 Position;
     public Vector2 PressPosition;
+
+    /// <summary>Where the pointer went while pressed before its drag began, the press position first.</summary>
+    public readonly List<Vector2> PathBeforeDrag = new();
     public GameObject? PressObject;
     public GameObject? ClickObject;
     public GameObject? DragObject;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
@@ -9,14 +8,28 @@ using Glyphcaster.Game.Core;
 namespace GestureRecognizer;
 
 /// <summary>
-/// The drawing area of the battle screen. Drags become strokes shown by pooled line widgets; each drag
-/// end has the recognizer score the strokes on a background thread while frames go on, then announces
-/// the outcome: the result and the card's damage when the score reaches <see cref="scoreToAccept"/>,
-/// the shared empty result for every attempt that fails. Afterwards the strokes are wiped and the
-/// recognizer takes up the card then on show.
+/// The drawing area of the battle screen. Drags become strokes shown by pooled line widgets. A finished
+/// stroke waits <see cref="nextStrokeWait"/> for the next one while the card on show has more strokes than
+/// are drawn; then the recognizer scores the drawing on a background worker while frames go on, and the
+/// outcome is announced: the result and the card's damage when the score reaches <see cref="scoreToAccept"/>,
+/// the shared empty result for every attempt that fails. Afterwards the drawing's strokes are wiped (strokes
+/// begun meanwhile stay) and the recognizer takes up the card then on show.
 /// </summary>
+/// <remarks>
+/// One drawing is recognized at a time. A drawing is tried with all its strokes, then with fewer (its last
+/// ones), down to <see cref="minLines"/>, until one attempt is accepted. The detector polls its attempt
+/// once per frame from <see cref="Update"/>; disabling it wipes the strokes and drops a recognition under way
+/// unannounced.
+/// </remarks>
 public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
+    /// <summary>
+    /// Seconds a finished stroke waits for the next one by default: long enough for a new player to look at
+    /// the card again and move to the next stroke's start, and only ever waited after a stroke that leaves
+    /// the card's drawing unfinished.
+    /// </summary>
+    public const float DefaultNextStrokeWait = 1.5f;
+
     public Recognizer? recognizer;
 
     /// <summary>The stroke widget copied for every further stroke; also the first one used.</summary>
@@ -34,19 +47,25 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// <summary>True: match positions within the area as they are; false: match shapes at any size and place.</summary>
     public bool fixedArea;
 
-    /// <summary>The strokes held now, in drawing order, in screen pixels.</summary>
+    /// <summary>
+    /// The strokes held now, in drawing order, in screen pixels. Wiped strokes are reused for later ones: copy
+    /// what you keep.
+    /// </summary>
     public GestureData data = new();
 
     /// <summary>
-    /// Seconds of game time a finished stroke waits for the next one before the drawing is recognized;
-    /// a stroke begun meanwhile carries the drawing on, and its own end is waited for instead. Without
-    /// it (0, the default) recognition starts at every drag end, which wipes a first stroke before a
-    /// hand can draw the second, so cards with several strokes need a pause here.
+    /// Game seconds a finished stroke waits for the next while fewer strokes are drawn than the card on show
+    /// has; a stroke begun meanwhile carries the drawing on, and the wait starts again after it. A card of one
+    /// stroke, or a drawing with all its strokes, is recognized at the drag end. 0 recognizes at every drag end.
     /// </summary>
-    public float nextStrokeWait;
+    public float nextStrokeWait = DefaultNextStrokeWait;
 
     public RecognitionResultEvent? OnRecognize;
     public GameIntEvent? DealDamageEvent;
+
+    /// <summary>Raised once per recognized drawing, after its attempts, with its best score.</summary>
+    public DrawingOutcomeEvent? OnDrawingFinished;
+
     public RectTransform? rectTransform;
 
     /// <summary>
@@ -55,17 +74,59 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// </summary>
     public event Action<RecognitionResult, int>? AttemptScored;
 
-    // Strokes begun so far, so a waiting drawing notices that a later drag carried it on.
-    private int m_strokesBegun;
+    /// <summary>
+    /// Raised when the wait for the next stroke begins or ends (<see cref="IsWaitingForNextStroke"/>).
+    /// </summary>
+    public event Action<DrawDetector>? WaitingChanged;
 
-    // The latest attempt, kept so that tests can wait for its search instead of guessing a time.
-    private DrawDetectorAttempt? m_attempt;
+    // The stroke under the pointer; none between drags, and none once it was wiped while being drawn.
+    private GestureLine? m_drawing;
+    // The recognition under way took the strokes held when it began: the first m_taken of data.lines.
+    private bool m_recognizing;
+    private int m_taken;
+    private int m_drawingStrokes;
+    private int m_attemptSize;
+    private RecognitionJob? m_job;
+    private RecognitionResult? m_best;
+    // Changes when a recognition is dropped, so that a listener who disables the detector ends the outcome.
+    private int m_generation;
+    private bool m_waiting;
+    private float m_waitUntil;
+    private readonly List<RecognitionJob> m_jobs = new();
+    private readonly Stack<GestureLine> m_spareLines = new();
+    // Ink of one stroke in area fractions while all widgets are refilled; it only ever grows.
+    private Vector2[] m_ink = new Vector2[64];
 
     public int MinLines { set => minLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
     public int MaxLines { set => maxLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
 
+    /// <summary>A finished stroke waits for the next one (a card view shows "draw the next stroke").</summary>
+    public bool IsWaitingForNextStroke => m_waiting;
+
+    /// <summary>Game seconds left of the wait for the next stroke; 0 when not waiting.</summary>
+    public float NextStrokeTimeLeft => m_waiting ? MathF.Max(0f, m_waitUntil - Time.Time) : 0f;
+
+    /// <summary>Finished strokes of the drawing being made (not those of a recognition under way).</summary>
+    public int StrokesDrawn => OpenStrokes - (DrawingStroke != null ? 1 : 0);
+
+    /// <summary>
+    /// The strokes a drawing needs to be recognized at its last drag end: the card's, at most <see cref="maxLines"/>.
+    /// </summary>
+    public int StrokesNeeded => Math.Min(recognizer?.TemplateStrokeCount ?? 0, maxLines);
+
+    /// <summary>A drawing is being recognized.</summary>
+    public bool IsRecognizing => m_recognizing;
+
     /// <summary>The search of the latest attempt is still running (tests wait on it).</summary>
-    internal bool IsSearching => m_attempt is { IsAlive: true };
+    internal bool IsSearching => m_job is { IsDone: false };
+
+    private int Taken => Math.Min(m_taken, data.lines.Count);
+
+    private int OpenStrokes => data.lines.Count - Taken;
+
+    // The stroke being drawn, if it is still held as the newest stroke.
+    private GestureLine? DrawingStroke =>
+        m_drawing != null && data.lines.Count > 0 && ReferenceEquals(data.LastLine, m_drawing) ? m_drawing : null;
 
     protected override void OnValidate()
     {
@@ -81,7 +142,21 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         UpdateLines();
     }
 
-    protected override void OnDisable() => ClearLines();
+    protected override void OnDisable()
+    {
+        DropRecognition();
+        ClearLines();
+    }
+
+    protected override void Update()
+    {
+        if (m_waiting && DrawingStroke == null && Time.Time >= m_waitUntil)
+        {
+            SetWaiting(false);
+            BeginRecognition();
+        }
+        if (m_job != null) Poll();
+    }
 
     /// <summary>
     /// Shows the held strokes in the stroke widgets, making more widgets when there are more strokes than ever
@@ -89,191 +164,261 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// </summary>
     public void UpdateLines()
     {
+        EnsureWidgets();
+        int shown = Math.Min(lines.Count, data.lines.Count);
+        var mapping = shown > 0 ? Mapping() : default;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (i >= shown)
+            {
+                lines[i].SetPoints(ReadOnlySpan<Vector2>.Empty);
+                continue;
+            }
+            var stroke = data.lines[i].points;
+            if (m_ink.Length < stroke.Count) m_ink = new Vector2[Math.Max(stroke.Count, m_ink.Length * 2)];
+            var ink = m_ink.AsSpan(0, stroke.Count);
+            for (int j = 0; j < stroke.Count; j++) ink[j] = mapping.ToArea(stroke[j]);
+            lines[i].SetPoints(ink);
+        }
+    }
+
+    /// <summary>Wipes every held stroke; a drag going on draws nothing more.</summary>
+    public void ClearLines()
+    {
+        RemoveStrokes(0, data.lines.Count);
+        m_drawing = null;
+        SetWaiting(false);
+        UpdateLines();
+    }
+
+    /// <summary>A screen position as a fraction of the drawing area, each axis clamped to [0, 1].</summary>
+    public Vector2 RealToLine(Vector2 position) => Mapping().ToArea(position);
+
+    public Vector2 FixedPosition(Vector2 position) => position;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        SetWaiting(false);
+        // A new drawing is matched against the card on show when it begins; a recognition under way takes
+        // up the card when it ends.
+        if (OpenStrokes == 0 && !m_recognizing) recognizer?.Initialize();
+        bool shifted = false;
+        if (data.lines.Count >= maxLines)
+        {
+            switch (removeStrategy)
+            {
+                case RemoveStrategy.ClearAll:
+                    RemoveStrokes(0, data.lines.Count);
+                    shifted = true;
+                    break;
+                case RemoveStrategy.RemoveOld:
+                    RemoveStrokes(0, 1);
+                    shifted = true;
+                    break;
+            }
+        }
+        var stroke = m_spareLines.Count > 0 ? m_spareLines.Pop() : new GestureLine();
+        data.lines.Add(stroke);
+        m_drawing = stroke;
+        if (shifted) UpdateLines();
+        else
+        {
+            EnsureWidgets();
+            lines[data.lines.Count - 1].SetPoints(ReadOnlySpan<Vector2>.Empty);
+        }
+        // The stroke starts where the button went down, not where the pointer had moved far enough to drag.
+        var before = eventData.PathBeforeDrag;
+        for (int i = 0; i < before.Count; i++) AddToStroke(before[i]);
+        AddToStroke(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        // Wiped while being drawn (the area was cleared): the rest of the drag draws nothing.
+        if (DrawingStroke == null) return;
+        AddToStroke(eventData.Position);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        var stroke = DrawingStroke;
+        m_drawing = null;
+        if (stroke == null) return;
+        stroke.points.Add(eventData.Position);
+        AddInk(eventData.Position);
+        Decide();
+    }
+
+    public void OnPointerClick(PointerEventData eventData) { }
+
+    private void AddToStroke(Vector2 p)
+    {
+        var points = m_drawing!.points;
+        if (points.Count > 0 && !GestureGeometry.Differ(p, points[points.Count - 1])) return;
+        points.Add(p);
+        AddInk(p);
+    }
+
+    // Only the stroke under the pointer changes during a drag: its widget gains one point, the others stay.
+    private void AddInk(Vector2 p)
+    {
+        int index = data.lines.Count - 1;
+        if (index < lines.Count) lines[index].AddPoint(Mapping().ToArea(p));
+    }
+
+    /// <summary>After a stroke: wait for the next one, or recognize the drawing if it has its strokes.</summary>
+    private void Decide()
+    {
+        if (m_recognizing || DrawingStroke != null || OpenStrokes == 0) return;
+        if (OpenStrokes < StrokesNeeded && nextStrokeWait > 0f)
+        {
+            m_waitUntil = Time.Time + nextStrokeWait;
+            SetWaiting(true);
+        }
+        else
+        {
+            BeginRecognition();
+        }
+    }
+
+    private void BeginRecognition()
+    {
+        m_recognizing = true;
+        m_taken = data.lines.Count;
+        m_drawingStrokes = m_taken;
+        m_attemptSize = m_taken;
+        m_best = null;
+        NextAttempt();
+    }
+
+    // The last strokes of the drawing that are still held (a new stroke may have removed old ones).
+    private void NextAttempt()
+    {
+        int size = Math.Min(m_attemptSize, Taken);
+        if (size < 1 || size < minLines)
+        {
+            FinishRecognition(accepted: false);
+            return;
+        }
+        m_attemptSize = size;
+        var job = IdleJob();
+        job.Prepare(recognizer!, normalizeScale: !fixedArea, data.lines, Taken - size, size,
+            fixedArea ? Mapping() : null);
+        m_job = job;
+        RecognitionWorker.Shared.Post(job);
+    }
+
+    private void Poll()
+    {
+        var job = m_job!;
+        if (!job.IsDone) return;
+        m_job = null;
+        int generation = m_generation;
+        var result = job.Result;
+        if (result == null)
+        {
+            var error = job.Error ?? new InvalidOperationException("The recognizer returned no result.");
+            Log.Exception(error, $"DrawDetector on '{Name}': recognition of {m_attemptSize} stroke(s) failed, "
+                + "the strokes were wiped");
+            m_best = null;
+            FinishRecognition(accepted: false);
+            return;
+        }
+
+        AttemptScored?.Invoke(result, m_attemptSize);
+        if (m_best == null || result.score > m_best.score) m_best = result;
+        if (result.spellCardSO != null && result.score.score >= scoreToAccept)
+        {
+            OnRecognize?.Invoke(result);
+            if (generation != m_generation) return;
+            DealDamageEvent?.Invoke(result.spellCardSO.Damage);
+            if (generation != m_generation) return;
+            if (clearNotRecognizedLines && Taken > m_attemptSize)
+            {
+                RemoveStrokes(0, Taken - m_attemptSize);
+                UpdateLines();
+            }
+            FinishRecognition(accepted: true);
+            return;
+        }
+
+        OnRecognize?.Invoke(RecognitionResult.Empty);
+        if (generation != m_generation) return;
+        m_attemptSize--;
+        NextAttempt();
+    }
+
+    private void FinishRecognition(bool accepted)
+    {
+        int generation = m_generation;
+        RemoveStrokes(0, Taken);
+        m_recognizing = false;
+        m_taken = 0;
+        UpdateLines();
+        recognizer!.Initialize();
+        var best = m_best;
+        m_best = null;
+        if (best != null) OnDrawingFinished?.Invoke(new DrawingOutcome(best, accepted, m_drawingStrokes));
+        // A drawing finished while this one was recognized goes on now, against the card now on show.
+        if (generation == m_generation) Decide();
+    }
+
+    /// <summary>Forgets a recognition under way: its search ends on the worker unheard.</summary>
+    private void DropRecognition()
+    {
+        m_generation++;
+        m_job = null;
+        m_recognizing = false;
+        m_taken = 0;
+        m_best = null;
+    }
+
+    private void RemoveStrokes(int from, int count)
+    {
+        for (int i = from; i < from + count; i++)
+        {
+            var stroke = data.lines[i];
+            if (ReferenceEquals(stroke, m_drawing)) m_drawing = null;
+            stroke.points.Clear();
+            stroke.closedLine = false;
+            m_spareLines.Push(stroke);
+        }
+        data.lines.RemoveRange(from, count);
+        // The strokes of a recognition under way are the first m_taken; some of them may have gone.
+        m_taken -= Math.Max(0, Math.Min(from + count, m_taken) - from);
+    }
+
+    private void SetWaiting(bool waiting)
+    {
+        if (m_waiting == waiting) return;
+        m_waiting = waiting;
+        WaitingChanged?.Invoke(this);
+    }
+
+    // A job that is not searching: an abandoned one may still be running on the worker.
+    private RecognitionJob IdleJob()
+    {
+        foreach (var job in m_jobs)
+            if (job.IsDone) return job;
+        var fresh = new RecognitionJob();
+        m_jobs.Add(fresh);
+        return fresh;
+    }
+
+    private void EnsureWidgets()
+    {
         while (lines.Count < data.lines.Count)
         {
             var template = line!;
             var copy = GameObject.Instantiate(template.GameObject, template.Transform.Parent);
             lines.Add(copy.GetComponent<UILineRenderer>()!);
         }
-        foreach (var widget in lines)
-        {
-            widget.Points = Array.Empty<Vector2>();
-            widget.SetAllDirty();
-        }
-        int shown = Math.Min(lines.Count, data.lines.Count);
-        if (shown == 0) return;
-        // One reading of the area's placement serves every point of this update.
-        var mapping = AreaMapping.Capture(this);
-        for (int i = 0; i < shown; i++)
-        {
-            var stroke = data.lines[i].points;
-            var converted = new Vector2[stroke.Count];
-            for (int j = 0; j < converted.Length; j++) converted[j] = mapping.ToArea(stroke[j]);
-            lines[i].Points = converted;
-            lines[i].SetAllDirty();
-        }
     }
 
-    public void ClearLines()
+    private DrawingAreaMapping Mapping()
     {
-        data.lines.Clear();
-        UpdateLines();
-    }
-
-    /// <summary>A screen position as a fraction of the drawing area, each axis clamped to [0, 1].</summary>
-    public Vector2 RealToLine(Vector2 position) => AreaMapping.Capture(this).ToArea(position);
-
-    public Vector2 FixedPosition(Vector2 position) => position;
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-        if (data.lines.Count >= maxLines)
-        {
-            switch (removeStrategy)
-            {
-                case RemoveStrategy.ClearAll:
-                    data.lines.Clear();
-                    break;
-                case RemoveStrategy.RemoveOld:
-                    data.lines.RemoveAt(0);
-                    break;
-            }
-        }
-        data.lines.Add(new GestureLine());
-        m_strokesBegun++;
-        OnDrag(eventData);
-    }
-
-    public void OnDrag(PointerEventData eventData)
-    {
-        // A recognition that ended during this drag wiped its stroke: the rest of the drag draws nothing.
-        if (data.lines.Count == 0) return;
-        var points = data.LastLine.points;
-        var p = eventData.Position;
-        if (points.Count == 0 || GestureGeometry.Differ(p, points[points.Count - 1]))
-        {
-            points.Add(p);
-            UpdateLines();
-        }
-    }
-
-    public void OnEndDrag(PointerEventData eventData) => StartCoroutine(OnEndDragCoroutine(eventData.Position));
-
-    public void OnPointerClick(PointerEventData eventData) { }
-
-    private IEnumerator OnEndDragCoroutine(Vector2 position)
-    {
-        if (data.lines.Count > 0)
-        {
-            data.LastLine.points.Add(position);
-            UpdateLines();
-        }
-
-        if (nextStrokeWait > 0f)
-        {
-            int begun = m_strokesBegun;
-            float until = Time.Time + nextStrokeWait;
-            while (Time.Time < until)
-            {
-                yield return null;
-                // The drawing goes on: the later drag's routine recognizes it, strokes and all.
-                if (m_strokesBegun != begun) yield break;
-            }
-        }
-
-        int size = data.lines.Count;
-        while (size >= 1 && size >= minLines)
-        {
-            var sized = new GestureData(data.lines.GetRange(data.lines.Count - size, size));
-            var attempt = new DrawDetectorAttempt(recognizer!, BuildQuery(sized), normalizeScale: !fixedArea);
-            m_attempt = attempt;
-            attempt.Start();
-            while (attempt.IsAlive) yield return null;
-
-            var result = attempt.Result;
-            if (result == null)
-            {
-                var error = attempt.Error ?? new InvalidOperationException("The recognizer returned no result.");
-                Log.Exception(error, $"DrawDetector on '{Name}': recognition of {size} stroke(s) failed, "
-                    + "the strokes were wiped");
-                break;
-            }
-
-            AttemptScored?.Invoke(result, size);
-            if (result.spellCardSO != null && result.score.score >= scoreToAccept)
-            {
-                if (OnRecognize != null) OnRecognize.Invoke(result);
-                if (DealDamageEvent != null) DealDamageEvent.Invoke(result.spellCardSO.Damage);
-                if (clearNotRecognizedLines)
-                {
-                    data = sized;
-                    UpdateLines();
-                }
-                break;
-            }
-
-            if (OnRecognize != null) OnRecognize.Invoke(RecognitionResult.Empty);
-            // Strokes may have gone during the search (a routine that ended meanwhile wiped them, or a new
-            // stroke cleared them): the later attempts can only use the strokes still held.
-            size = Math.Min(size - 1, data.lines.Count);
-        }
-
-        ClearLines();
-        recognizer!.Initialize();
-        yield return null;
-    }
-
-    /// <summary>
-    /// The drawing handed to the background thread, copied on the main thread: the stroke being drawn
-    /// keeps growing and strokes keep being removed while the search reads its copy.
-    /// </summary>
-    private GestureData BuildQuery(GestureData sized)
-    {
-        var mapping = fixedArea ? AreaMapping.Capture(this) : default;
-        var query = new GestureData();
-        foreach (var stroke in sized.lines)
-        {
-            var copy = new GestureLine
-            {
-                closedLine = stroke.closedLine,
-                points = new List<Vector2>(stroke.points.Count),
-            };
-            foreach (var p in stroke.points) copy.points.Add(fixedArea ? mapping.ToArea(p) : p);
-            query.lines.Add(copy);
-        }
-        return query;
-    }
-
-    /// <summary>
-    /// Screen pixels to fractions of the drawing area, read once for a whole drawing. The same mapping
-    /// serves the ink on screen and matching within the area, so what is drawn where a card shows it matches.
-    /// </summary>
-    private readonly struct AreaMapping
-    {
-        private readonly Canvas? m_canvas;
-        private readonly Matrix4x4 m_worldToLocal;
-        private readonly Rect m_rect;
-
-        private AreaMapping(Canvas? canvas, Matrix4x4 worldToLocal, Rect rect)
-        {
-            m_canvas = canvas;
-            m_worldToLocal = worldToLocal;
-            m_rect = rect;
-        }
-
-        public static AreaMapping Capture(DrawDetector detector)
-        {
-            var area = detector.rectTransform ?? detector.RectTransform
-                ?? throw new InvalidOperationException(
-                    $"DrawDetector on '{detector.Name}' needs a rectangle for its drawing area.");
-            return new AreaMapping(area.GameObject.GetComponentInParent<Canvas>(), area.WorldToLocalMatrix, area.Rect);
-        }
-
-        public Vector2 ToArea(Vector2 screen)
-        {
-            var world = m_canvas != null ? m_canvas.ScreenToWorld(screen) : new Vector3(screen, 0f);
-            var local = Vector3.Transform(world, m_worldToLocal);
-            return GestureGeometry.NormalizedPosition(m_rect, new Vector2(local.X, local.Y));
-        }
+        var area = rectTransform ?? RectTransform
+            ?? throw new InvalidOperationException($"DrawDetector on '{Name}' needs a rectangle for its drawing area.");
+        return DrawingAreaMapping.Of(area);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Glyphcaster.Engine.UI;
 
 namespace GestureRecognizer;
@@ -18,7 +19,8 @@ public class GesturePatternDraw : UILineRenderer
     private readonly List<Vector2> m_pairs = new();
 
     /// <summary>
-    /// Fills <see cref="UILineRenderer.Points"/> from <see cref="pattern"/>; does not mark the widget for a redraw.
+    /// Sets the points to draw (<see cref="UILineRenderer.DrawnPoints"/>) from <see cref="pattern"/>; leaves
+    /// them as they were without a pattern. Does not mark the widget for a redraw.
     /// </summary>
     public void DrawPattern()
     {
@@ -47,7 +49,8 @@ public class GesturePatternDraw : UILineRenderer
                 m_pairs.Add(new Vector2(m.X + arm.X, m.Y - arm.Y));
             }
         }
-        Points = m_pairs.ToArray();
+        // Into the widget's own buffer: a card view redrawn for every new card allocates nothing.
+        ReplacePoints(CollectionsMarshal.AsSpan(m_pairs));
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)

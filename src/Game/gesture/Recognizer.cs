@@ -3,6 +3,7 @@ using System.Runtime.ExceptionServices;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
 
 namespace GestureRecognizer;
 
@@ -32,15 +33,40 @@ public partial class Recognizer : Component
 
     private readonly object m_lock = new();
 
+    // What the last Initialize took up, so that taking up the same card again changes nothing.
+    private List<GesturePattern>? m_initializedList;
+    private SpellCardSO? m_initializedCard;
+    private GesturePattern? m_initializedGesture;
+
     protected override void Start() => Initialize();
+
+    /// <summary>
+    /// The most strokes among the templates searched now: what a drawing must have to match them all.
+    /// </summary>
+    public int TemplateStrokeCount
+    {
+        get
+        {
+            int most = 0;
+            foreach (var pattern in Volatile.Read(ref _pattern))
+                most = Math.Max(most, pattern?.gesture?.lines?.Count ?? 0);
+            return most;
+        }
+    }
 
     /// <summary>Takes up the gesture of the card on show now; the next search uses it.</summary>
     public void Initialize()
     {
         if (_cardVariable == null)
             throw new NullReferenceException($"Recognizer on '{Name}': _cardVariable is not set.");
-        var patterns = new List<GesturePattern>();
         var card = _cardVariable.Value;
+        // The same card as at the last call, with its list still in place: nothing to take up.
+        if (ReferenceEquals(_pattern, m_initializedList) && ReferenceEquals(card, m_initializedCard)
+            && ReferenceEquals(card?.Gesture, m_initializedGesture))
+            return;
+        m_initializedCard = card;
+        m_initializedGesture = card?.Gesture;
+        var patterns = new List<GesturePattern>();
         if (card != null)
         {
             if (card.Gesture != null) patterns.Add(card.Gesture);
@@ -48,6 +74,7 @@ public partial class Recognizer : Component
                 + "nothing can match it.");
         }
         // Filled before it is published: a search running on another thread never sees a list change.
+        m_initializedList = patterns;
         Volatile.Write(ref _pattern, patterns);
     }
 

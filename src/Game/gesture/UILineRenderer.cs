@@ -35,7 +35,6 @@ public class UILineRenderer : Graphic
     public float LineThickness = 2f;
     public bool UseMargins;
     public Vector2 Margin;
-    public Vector2[]? Points;
     public bool relativeSize;
     public bool LineList;
     public bool LineCaps;
@@ -43,6 +42,12 @@ public class UILineRenderer : Graphic
 
     /// <summary>Called at the start of every mesh rebuild, before the points are read.</summary>
     public event Action? OnPopulateCallback;
+
+    private Vector2[]? m_points;
+    // Points kept by SetPoints and AddPoint, in a buffer of the widget's own that only ever grows, so a
+    // stroke that gains a point every frame allocates nothing; a count below 0 means Points is drawn.
+    private Vector2[] m_ownPoints = Array.Empty<Vector2>();
+    private int m_ownCount = -1;
 
     // Quads of the last rebuild, four vertices each; kept between rebuilds so redrawing a stroke reuses them.
     private UIVertex[] m_quads = new UIVertex[64];
@@ -76,11 +81,61 @@ public class UILineRenderer : Graphic
 
     public override Texture MainTexture => m_Texture ?? Texture.White;
 
+    /// <summary>
+    /// The points to draw as content gives them; none draws nothing and leaves the last mesh as it was.
+    /// Setting it takes the place of points given by <see cref="SetPoints"/> or <see cref="AddPoint"/>, and
+    /// those leave it empty.
+    /// </summary>
+    public Vector2[]? Points
+    {
+        get => m_points;
+        set
+        {
+            m_points = value;
+            m_ownCount = -1;
+        }
+    }
+
+    /// <summary>The points the next rebuild draws, however they were given.</summary>
+    public ReadOnlySpan<Vector2> DrawnPoints => m_ownCount >= 0 ? m_ownPoints.AsSpan(0, m_ownCount) : m_points;
+
+    /// <summary>Draws a copy of <paramref name="points"/> from the next rebuild on.</summary>
+    public void SetPoints(ReadOnlySpan<Vector2> points)
+    {
+        ReplacePoints(points);
+        SetVerticesDirty();
+    }
+
+    /// <summary>As <see cref="SetPoints"/>, without marking the widget for a redraw.</summary>
+    protected void ReplacePoints(ReadOnlySpan<Vector2> points)
+    {
+        m_points = null;
+        m_ownCount = 0;
+        GrowOwnPoints(points.Length);
+        points.CopyTo(m_ownPoints);
+        m_ownCount = points.Length;
+    }
+
+    /// <summary>Adds one point to the end of the drawn line (after those of <see cref="Points"/>, if set).</summary>
+    public void AddPoint(Vector2 point)
+    {
+        if (m_ownCount < 0) ReplacePoints(m_points);
+        GrowOwnPoints(m_ownCount + 1);
+        m_ownPoints[m_ownCount++] = point;
+        SetVerticesDirty();
+    }
+
+    private void GrowOwnPoints(int needed)
+    {
+        if (needed <= m_ownPoints.Length) return;
+        Array.Resize(ref m_ownPoints, Math.Max(needed, Math.Max(16, m_ownPoints.Length * 2)));
+    }
+
     protected override void OnPopulateMesh(VertexHelper vh)
     {
         OnPopulateCallback?.Invoke();
-        var points = Points;
-        if (points == null) return;
+        if (m_ownCount < 0 && m_points == null) return;
+        var points = DrawnPoints;
 
         var rt = RectTransform;
         var size = rt?.Size ?? Vector2.Zero;
@@ -96,7 +151,8 @@ public class UILineRenderer : Graphic
             offsetX += Margin.X / 2f;
             offsetY += Margin.Y / 2f;
         }
-        Vector2 At(int i) => new(offsetX + sizeX * points[i].X, offsetY + sizeY * points[i].Y);
+        var scale = new Vector2(sizeX, sizeY);
+        var offset = new Vector2(offsetX, offsetY);
 
         vh.Clear();
         m_quadCount = 0;
@@ -104,8 +160,8 @@ public class UILineRenderer : Graphic
         {
             for (int i = 1; i < points.Length; i += 2)
             {
-                var start = At(i - 1);
-                var end = At(i);
+                var start = offset + scale * points[i - 1];
+                var end = offset + scale * points[i];
                 if (LineCaps) AddCap(start, end, SegmentType.Start);
                 WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
                 if (LineCaps) AddCap(start, end, SegmentType.End);
@@ -115,8 +171,8 @@ public class UILineRenderer : Graphic
         {
             for (int i = 1; i < points.Length; i++)
             {
-                var start = At(i - 1);
-                var end = At(i);
+                var start = offset + scale * points[i - 1];
+                var end = offset + scale * points[i];
                 if (LineCaps && i == 1) AddCap(start, end, SegmentType.Start);
                 WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
                 if (LineCaps && i == points.Length - 1) AddCap(start, end, SegmentType.End);

@@ -25,8 +25,13 @@ public sealed class DrawDetectorFixture : IDisposable
     public Recognizer Recognizer { get; }
     public DrawDetector Detector { get; }
     public UILineRenderer Ink { get; }
+    public DrawingOutcomeEvent DrawingFinished { get; }
     public List<RecognitionResult> Outcomes { get; } = new();
     public List<int> Damages { get; } = new();
+    public List<DrawingOutcome> Drawings { get; } = new();
+
+    /// <summary>Both outcome events in the order they were raised: "result" or "empty", then "damage n".</summary>
+    public List<string> Raised { get; } = new();
 
     public DrawDetectorFixture(SpellCardSO? card, Action<DrawDetector>? configure = null)
     {
@@ -34,8 +39,12 @@ public sealed class DrawDetectorFixture : IDisposable
         Card = assets.Create<SpellCardVariable>("card", v => v.m_initValue = card);
         Recognized = assets.Create<RecognitionResultEvent>("recognized");
         Damage = assets.Create<GameIntEvent>("damage");
+        DrawingFinished = assets.Create<DrawingOutcomeEvent>("drawing finished");
         Recognized.AddListener(Outcomes.Add);
         Damage.AddListener(Damages.Add);
+        DrawingFinished.AddListener(Drawings.Add);
+        Recognized.AddListener(r => Raised.Add(r == RecognitionResult.Empty ? "empty" : "result"));
+        Damage.AddListener(d => Raised.Add($"damage {d}"));
 
         Recognizer = new GameObject("recognizer").AddComponent<Recognizer>(r => r._cardVariable = Card);
 
@@ -52,6 +61,7 @@ public sealed class DrawDetectorFixture : IDisposable
             d.line = Ink;
             d.OnRecognize = Recognized;
             d.DealDamageEvent = Damage;
+            d.OnDrawingFinished = DrawingFinished;
             configure?.Invoke(d);
         });
         Runner.Step();
@@ -103,9 +113,10 @@ public sealed class DrawDetectorFixture : IDisposable
     }
 
     /// <summary>
-    /// Steps frames until the held strokes are wiped (the recognition routine has ended), then one frame more.
+    /// Steps frames until no drawing is being recognized or waits for a stroke, then one frame more.
     /// </summary>
-    public void FinishRecognition() => StepUntil(() => Detector.data.lines.Count == 0);
+    public void FinishRecognition() =>
+        StepUntil(() => !Detector.IsRecognizing && !Detector.IsWaitingForNextStroke);
 
     /// <summary>
     /// Steps frames until the condition holds, then one frame more; fails after ten seconds.

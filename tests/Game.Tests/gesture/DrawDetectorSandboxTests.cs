@@ -44,7 +44,8 @@ public sealed class DrawDetectorSandboxTests : IDisposable
     private SpellCardSO Shown => m_runner.World.Scenes.FindObjectOfType<SandboxView>()!.Shown!;
 
     /// <summary>
-    /// Drags along each stroke of the template, in area fractions, one pointer step every few pixels.
+    /// Drags along each stroke of the template, in area fractions, one pointer step every few pixels, as a
+    /// person would: after each release the hand moves on towards the next stroke and pauses before pressing.
     /// </summary>
     private string Draw(IEnumerable<GestureLine> strokes, bool mirrorY = false)
     {
@@ -62,15 +63,18 @@ public sealed class DrawDetectorSandboxTests : IDisposable
                     m_runner.PointerMove(Vector2.Lerp(points[i - 1], points[i], s / (float)steps));
             }
             m_runner.PointerUp(points[^1]);
+            m_runner.PointerMove(points[^1] + new Vector2(30, -20));
+            m_runner.RunFor(0.6f);
         }
         string? outcome = null;
         DrawDetectorFixture.StepUntil(m_runner, () => (outcome = Info.Skip(before).FirstOrDefault(l =>
             l.StartsWith("Sandbox: accepted", StringComparison.Ordinal)
             || l.StartsWith("Sandbox: rejected", StringComparison.Ordinal))) != null);
-        // Let the routine wipe the strokes before the next drawing.
-        m_runner.Frames(2);
         return outcome!;
     }
+
+    private static float ScoreOf(string outcome) =>
+        float.Parse(Regex.Match(outcome, @"score=(\d\.\d\d)").Groups[1].Value, CultureInfo.InvariantCulture);
 
     [Fact]
     public void Every_template_drawn_as_its_card_shows_it_is_accepted_and_a_key_shows_the_next()
@@ -81,11 +85,16 @@ public sealed class DrawDetectorSandboxTests : IDisposable
             var card = Shown;
             string name = card.Gesture!.id;
             seen.Add(name);
-            Assert.StartsWith($"Sandbox: accepted {name} score=", Draw(card.Gesture.gesture.lines));
+            string outcome = Draw(card.Gesture.gesture.lines);
+            Assert.StartsWith($"Sandbox: accepted {name} score=", outcome);
+            Assert.True(ScoreOf(outcome) >= 0.9f, outcome);
             m_runner.KeyPress(Key.N);
         }
 
         Assert.Equal(new[] { "circle", "triangle", "zigzag", "cross" }, seen);
+        // Only the cross has a second stroke to wait for.
+        Assert.Equal(new[] { "Sandbox: waiting for stroke 2 of 2" },
+            Info.Where(l => l.StartsWith("Sandbox: waiting", StringComparison.Ordinal)));
         Assert.Equal("circle", Shown.Gesture!.id);
         m_runner.KeyPress(Key.P);
         Assert.Equal("cross", Shown.Gesture!.id);
@@ -98,7 +107,9 @@ public sealed class DrawDetectorSandboxTests : IDisposable
         m_runner.KeyPress(Key.N);
         Assert.Equal("zigzag", Shown.Gesture!.id);
 
-        Assert.StartsWith("Sandbox: rejected zigzag score=", Draw(Shown.Gesture.gesture.lines, mirrorY: true));
+        string rejected = Draw(Shown.Gesture.gesture.lines, mirrorY: true);
+        Assert.StartsWith("Sandbox: rejected zigzag score=", rejected);
+        Assert.InRange(ScoreOf(rejected), 0.01f, 0.79f);
         Assert.StartsWith("Sandbox: accepted zigzag", Draw(Shown.Gesture.gesture.lines));
     }
 

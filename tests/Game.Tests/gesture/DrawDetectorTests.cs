@@ -16,25 +16,31 @@ public sealed class DrawDetectorTests
     private static readonly Vector2[] Down = Path(V(0.5f, 0.9f), V(0.5f, 0.1f));
 
     [Fact]
-    public void A_matching_drag_shows_ink_then_announces_the_result_and_damage_and_wipes_the_stroke()
+    public void A_matching_drag_shows_ink_then_announces_the_result_before_the_damage_and_wipes_the_stroke()
     {
         using var f = new DrawDetectorFixture(Line);
 
         f.Hold(Across[..^1]);
-        var ink = f.Ink.Points!;
+        var ink = f.Ink.DrawnPoints.ToArray();
         Assert.Equal(Across.Length - 1, ink.Length);
         Assert.Equal(0.1f, ink[0].X, 4);
         Assert.Equal(0.5f, ink[0].Y, 4);
         f.Detector.OnEndDrag(new() { Position = Across[^1] });
-        f.FinishRecognition();
+        // One stroke is all the card has: no wait, the search is under way at once.
+        Assert.False(f.Detector.IsWaitingForNextStroke);
+        Assert.True(f.Detector.IsRecognizing);
+        Assert.True(SpinWait.SpinUntil(() => !f.Detector.IsSearching, TimeSpan.FromSeconds(10)));
+        f.Runner.Step();
 
+        Assert.Equal(new[] { "result", "damage 7" }, f.Raised);
         var result = Assert.Single(f.Outcomes);
-        Assert.NotSame(RecognitionResult.Empty, result);
         Assert.Same(Line, result.spellCardSO);
         Assert.True(result.score.score >= 0.99f);
-        Assert.Equal(new[] { 7 }, f.Damages);
+        var drawing = Assert.Single(f.Drawings);
+        Assert.True(drawing.Accepted);
+        Assert.Same(result, drawing.Best);
         Assert.Empty(f.Detector.data.lines);
-        Assert.Empty(f.Ink.Points!);
+        Assert.Equal(0, f.Ink.DrawnPoints.Length);
     }
 
     [Fact]
@@ -107,32 +113,53 @@ public sealed class DrawDetectorTests
         Assert.Same(Line, f.Outcomes[1].spellCardSO);
         Assert.Equal(new[] { 7 }, f.Damages);
         Assert.Equal(2, f.Detector.lines.Count);
-        Assert.All(f.Detector.lines, w => Assert.Empty(w.Points!));
+        Assert.All(f.Detector.lines, w => Assert.Equal(0, w.DrawnPoints.Length));
     }
 
     [Fact]
-    public void A_routine_whose_strokes_an_earlier_routine_wiped_ends_its_tries_and_still_wipes_and_reinitializes()
+    public void A_stroke_begun_while_a_recognition_runs_is_kept_and_recognized_against_the_card_shown_next()
     {
         using var f = new DrawDetectorFixture(Line, d => d.maxLines = 2);
-        // Only the second routine's failure shows the pillar, so only its own wipe can take it up.
-        f.Recognized.AddListener(r => { if (r == RecognitionResult.Empty) f.Card.Value = Pillar; });
+        // Like the battle prompt: every outcome shows a new card.
+        f.Recognized.AddListener(_ => f.Card.Value = Pillar);
 
         f.Drag(Across);
-        // The first drawing's search is over, but its routine only hears of it on the next frame.
-        Assert.True(SpinWait.SpinUntil(() => !f.Detector.IsSearching, TimeSpan.FromSeconds(10)));
-        f.Drag(Down);
-        // The first wipe empties the area at once; the second routine's search may still need frames.
-        f.StepUntil(() => f.Outcomes.Count == 2);
+        Assert.True(f.Detector.IsRecognizing);
+        // The recognition's outcome can only be heard in a frame: this stroke begins while it runs.
+        f.Hold(Down[..10]);
+        f.StepUntil(() => f.Outcomes.Count == 1);
 
-        // The first routine accepts and wipes both strokes; the second one's two-stroke attempt fails and
-        // leaves it nothing to try.
-        Assert.Empty(f.Runner.LogLines.Messages(LogLevel.Error));
-        Assert.Equal(2, f.Outcomes.Count);
         Assert.Same(Line, f.Outcomes[0].spellCardSO);
-        Assert.Same(RecognitionResult.Empty, f.Outcomes[1]);
-        f.Drag(Down);
+        var held = Assert.Single(f.Detector.data.lines);
+        Assert.Equal(Down[..10], held.points);
+        Assert.Equal(10, f.Ink.DrawnPoints.Length);
+        for (int i = 10; i < Down.Length - 1; i++) f.Detector.OnDrag(new() { Position = Down[i] });
+        f.Detector.OnEndDrag(new() { Position = Down[^1] });
         f.FinishRecognition();
-        Assert.Same(Pillar, f.Outcomes[^1].spellCardSO);
+
+        Assert.Equal(new[] { 7, 3 }, f.Damages);
+        Assert.Same(Pillar, f.Outcomes[1].spellCardSO);
+        Assert.True(f.Drawings[1].Accepted && f.Drawings[1].Score >= 0.99f);
+    }
+
+    [Fact]
+    public void A_drag_going_on_after_its_stroke_was_wiped_makes_no_stroke_and_no_attempt()
+    {
+        using var f = new DrawDetectorFixture(Line);
+        int attempts = 0;
+        f.Detector.AttemptScored += (_, _) => attempts++;
+
+        f.Hold(Across[..5]);
+        f.Detector.ClearLines();
+        for (int i = 5; i < Across.Length - 1; i++) f.Detector.OnDrag(new() { Position = Across[i] });
+        f.Detector.OnEndDrag(new() { Position = Across[^1] });
+        f.Runner.Frames(5);
+
+        Assert.Empty(f.Detector.data.lines);
+        Assert.Equal(0, f.Ink.DrawnPoints.Length);
+        Assert.False(f.Detector.IsRecognizing);
+        Assert.Equal(0, attempts);
+        Assert.Empty(f.Outcomes);
     }
 
     [Fact]
@@ -185,7 +212,7 @@ public sealed class DrawDetectorTests
         Assert.Equal(pool, f.Detector.lines);
         Assert.Equal(2, pool.Length);
         Assert.Same(f.Ink, pool[0]);
-        Assert.Equal(kept.Length == 1 ? 0 : 2, pool[1].Points!.Length);
+        Assert.Equal(kept.Length == 1 ? 0 : 2, pool[1].DrawnPoints.Length);
     }
 
     [Fact]
@@ -267,7 +294,7 @@ public sealed class DrawDetectorTests
     [Fact]
     public void Without_a_pause_for_the_next_stroke_a_two_stroke_card_is_tried_one_stroke_at_a_time()
     {
-        using var f = new DrawDetectorFixture(Cross);
+        using var f = new DrawDetectorFixture(Cross, d => d.nextStrokeWait = 0f);
 
         f.Drag(Across);
         f.FinishRecognition();
@@ -278,24 +305,77 @@ public sealed class DrawDetectorTests
     }
 
     [Fact]
-    public void A_pause_for_the_next_stroke_lets_a_second_stroke_join_the_drawing()
+    public void A_stroke_of_an_unfinished_drawing_waits_for_the_next_and_says_so_and_a_new_stroke_restarts_the_wait()
     {
-        using var f = new DrawDetectorFixture(Cross, d => d.nextStrokeWait = 0.5f);
-        var attempts = new List<int>();
-        f.Detector.AttemptScored += (_, strokes) => attempts.Add(strokes);
+        using var f = new DrawDetectorFixture(Cross, d => d.nextStrokeWait = 1.5f);
+        var changes = new List<bool>();
+        f.Detector.WaitingChanged += d => changes.Add(d.IsWaitingForNextStroke);
 
         f.Drag(Across);
-        f.Runner.Frames(12);
-        Assert.Single(f.Detector.data.lines);
-        Assert.Empty(attempts);
-        f.Drag(Down);
-        f.Runner.Frames(20);
-        Assert.Empty(attempts);
+        Assert.True(f.Detector.IsWaitingForNextStroke);
+        Assert.Equal((1, 2), (f.Detector.StrokesDrawn, f.Detector.StrokesNeeded));
+        Assert.False(f.Detector.IsRecognizing);
+        // A person takes a good second to find the next stroke's start.
+        f.Runner.RunFor(1.3f);
+        Assert.True(f.Detector.IsWaitingForNextStroke);
+        Assert.InRange(f.Detector.NextStrokeTimeLeft, 0.05f, 0.25f);
+
+        f.Hold(Down[..^1]);
+        Assert.False(f.Detector.IsWaitingForNextStroke);
+        f.Runner.RunFor(1f);
+        Assert.False(f.Detector.IsRecognizing);
+        f.Detector.OnEndDrag(new() { Position = Down[^1] });
+        // All its strokes: recognized at the drag end, no further wait.
+        Assert.True(f.Detector.IsSearching);
         f.FinishRecognition();
 
-        Assert.Equal(new[] { 2 }, attempts);
+        Assert.Equal(new[] { true, false }, changes);
         Assert.Same(Cross, Assert.Single(f.Outcomes).spellCardSO);
         Assert.Equal(new[] { 4 }, f.Damages);
+        Assert.Equal(2, Assert.Single(f.Drawings).Strokes);
+    }
+
+    [Fact]
+    public void The_wait_begins_again_after_each_stroke_and_an_unfinished_drawing_is_tried_when_it_runs_out()
+    {
+        var star = MakeCard("three bars", 5, Stroke(V(0.1f, 0.2f), V(0.9f, 0.2f)), Stroke(V(0.1f, 0.5f), V(0.9f, 0.5f)),
+            Stroke(V(0.1f, 0.8f), V(0.9f, 0.8f)));
+        using var f = new DrawDetectorFixture(star, d => { d.nextStrokeWait = 1f; d.maxLines = 3; });
+
+        f.Drag(Path(V(0.1f, 0.2f), V(0.9f, 0.2f)));
+        f.Runner.RunFor(0.8f);
+        f.Drag(Path(V(0.1f, 0.5f), V(0.9f, 0.5f)));
+        // 1.6 s after the first stroke, 0.8 s after the second: still waiting for the third.
+        f.Runner.RunFor(0.8f);
+        Assert.True(f.Detector.IsWaitingForNextStroke);
+        Assert.Equal(2, f.Detector.StrokesDrawn);
+        f.Runner.RunFor(0.3f);
+        Assert.False(f.Detector.IsWaitingForNextStroke);
+        Assert.True(f.Detector.IsRecognizing);
+        f.FinishRecognition();
+
+        // Two strokes against a card of three: both attempts fail.
+        Assert.Equal(new[] { RecognitionResult.Empty, RecognitionResult.Empty }, f.Outcomes);
+        Assert.False(Assert.Single(f.Drawings).Accepted);
+    }
+
+    [Fact]
+    public void A_rejected_drawing_reports_the_best_score_of_its_attempts()
+    {
+        // The drawing's two strokes come close to the cross; its last stroke alone is nothing like it.
+        using var f = new DrawDetectorFixture(Cross, d => { d.nextStrokeWait = 0.5f; d.scoreToAccept = 0.999f; });
+        var scores = new List<float>();
+        f.Detector.AttemptScored += (r, _) => scores.Add(r.score.score);
+
+        f.Drag(Path(V(0.1f, 0.45f), V(0.9f, 0.55f)));
+        f.Drag(Path(V(0.45f, 0.9f), V(0.55f, 0.1f)));
+        f.FinishRecognition();
+
+        Assert.Equal(2, scores.Count);
+        Assert.True(scores[0] > 0.8f && scores[1] == 0f, string.Join(", ", scores));
+        var drawing = Assert.Single(f.Drawings);
+        Assert.False(drawing.Accepted);
+        Assert.Equal(scores[0], drawing.Score);
     }
 
     [Fact]
@@ -307,7 +387,7 @@ public sealed class DrawDetectorTests
         f.Detector.Enabled = false;
 
         Assert.Empty(f.Detector.data.lines);
-        Assert.Empty(f.Ink.Points!);
+        Assert.Equal(0, f.Ink.DrawnPoints.Length);
     }
 
     [Theory]

@@ -250,4 +250,43 @@ public sealed class LineRendererTests : IDisposable
         line.uvRect = new Glyphcaster.Engine.Objects.Rect(0, 0, 0.5f, 1);
         Assert.True(line.VerticesDirty);
     }
+
+    [Fact]
+    public void A_line_grown_a_point_at_a_time_draws_as_the_same_points_given_at_once_and_allocates_nothing()
+    {
+        var path = Enumerable.Range(0, 300).Select(i => V(i, 20f * MathF.Sin(i * 0.1f))).ToArray();
+        void Style(UILineRenderer l)
+        {
+            l.LineCaps = true;
+            l.LineThickness = 6f;
+        }
+        var whole = m_fixture.Create(l =>
+        {
+            Style(l);
+            l.Points = path;
+        });
+        var grown = m_fixture.Create(Style);
+
+        // A first pass grows every buffer; the second repeats the drawing from an empty line.
+        long allocated = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            grown.SetPoints(ReadOnlySpan<Vector2>.Empty);
+            foreach (var p in path)
+            {
+                grown.AddPoint(p);
+                _ = grown.Mesh;
+            }
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Null(grown.Points);
+        Assert.Equal(path, grown.DrawnPoints.ToArray());
+        Assert.Equal(Quads(whole), Quads(grown));
+        // Points set by content take over again.
+        grown.Points = new[] { V(0, 0), V(10, 0) };
+        Assert.Equal(grown.Points, grown.DrawnPoints.ToArray());
+    }
 }

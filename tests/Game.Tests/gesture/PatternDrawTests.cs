@@ -34,7 +34,7 @@ public sealed class PatternDrawTests : IDisposable
         {
             V(0, 0), V(1, 0), V(1, 0), V(0, 1), V(0, 1), V(0, 0),
             V(0, 0), V(1, 0), V(1, 0), V(0, 1),
-        }, drawer.Points);
+        }, drawer.DrawnPoints.ToArray());
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public sealed class PatternDrawTests : IDisposable
         drawer.pattern = Pattern(Stroke(false, V(0, 0), V(1, 0)));
         drawer.DrawPattern();
         Assert.False(drawer.VerticesDirty);
-        Assert.Equal(2, drawer.Points!.Length);
+        Assert.Equal(2, drawer.DrawnPoints.Length);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class PatternDrawTests : IDisposable
         Assert.Equal(3, quads.Length);
         // Arms of 10 local units on a 200 × 100 widget, crossing at the stroke's end (the widget's centre).
         Assert.Equal(new[] { V(0.45f, 0.4f), V(0.55f, 0.6f), V(0.45f, 0.6f), V(0.55f, 0.4f) },
-            drawer.Points![2..].Select(p => new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4))));
+            drawer.DrawnPoints[2..].ToArray().Select(p => new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4))));
         Assert.True(Vector2.Distance((quads[1][0] + quads[1][1]) / 2, V(-10, -10)) < 1e-3f);
         Assert.True(Vector2.Distance((quads[1][2] + quads[1][3]) / 2, V(10, 10)) < 1e-3f);
     }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.UI;
+
+namespace GestureRecognizer;
+
+/// <summary>
+/// Screen pixels to fractions of a drawing area, read once for a batch of points. The same mapping serves
+/// the ink on screen and matching within the area, so what is drawn where a card shows it matches.
+/// </summary>
+public readonly struct DrawingAreaMapping
+{
+    private readonly Canvas? m_canvas;
+    private readonly Matrix4x4 m_worldToLocal;
+    private readonly Rect m_rect;
+
+    private DrawingAreaMapping(Canvas? canvas, Matrix4x4 worldToLocal, Rect rect)
+    {
+        m_canvas = canvas;
+        m_worldToLocal = worldToLocal;
+        m_rect = rect;
+    }
+
+    /// <summary>The placement of <paramref name="area"/> now.</summary>
+    public static DrawingAreaMapping Of(RectTransform area) =>
+        new(area.GameObject.GetComponentInParent<Canvas>(), area.WorldToLocalMatrix, area.Rect);
+
+    /// <summary>A screen position as a fraction of the area, each axis clamped to [0, 1].</summary>
+    public Vector2 ToArea(Vector2 screen)
+    {
+        var world = m_canvas != null ? m_canvas.ScreenToWorld(screen) : new Vector3(screen, 0f);
+        var local = Vector3.Transform(world, m_worldToLocal);
+        return GestureGeometry.NormalizedPosition(m_rect, new Vector2(local.X, local.Y));
+    }
+}

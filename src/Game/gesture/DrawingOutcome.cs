@@ -1,0 +1,27 @@
+namespace GestureRecognizer;
+
+/// <summary>
+/// How one finished drawing fared: its best-scoring attempt, whether it was accepted, and how many
+/// strokes it had. A rejected drawing of several strokes is tried with fewer strokes too, and each failed
+/// attempt is announced as <see cref="RecognitionResult.Empty"/>; this tells the score worth showing.
+/// </summary>
+public readonly struct DrawingOutcome
+{
+    public DrawingOutcome(RecognitionResult best, bool accepted, int strokes)
+    {
+        Best = best;
+        Accepted = accepted;
+        Strokes = strokes;
+    }
+
+    /// <summary>The attempt that scored highest (the earliest of equal ones); the accepted one when accepted.</summary>
+    public RecognitionResult Best { get; }
+
+    public bool Accepted { get; }
+
+    /// <summary>Strokes the drawing had when it was recognized.</summary>
+    public int Strokes { get; }
+
+    /// <summary>The best similarity, for showing through <see cref="ScoreText"/>.</summary>
+    public float Score => Best.score.score;
+}

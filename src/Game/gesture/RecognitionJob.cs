@@ -1,0 +1,78 @@
+namespace GestureRecognizer;
+
+/// <summary>
+/// One recognition attempt of the draw detector, run by the <see cref="RecognitionWorker"/>. The main thread
+/// fills the query (its own copy of the strokes, in buffers kept from attempt to attempt) and posts the job;
+/// the worker writes the result or the error once and then marks the job done; the main thread reads them
+/// only after it has seen that mark, once per frame, so the frame loop never waits for a search.
+/// </summary>
+internal sealed class RecognitionJob
+{
+    private readonly List<GestureLine> m_lines = new();
+    private volatile bool m_done = true;
+    private Recognizer? m_recognizer;
+    private bool m_normalizeScale;
+
+    /// <summary>The strokes the search reads; the main thread changes it only while the job is done.</summary>
+    public GestureData Query { get; } = new();
+
+    /// <summary>Set once the worker has finished (an idle job counts as finished).</summary>
+    public bool IsDone => m_done;
+
+    public RecognitionResult? Result { get; private set; }
+
+    public Exception? Error { get; private set; }
+
+    /// <summary>
+    /// Copies <paramref name="count"/> strokes from <paramref name="from"/> on, each point mapped by
+    /// <paramref name="map"/> when given. Main thread; the job must be done.
+    /// </summary>
+    public void Prepare(Recognizer recognizer, bool normalizeScale, List<GestureLine> strokes, int from, int count,
+        DrawingAreaMapping? map)
+    {
+        if (!m_done) throw new InvalidOperationException("A recognition job is refilled while its search runs.");
+        m_recognizer = recognizer;
+        m_normalizeScale = normalizeScale;
+        Result = null;
+        Error = null;
+        while (m_lines.Count < count) m_lines.Add(new GestureLine());
+        Query.lines.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            var source = strokes[from + i];
+            var copy = m_lines[i];
+            copy.closedLine = source.closedLine;
+            copy.points.Clear();
+            if (map is { } m)
+            {
+                foreach (var p in source.points) copy.points.Add(m.ToArea(p));
+            }
+            else
+            {
+                copy.points.AddRange(source.points);
+            }
+            Query.lines.Add(copy);
+        }
+    }
+
+    /// <summary>Marks the job as under way; called just before it is handed to the worker.</summary>
+    public void MarkPending() => m_done = false;
+
+    /// <summary>Runs the search on the worker's thread.</summary>
+    public void Run()
+    {
+        try
+        {
+            Result = m_recognizer!.Recognize(Query, m_normalizeScale);
+        }
+        catch (Exception e)
+        {
+            Error = e;
+        }
+        finally
+        {
+            // The volatile write publishes the result to the main thread's volatile read of IsDone.
+            m_done = true;
+        }
+    }
+}
