@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Gestures;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
@@ -68,6 +69,9 @@ public static class SandboxScene
             d.maxLines = 2;
             d.removeStrategy = RemoveStrategy.RemoveOld;
             d.nextStrokeWait = DrawDetector.DefaultNextStrokeWait;
+            // The battle's own settings when the game's content is loaded, so the sandbox draws as the battle does.
+            if (assets.TryGet<ComponentTuning>(CardChecks.DrawDetectorTuning, out _))
+                assets.Tune(CardChecks.DrawDetectorTuning, d);
         });
 
         var card = FramedPanel(

@@ -63,7 +63,7 @@ public class CardPromptTests
 
         var view = f.ShownCard!;
         Assert.Same(f.CurrentCard.Value!.Gesture, view._patternDrawer!.pattern);
-        Assert.NotEmpty(view._patternDrawer.Points!);
+        Assert.NotEqual(0, view._patternDrawer.DrawnPoints.Length);
         Assert.Same(Engine.Rendering.Texture.White, view.m_background!.Sprite);
     }
 

@@ -23,9 +23,9 @@ public class ShopTests
         var window = Assert.Single(f.Windows());
         Assert.Same(f.Cards[1], window.m_spellCardView!.SpellCard);
         Assert.Same(f.CommonFrame, window.m_spellCardView.m_background!.Sprite);
-        Assert.NotEmpty(window.m_spellCardView._patternDrawer!.Points!);
+        Assert.NotEqual(0, window.m_spellCardView._patternDrawer!.DrawnPoints.Length);
         Assert.False(tile.m_closedSpell.ActiveSelf);
-        Assert.NotEmpty(tile.m_patternDrawer!.Points!);
+        Assert.NotEqual(0, tile.m_patternDrawer!.DrawnPoints.Length);
         Assert.False(f.Notice.ActiveSelf);
     }
 
