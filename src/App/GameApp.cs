@@ -85,7 +85,7 @@ public static class GameApp
             ServiceSettings.Apply(world, options, Environment.GetEnvironmentVariable);
             if (!GameContent.LoadInto(world).CanRun) return ExitBadContent;
             world.Scenes.SetBuildList(options.GalleryPage is int page ? BuildList.Gallery(page)
-                : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes());
+                : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
             world.Scenes.LoadScene(0);
             var host = new RaylibHost(new HostOptions
             {

@@ -26,7 +26,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public RaylibAudioOutput()
     {
-        // Without a device Raylib would add its own warning to the game's one line about it.
+        // Without a device Raylib and ALSA would add their own lines to the game's one line about it.
+        AlsaQuiet.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
