@@ -33,6 +33,8 @@ public sealed record AppOptions
     /// <summary>The gallery page to open, or null to play.</summary>
     public int? GalleryPage { get; init; }
     public bool SkipIntro { get; init; }
+    /// <summary>Hidden: runs the save drill (<see cref="App.SaveBurst"/>) instead of the game.</summary>
+    public bool SaveBurst { get; init; }
     public SocialPlatformKind SocialPlatform { get; init; } = SocialPlatformKind.Local;
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -86,6 +88,9 @@ public sealed record AppOptions
                     continue;
                 case "--skip-intro":
                     options = options with { SkipIntro = true };
+                    continue;
+                case App.SaveBurst.Option:
+                    options = options with { SaveBurst = true };
                     continue;
                 case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height"
                     or "--social-platform":

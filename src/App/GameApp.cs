@@ -44,7 +44,7 @@ public static class GameApp
             return Fail(error!, error!.Contains("already running") ? ExitAlreadyRunning : ExitBadDataFolder);
         if (options.ScreenshotPath != null && ScreenshotFolderError(options.ScreenshotPath) is { } shotError)
             return Fail(shotError, ExitBadCommandLine);
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        if (!options.SaveBurst && DisplayProbe.WhyNoDisplay() is { } noDisplay)
             return Fail($"no display to open the window on: {noDisplay}", ExitNoDisplay);
 
         FileLogSink logFile;
@@ -84,6 +84,7 @@ public static class GameApp
         {
             ServiceSettings.Apply(world, options, Environment.GetEnvironmentVariable);
             if (!GameContent.LoadInto(world).CanRun) return ExitBadContent;
+            if (options.SaveBurst) return SaveBurst.Run(world, options.Frames);
             world.Scenes.SetBuildList(options.GalleryPage is int page ? BuildList.Gallery(page)
                 : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
             world.Scenes.LoadScene(0);

@@ -1,0 +1,88 @@
+#!/usr/bin/env bash
+# Kills the game with SIGKILL at random moments while it saves in bursts (the hidden --save-burst drill,
+# no window), 200 times over one data folder. After every kill each save file must hold, in the exact form
+# the game writes, a value one of the saves wrote, never older than what the file held before; the next
+# start must load every file without a complaint. A last run that ends by itself must leave the value it
+# saved last.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+runs=${SAVE_KILL_RUNS:-200}
+dotnet build src/App -nologo -v quiet >/dev/null
+bin=src/App/bin/Debug/net10.0/glyphcaster
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+data="$work/data"
+docs="$data/Documents"
+out="$work/out.txt"
+
+fail() {
+  echo "save-kill: $*" >&2
+  ls -la "$docs" >&2 || true
+  tail -n 20 "$out" >&2 || true
+  exit 1
+}
+
+list_type='System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib'
+declare -A seen=([coins]=0 [chestTime]=0 [topScore]=0 [topStage]=0)
+seen_ids=0
+
+check_files() {
+  local key text
+  for key in coins chestTime topScore topStage; do
+    if [ ! -e "$docs/$key.json" ]; then
+      [ "${seen[$key]}" -eq 0 ] || fail "run $1: $key.json is gone"
+      continue
+    fi
+    text=$(cat "$docs/$key.json")
+    [[ "$text" =~ ^(0|[1-9][0-9]*)$ ]] || fail "run $1: $key.json holds '$text'"
+    [ "$text" -ge "${seen[$key]}" ] || fail "run $1: $key.json went back from ${seen[$key]} to $text"
+    seen[$key]=$text
+  done
+  [ -e "$docs/ownedCardIds.json" ] || { [ "$seen_ids" -eq 0 ] || fail "run $1: ownedCardIds.json is gone"; return 0; }
+  text=$(cat "$docs/ownedCardIds.json")
+  local prefix="{\"\$type\":\"$list_type\",\"\$values\":["
+  [[ "$text" == "$prefix"*"]}" ]] || fail "run $1: ownedCardIds.json holds '$text'"
+  local values=${text#"$prefix"}
+  values=${values%"]}"}
+  if [ "$values" = "1,4,5,8,10,12" ] && [ "$seen_ids" -eq 0 ]; then return 0; fi # the starting hand
+  [[ "$values" =~ ^([0-9]+),([0-9]+),([0-9]+)$ ]] || fail "run $1: ownedCardIds.json holds [$values]"
+  local a=${BASH_REMATCH[1]} b=${BASH_REMATCH[2]} c=${BASH_REMATCH[3]}
+  [ $((a + 2)) -eq "$c" ] && [ $((b + 1)) -eq "$c" ] || fail "run $1: [$values] was never saved"
+  [ "$c" -ge "$seen_ids" ] || fail "run $1: ownedCardIds.json went back from $seen_ids to $c"
+  seen_ids=$c
+}
+
+wait_started() {
+  for _ in $(seq 1 2000); do
+    grep -q "Save burst: started" "$out" && return 0
+    kill -0 "$1" 2>/dev/null || return 1
+    sleep 0.01
+  done
+  return 1
+}
+
+for run in $(seq 1 "$runs"); do
+  "$bin" --save-burst --data-dir "$data" >"$out" 2>&1 &
+  pid=$!
+  if [ $((RANDOM % 8)) -eq 0 ]; then
+    sleep "0.$(printf '%03d' $((RANDOM % 200)))" # during start-up and the first loads
+  else
+    wait_started "$pid" || fail "run $run: the drill did not start"
+    if grep -q "could not be loaded" "$out"; then fail "run $run: a save file did not load"; fi
+    started=$(sed -n 's/.*Save burst: started at \([0-9]*\).*/\1/p' "$out")
+    [ "$started" -ge "${seen[coins]}" ] || fail "run $run: started from $started, the file held ${seen[coins]}"
+    sleep "0.$(printf '%03d' $((RANDOM % 300)))"
+  fi
+  kill -KILL "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  check_files "$run"
+done
+
+"$bin" --save-burst --frames 20 --data-dir "$data" >"$out" 2>&1 || fail "the last run failed"
+if grep -q "could not be loaded" "$out"; then fail "the last run: a save file did not load"; fi
+ended=$(sed -n 's/.*Save burst: ended at \([0-9]*\).*/\1/p' "$out")
+check_files last
+[ "${seen[coins]}" = "$ended" ] && [ "$seen_ids" = "$ended" ] \
+  || fail "the last run saved $ended, the files hold coins ${seen[coins]} and ids up to $seen_ids"
+echo "save-kill: $runs kills while saving; every file held a saved value; the last run left $ended"
