@@ -34,7 +34,13 @@ public class CardCheckTests : IDisposable
         ["pool.tier0"] = Cards("pool.tier0", "\"a\""),
         ["pool.tier1"] = Cards("pool.tier1", "\"b\""),
         ["pool.tier2"] = Cards("pool.tier2", "\"c\""),
+        ["shopPrices"] = Prices(Price("a", 0), Price("b", 10), Price("c", 20)),
     };
+
+    private static string Price(string card, int coins) => $$"""{ "Card": "{{card}}", "Price": {{coins}} }""";
+
+    private static string Prices(params string[] entries) =>
+        $$"""{ "type": "ShopPriceList", "id": "shopPrices", "m_prices": [{{string.Join(", ", entries)}}] }""";
 
     [Fact]
     public void A_consistent_card_set_passes()
@@ -67,6 +73,12 @@ public class CardCheckTests : IDisposable
             "0 to 1 on each axis" },
         { "g.a", Pattern($"{Stroke}, {Stroke}, {Stroke}"), "g.a", "gesture.lines",
             "3 strokes, but the drawing area keeps at most 2" },
+        { "shopPrices", Prices(Price("a", 0), Price("b", 10)), "shopPrices", "m_prices",
+            "'c' has no price (the shop would ask 100)" },
+        { "shopPrices", Prices(Price("a", 0), Price("b", 1), Price("c", -5)), "shopPrices", "m_prices[2].Price",
+            "0 or more coins" },
+        { "shopPrices", Prices(Price("a", 0), Price("b", 1), Price("c", 2), Price("a", 3)), "shopPrices",
+            "m_prices[3]", "'a' has a price already" },
     };
 
     [Theory]

@@ -51,6 +51,27 @@ public class LoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_record_without_fields_is_written_by_the_parts_of_its_constructor()
+    {
+        m_content.Assets("styles.json", """
+            { "type": "RarityColors", "id": "styles", "m_colors": [
+                { "rarity": "Rare", "color": "#336699" },
+                { "Rarity": "Common", "Colour": "#FFFFFF" }
+            ] }
+            """);
+
+        var report = m_content.Load();
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("styles", "m_colors[1].Colour"), (error.AssetId, error.Field));
+        Assert.Contains("its parts are Rarity, Color, Sprite", error.Message);
+        var styles = m_content.Get<RarityColors>("styles");
+        Assert.Equal(new Color32(0x33, 0x66, 0x99, 255), styles.GetColor(Rarity.Rare).ToColor32());
+        Assert.Null(styles.GetSprite(Rarity.Rare));
+        Assert.Equal(default, styles.GetColor(Rarity.Common));
+    }
+
+    [Fact]
     public void References_by_id_reach_across_files_whatever_order_the_files_are_read_in()
     {
         // a.json is read first and refers to what b.json defines.

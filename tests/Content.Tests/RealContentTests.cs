@@ -1,6 +1,7 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
@@ -26,6 +27,8 @@ public class RealContentTests : IDisposable
     {
         Assert.Empty(m_report.Errors);
         Assert.True(m_report.CanRun);
+        // Art may come later than the content that names it, never the other way round.
+        Assert.All(m_report.Warnings, w => Assert.Contains("no art called", w.Message));
     }
 
     public static TheoryData<string, Type, object?> Shared => new()
@@ -43,6 +46,9 @@ public class RealContentTests : IDisposable
         { "recognitionResult", typeof(RecognitionResultEvent), null },
         { "cardBought", typeof(SpellCardGameEvent), null },
         { "startGame", typeof(GameEvent), null },
+        { "switchScreen", typeof(CanvasTypeEvent), null },
+        { "currentTarget", typeof(TargetVariable), null },
+        { "levelTargets.tier2", typeof(LevelTargetsListCollectionVariable), null },
     };
 
     [Theory]
@@ -54,6 +60,7 @@ public class RealContentTests : IDisposable
         if (asset is IntVariable i) Assert.Equal(value, i.Value);
         if (asset is BoolVariable b) Assert.Equal(value, b.Value);
         if (asset is SpellCardVariable c) Assert.Null(c.Value);
+        if (asset is TargetVariable t) Assert.Null(t.Value);
     }
 
     [Fact]
@@ -72,6 +79,22 @@ public class RealContentTests : IDisposable
         Assert.Contains(strokes, lines => lines.Count == 1 && !lines[0].closedLine);
         int twoStrokeLater = Tier(1).Concat(Tier(2)).Count(c => c.Gesture!.gesture.lines.Count == 2);
         Assert.True(twoStrokeLater >= 3, $"{twoStrokeLater} two-stroke cards in tiers 1 and 2");
+    }
+
+    [Fact]
+    public void Every_tier_has_four_distinct_monsters_and_a_boss_worth_more_than_each_of_them()
+    {
+        var seen = new HashSet<Target>();
+        for (int tier = 0; tier < 3; tier++)
+        {
+            foreach (var list in Get<LevelTargetsListCollectionVariable>($"levelTargets.tier{tier}").Value)
+            {
+                Assert.True(list.Targets.Count >= 4);
+                Assert.All(list.Targets.Append(list.Boss!), t => Assert.True(seen.Add(t), $"{t.Id} appears twice"));
+                Assert.All(list.Targets, t => Assert.True(list.Boss!.ScorePoints > t.ScorePoints
+                    && list.Boss.CoinsCount > t.CoinsCount));
+            }
+        }
     }
 
     [Fact]

@@ -34,7 +34,6 @@ public class ValidationTests : IDisposable
         { """{ "type": "ProbeAsset", "id": "x", "m_other": "nobody" }""", "x", "m_other", "no asset with id 'nobody'" },
         { """{ "type": "ProbeAsset", "id": "x", "m_other": "good" }""", "x", "m_other", "is a IntVariable, not a" },
         { """{ "type": "ProbeAsset", "id": "x", "m_others": ["good"] }""", "x", "m_others[0]", "not a ProbeAsset" },
-        { """{ "type": "ProbeAsset", "id": "x", "m_visual": "monster.nope" }""", "x", "m_visual", "no art called" },
         { """{ "type": "ProbeAsset", "id": "x", "m_part": { "lable": "" } }""", "x", "m_part.lable", "no such field" },
         { """{ "type": "ProbeAsset", "id": "x", "m_part": { "points": [[0, 0], [0]] } }""", "x",
             "m_part.points[1]", "2 numbers" },
@@ -139,13 +138,25 @@ public class ValidationTests : IDisposable
     }
 
     [Fact]
-    public void Art_of_the_wrong_kind_is_reported()
+    public void Art_not_drawn_yet_is_a_warning_that_leaves_the_field_empty_and_art_of_the_wrong_kind_an_error()
     {
         var art = new ArtRegistry();
         art.Register("monster.slime", () => "not a template");
-        m_content.Assets("probe.json", """{ "type": "ProbeAsset", "id": "x", "m_visual": "monster.slime" }""");
+        m_content.Assets("probe.json", """
+            { "type": "ProbeAsset", "id": "x", "m_visual": "monster.slime" },
+            { "type": "ProbeAsset", "id": "y", "m_visual": "monster.later", "m_count": 2 }
+            """);
 
-        var error = Assert.Single(m_content.Load(art).Errors);
+        var report = m_content.Load(art);
+
+        var error = Assert.Single(report.Errors);
+        Assert.Equal(("x", "m_visual"), (error.AssetId, error.Field));
         Assert.Contains($"art 'monster.slime' is a String, not a {nameof(ObjectTemplate)}", error.Message);
+        var warning = Assert.Single(report.Warnings);
+        Assert.Equal(("probe.json", 3, "y", "m_visual"), (warning.File, warning.Line, warning.AssetId, warning.Field));
+        Assert.Contains("no art called 'monster.later'", warning.Message);
+        Assert.Contains(m_content.Runner.LogLines.Messages(LogLevel.Warning), l => l.Contains("Content: " + warning));
+        var y = m_content.Get<ProbeAsset>("y");
+        Assert.Equal((null, 2), (y.m_visual, y.m_count));
     }
 }

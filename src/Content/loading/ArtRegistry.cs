@@ -3,9 +3,9 @@ using System.Reflection;
 namespace Glyphcaster.Content.Loading;
 
 /// <summary>
-/// Art by name, for content fields that take a template or a texture ("m_targetGraphics": "monster.slime").
-/// Art is registered as a factory and built on first use, so loading content costs nothing for art that
-/// no asset names.
+/// The art content can name, for fields that take a template or a texture ("m_targetGraphics":
+/// "monster.slime"). Art is registered as a factory and built on first use, so loading content costs
+/// nothing for art that no asset names.
 /// </summary>
 public sealed class ArtRegistry
 {
@@ -39,7 +39,7 @@ public sealed class ArtRegistry
     {
         if (!m_entries.TryGetValue(name, out var entry))
         {
-            problem = $"there is no art called '{name}'";
+            problem = $"there is no art called '{name}' (yet)";
             return null;
         }
         if (!wanted.IsAssignableFrom(entry.Type))

@@ -16,6 +16,7 @@ internal static class CardChecks
     public const string Owned = "ownedCards";
     public const string OwnedIds = "ownedCardIds";
     public const string DrawDetectorTuning = "tuning.drawDetector";
+    public const string Prices = "shopPrices";
 
     public static string Catalogue(int tier) => $"catalogue.tier{tier}";
 
@@ -32,6 +33,30 @@ internal static class CardChecks
         CheckLibrary(library!, report);
         CheckCatalogues(assets, library!, report);
         CheckStarters(assets, report);
+        if (assets.TryGet<ShopPriceList>(Prices, out var prices)) CheckPrices(prices!, library!, report);
+    }
+
+    private static void CheckPrices(ShopPriceList prices, SpellCardCollectionVariable library, ContentReport report)
+    {
+        var priced = new HashSet<SpellCardSO>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < prices.m_prices.Count; i++)
+        {
+            var entry = prices.m_prices[i];
+            string field = $"m_prices[{i}]";
+            if (entry?.Card == null) report.AddFor(prices.Id, field + ".Card", "each price names a card");
+            else if (!priced.Add(entry.Card))
+                report.AddFor(prices.Id, field, $"'{entry.Card.Id}' has a price already");
+            else if (!library.m_initValue.Contains(entry.Card))
+                report.AddFor(prices.Id, field, $"'{entry.Card.Id}' is not in {Library}");
+            if (entry != null && entry.Price < 0)
+                report.AddFor(prices.Id, field + ".Price", "a price is 0 or more coins");
+        }
+        foreach (var card in library.m_initValue.Distinct())
+        {
+            if (!priced.Contains(card))
+                report.AddFor(prices.Id, "m_prices",
+                    $"'{card.Id}' has no price (the shop would ask {prices.m_defaultPrice})");
+        }
     }
 
     private static void CheckGesture(SpellCardSO card, int maxLines, HashSet<GesturePattern> done,

@@ -4,10 +4,16 @@ namespace Glyphcaster.Content.Loading;
 public sealed class ContentReport
 {
     private readonly List<ContentError> m_errors = new();
+    private readonly List<ContentError> m_warnings = new();
     private readonly List<string> m_missingRequired = new();
     private readonly Dictionary<string, (string File, int Line)> m_origins = new(StringComparer.Ordinal);
 
     public IReadOnlyList<ContentError> Errors => m_errors;
+
+    /// <summary>
+    /// Names of art that is not drawn yet: the field stays empty and the game runs without that picture.
+    /// </summary>
+    public IReadOnlyList<ContentError> Warnings => m_warnings;
 
     /// <summary>Ids of assets the game cannot run without that are not loaded.</summary>
     public IReadOnlyList<string> MissingRequired => m_missingRequired;
@@ -20,6 +26,8 @@ public sealed class ContentReport
     public bool CanRun => m_missingRequired.Count == 0;
 
     internal void Add(ContentError error) => m_errors.Add(error);
+
+    internal void Warn(ContentError warning) => m_warnings.Add(warning);
 
     internal void SetOrigin(string id, string file, int line) => m_origins[id] = (file, line);
 

@@ -19,11 +19,12 @@ public static class GameContent
     public static readonly IReadOnlyList<string> RequiredIds = new[]
     {
         "level", "bossEvery", "score", "topScore", "topStage", "coins", "chestTime", "isContinued",
-        "currentCard", "cardLibrary", "ownedCards", "ownedCardIds",
+        "currentCard", "currentTarget", "cardLibrary", "ownedCards", "ownedCardIds",
         "catalogue.tier0", "catalogue.tier1", "catalogue.tier2", "pool.tier0", "pool.tier1", "pool.tier2",
+        "levelTargets.tier0", "levelTargets.tier1", "levelTargets.tier2",
         "startGame", "endGame", "levelCleared", "continueGame", "notEnoughCoins", "targetSpawned",
         "dealDamage", "updateHealth", "newTopScore", "recognitionResult", "cardBought",
-        "startLoading", "endLoading",
+        "startLoading", "endLoading", "switchScreen", "shopPrices",
     };
 
     /// <summary>Loads the content beside the game; see <see cref="LoadInto(World, string, ArtRegistry?)"/>.</summary>
@@ -41,7 +42,9 @@ public static class GameContent
         var report = new ContentReport();
         new ContentLoader(world.Assets, report, art ?? ArtRegistry.FromProviders()).LoadFolder(directory);
         CardChecks.Run(world.Assets, report);
+        TargetChecks.Run(world.Assets, report);
         foreach (var error in report.Errors) Log.Error("Content: " + error);
+        foreach (var warning in report.Warnings) Log.Warning("Content: " + warning);
 
         foreach (var id in RequiredIds)
         {

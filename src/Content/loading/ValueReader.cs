@@ -56,7 +56,8 @@ internal sealed class ValueReader
         if (typeof(DataAsset).IsAssignableFrom(type)) return TryReference(token, type, field, out value);
         if (ListElement(type) is { } element) return TryList(token, type, element, field, out value);
         if (type.IsClass && token.Type == JTokenType.String) return TryArt(token, type, field, out value);
-        if (type.IsClass && token.Type == JTokenType.Object) return TryObject((JObject)token, type, field, out value);
+        if (token.Type == JTokenType.Object && !type.IsPrimitive)
+            return TryObject((JObject)token, type, field, out value);
         return Fail(token, field, $"needs {Describe(type)}, found {Found(token)}");
     }
 
@@ -199,8 +200,13 @@ internal sealed class ValueReader
 
     private bool TryArt(JToken token, Type type, string field, out object? value)
     {
-        value = m_art.Find((string)token!, type, out var problem);
-        return value != null || Fail(token, field, problem!);
+        string name = (string)token!;
+        value = m_art.Find(name, type, out var problem);
+        if (value != null) return true;
+        if (m_art.Contains(name)) return Fail(token, field, problem!);
+        // Content may name art before it is drawn: the game runs without that picture meanwhile.
+        m_report.Warn(new ContentError(File, LineOf(token), AssetId, field, problem!));
+        return true;
     }
 
     private bool TryList(JToken token, Type type, Type element, string field, out object? value)
@@ -223,13 +229,39 @@ internal sealed class ValueReader
         return true;
     }
 
+    // A plain object by its fields, or, for a record without settable fields (a RarityColor), by the
+    // parameters of its constructor; what is left out keeps its default.
     private bool TryObject(JObject json, Type type, string field, out object? value)
     {
         value = null;
-        if (type.GetConstructor(Type.EmptyTypes) == null)
+        bool hasFields = ContentTypes.Fields(type).Count > 0;
+        if (hasFields && (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null))
+        {
+            value = Activator.CreateInstance(type)!;
+            ReadFields(json, value, field + ".");
+            return true;
+        }
+        var constructor = type.GetConstructors().MaxBy(c => c.GetParameters().Length);
+        if (constructor == null || constructor.GetParameters().Length == 0)
             return Fail(json, field, $"{type.Name} cannot be written in content");
-        value = Activator.CreateInstance(type)!;
-        ReadFields(json, value, field + ".");
+        var parameters = constructor.GetParameters();
+        var arguments = parameters.Select(p => p.HasDefaultValue ? p.DefaultValue
+            : p.ParameterType.IsValueType ? Activator.CreateInstance(p.ParameterType) : null).ToArray();
+        foreach (var property in json.Properties())
+        {
+            int index = Array.FindIndex(parameters,
+                p => string.Equals(p.Name, property.Name, StringComparison.OrdinalIgnoreCase));
+            string path = $"{field}.{property.Name}";
+            if (index < 0)
+            {
+                Fail(property, path, $"{type.Name} has no such part; its parts are "
+                    + string.Join(", ", parameters.Select(p => p.Name)));
+                continue;
+            }
+            if (TryRead(property.Value, parameters[index].ParameterType, path, out var argument))
+                arguments[index] = argument;
+        }
+        value = constructor.Invoke(arguments);
         return true;
     }
 

@@ -1,0 +1,44 @@
+using Glyphcaster.Engine.Assets;
+using Glyphcaster.Game.Battle;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Content.Loading;
+
+/// <summary>
+/// Checks of the monsters the level flow takes for granted: every monster reports its death on the shared
+/// level-cleared event, and every tier list that can be chosen has a boss and a monster for each ordinary
+/// level of its tier.
+/// </summary>
+internal static class TargetChecks
+{
+    public const string LevelCleared = "levelCleared";
+    public const string BossEvery = "bossEvery";
+
+    public static string LevelTargets(int tier) => $"levelTargets.tier{tier}";
+
+    public static void Run(AssetStore assets, ContentReport report)
+    {
+        foreach (var target in assets.OfType<Target>())
+        {
+            if (target.m_levelClearedEvent == null || target.m_levelClearedEvent.Id != LevelCleared)
+                report.AddFor(target.Id, "m_levelClearedEvent", $"must be \"{LevelCleared}\", the event the level "
+                    + "flow follows, or its death would not move the battle on");
+        }
+
+        int bossEvery = assets.TryGet<IntVariable>(BossEvery, out var interval) ? interval!.InitValue : 1;
+        if (bossEvery < 1) report.AddFor(BossEvery, "m_initValue", "a boss comes every 1 or more levels");
+        foreach (var list in assets.OfType<LevelTargetsList>())
+        {
+            if (list.m_boss == null) report.AddFor(list.Id, "m_boss", "every tier list needs a boss");
+            if (list.m_targets.Count < bossEvery - 1)
+                report.AddFor(list.Id, "m_targets", $"needs {bossEvery - 1} monsters, one for each level before "
+                    + $"the boss ({BossEvery} is {bossEvery}); it has {list.m_targets.Count}");
+        }
+        for (int tier = 0; tier < CardChecks.Tiers; tier++)
+        {
+            if (assets.TryGet<LevelTargetsListCollectionVariable>(LevelTargets(tier), out var lists)
+                && lists!.m_initValue.Count == 0)
+                report.AddFor(lists.Id, "m_initValue", "a tier needs at least one list of monsters");
+        }
+    }
+}
