@@ -17,5 +17,6 @@ public static class ServiceSettings
         string? package = environment(AttributionSettings.PackageNameVariable);
         if (!string.IsNullOrWhiteSpace(package)) attribution.PackageName = package.Trim();
         platform.Attribution = attribution;
+        InternetConnectionService.Settings = InternetConnectionSettings.FromEnvironment(environment);
     }
 }

@@ -94,4 +94,23 @@ public class InternetConnectionServiceTests
             InternetConnectionService.Settings = saved;
         }
     }
+
+    [Fact]
+    public void The_environment_may_point_the_probe_elsewhere_and_a_bad_time_out_keeps_the_default()
+    {
+        var env = new Dictionary<string, string>
+        {
+            [InternetConnectionSettings.ProbeUrlVariable] = " http://127.0.0.1:9/page ",
+            [InternetConnectionSettings.MarkerVariable] = "ok",
+            [InternetConnectionSettings.TimeoutVariable] = "1.5",
+        };
+        var set = InternetConnectionSettings.FromEnvironment(env.GetValueOrDefault);
+        Assert.Equal(("http://127.0.0.1:9/page", "ok", TimeSpan.FromSeconds(1.5)),
+            (set.ProbeUrl, set.Marker, set.Timeout));
+
+        env[InternetConnectionSettings.TimeoutVariable] = "forever";
+        Assert.Equal(new InternetConnectionSettings().Timeout,
+            InternetConnectionSettings.FromEnvironment(env.GetValueOrDefault).Timeout);
+        Assert.Equal(new InternetConnectionSettings(), InternetConnectionSettings.FromEnvironment(_ => null));
+    }
 }
