@@ -1,3 +1,5 @@
+using Glyphcaster.Content.Art.Effects;
+using Glyphcaster.Content.Art.Interface;
 using Glyphcaster.Content.Art.Monsters;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
@@ -58,12 +60,26 @@ public static class ArtLibrary
     {
         var templates = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);
         foreach (var design in MonsterCatalogue.All) templates.Add(design.ArtName, MonsterTemplates.Create(design));
+        foreach (var effect in new[]
+        {
+            EffectTemplates.Puff(), EffectTemplates.HitSpark(), EffectTemplates.PointerTrail(),
+            EffectTemplates.BossDefeat(0), EffectTemplates.BossDefeat(1), EffectTemplates.BossDefeat(2),
+            EffectTemplates.CoinSparkle(),
+        })
+        {
+            templates.Add(effect.Name, effect);
+        }
         return templates;
     }
 
     private static Dictionary<string, Lazy<Texture>> CreateSprites()
     {
-        var sprites = new Dictionary<string, Lazy<Texture>>(StringComparer.Ordinal);
-        return sprites;
+        var shelf = new SpriteShelf();
+        ControlArt.Register(shelf);
+        CardFrames.Register(shelf);
+        IconArt.Register(shelf);
+        Backgrounds.Register(shelf);
+        shelf.Add("icon.window", () => WindowIcon.Texture());
+        return new Dictionary<string, Lazy<Texture>>(shelf.Sprites, StringComparer.Ordinal);
     }
 }

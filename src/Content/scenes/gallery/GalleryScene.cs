@@ -57,6 +57,10 @@ public static class GalleryScene
             Page(MonsterPages.TierTitle(t), page => MonsterPages.Tier(page, t));
         }
 
+        Page("Effects", EffectPage.Build);
+        Page("Controls and icons", InterfacePages.Controls);
+        Page("Battle backdrops", InterfacePages.Backdrops);
+
         root.AddComponent<GalleryView>(v =>
         {
             v.pages = pages;
