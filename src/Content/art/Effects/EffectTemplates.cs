@@ -166,7 +166,7 @@ public static class EffectTemplates
             s.StartColorAlt = alt;
         });
 
-    /// <summary>A one-shot emitter of <paramref name="count"/> particles at once that removes its object after.</summary>
+    /// <summary>A one-shot emitter of <paramref name="count"/> particles at once; its object goes after.</summary>
     private static void Burst(GameObject obj, Texture texture, int count, bool additive, Action<ParticleSystem> set)
     {
         obj.AddComponent<ParticleSystem>(s =>

@@ -159,7 +159,8 @@ public static class ControlArt
             Rim = Palette.Flame.WithAlpha(0.6f),
             RimWidth = 6f,
         });
-        c.Fill(Box(512f, 178f, 400f, 3f, 2f) | Box(512f, 78f, 400f, 3f, 2f), Paint.Flat(Palette.PaleGold.WithAlpha(0.6f)));
+        c.Fill(Box(512f, 178f, 400f, 3f, 2f) | Box(512f, 78f, 400f, 3f, 2f),
+            Paint.Flat(Palette.PaleGold.WithAlpha(0.6f)));
         foreach (float x in new[] { 150f, 874f })
         {
             var gem = Star(x, 128f, 4, 26f, 9f, 90f, 1.5f);

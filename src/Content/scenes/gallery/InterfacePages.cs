@@ -50,8 +50,10 @@ public static class InterfacePages
         {
             var center = new Vector2(90f + i * 150f, 460f);
             if (icons[i] == "icon.chest.open")
-                GalleryLayout.Picture(page, "Glow", center, new Vector2(200f, 200f), ArtLibrary.Sprite("icon.chest.glow"),
-                    Palette.Gold.WithAlpha(0.8f));
+            {
+                GalleryLayout.Picture(page, "Glow", center, new Vector2(200f, 200f),
+                    ArtLibrary.Sprite("icon.chest.glow"), Palette.Gold.WithAlpha(0.8f));
+            }
             GalleryLayout.Picture(page, icons[i], center, new Vector2(128f, 128f), ArtLibrary.Sprite(icons[i]));
             Caption(page, icons[i][5..], center - new Vector2(0f, 95f));
         }
