@@ -33,7 +33,7 @@ public sealed class MouseHand
             bool reversed = !pattern.useLinesDirections && Chance(stroke.closedLine ? 0.5 : 0.3);
             var shape = Misplace(stroke.points, stroke.closedLine, strokes.Count > 1);
             var path = stroke.closedLine ? AroundLoop(shape, reversed)
-                : reversed ? shape.AsEnumerable().Reverse().ToList() : shape;
+                : StopShortOrLong(reversed ? shape.AsEnumerable().Reverse().ToList() : shape);
             var pixels = path.Select(p => Vector2.Transform(p, frame)).ToList();
             pixels = Corners(pixels, size, out var slow);
             var dense = Wobble(Densify(pixels, slow, 1.5f), size);
@@ -114,6 +114,42 @@ public sealed class MouseHand
             along = next;
         }
         return path;
+    }
+
+    // An open stroke begun and ended a little before or past where the card has its ends.
+    private List<Vector2> StopShortOrLong(List<Vector2> path)
+    {
+        float length = 0f;
+        for (int i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
+        var result = Trim(path, Range(-0.06f, 0.06f) * length);
+        result.Reverse();
+        result = Trim(result, Range(-0.06f, 0.06f) * length);
+        result.Reverse();
+        return result;
+    }
+
+    // Cuts <paramref name="by"/> off the end of the path, or carries it on straight when negative.
+    private static List<Vector2> Trim(List<Vector2> path, float by)
+    {
+        var result = new List<Vector2>(path);
+        if (by < 0f)
+        {
+            var heading = result[^1] - result[^2];
+            if (heading.LengthSquared() > 1e-12f) result.Add(result[^1] + Vector2.Normalize(heading) * -by);
+            return result;
+        }
+        while (result.Count > 2 && by > 0f)
+        {
+            float last = Vector2.Distance(result[^2], result[^1]);
+            if (last > by)
+            {
+                result[^1] = Vector2.Lerp(result[^1], result[^2], by / last);
+                break;
+            }
+            by -= last;
+            result.RemoveAt(result.Count - 1);
+        }
+        return result;
     }
 
     // Corners as a mouse hand makes them: mostly rounded, often overshot and pulled back, now and then sharp.
