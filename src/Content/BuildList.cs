@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Scenes;
+using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Content.Scenes.Gallery;
 using Glyphcaster.Content.Scenes.Loader;
 using Glyphcaster.Content.Scenes.Splash;
@@ -25,6 +26,7 @@ public static class BuildList
 
     private static SceneDefinition[] GameScenes() => new[]
     {
+        GameScene.Definition,
         new SceneDefinition(TitleScene.Name, TitleScene.Build),
     };
 

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using GestureRecognizer;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// Tells the log how a battle goes, for players' reports and for tools that play it: where the drawing
+/// area is in the window, each card shown with its strokes (fractions of the card, y up), each outcome
+/// with its score, each level, score and monster.
+/// </summary>
+public sealed class BattleLog : Component
+{
+    public RectTransform? area;
+    public Canvas? canvas;
+    public DrawDetector? detector;
+    public SpellCardVariable? currentCard;
+    public RecognitionResultEvent? recognitionResult;
+    public IntVariable? level;
+    public IntVariable? score;
+    public GameBoolEvent? targetSpawned;
+    public TargetVariable? currentTarget;
+
+    private int m_displayVersion = -1;
+    private RecognitionResult? m_bestAttempt;
+    private SpellCardSO? m_shown;
+    private Action<SpellCardSO?>? m_onCard;
+    private Action<RecognitionResult>? m_onResult;
+    private Action<int>? m_onLevel, m_onScore;
+    private Action<bool>? m_onSpawned;
+    private Action<RecognitionResult, int>? m_onAttempt;
+
+    protected override void Start()
+    {
+        currentCard!.OnValueChanged!.AddListener(m_onCard = OnCard);
+        recognitionResult!.AddListener(m_onResult = OnResult);
+        level!.OnValueChanged!.AddListener(m_onLevel = l => Log.Info($"Battle: level {l}"));
+        score!.OnValueChanged!.AddListener(m_onScore = s => Log.Info($"Battle: score {s}"));
+        targetSpawned!.AddListener(m_onSpawned = OnSpawned);
+        detector!.AttemptScored += m_onAttempt = OnAttempt;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_onCard != null) currentCard?.OnValueChanged?.RemoveListener(m_onCard);
+        if (m_onResult != null) recognitionResult?.RemoveListener(m_onResult);
+        if (m_onLevel != null) level?.OnValueChanged?.RemoveListener(m_onLevel);
+        if (m_onScore != null) score?.OnValueChanged?.RemoveListener(m_onScore);
+        if (m_onSpawned != null) targetSpawned?.RemoveListener(m_onSpawned);
+        if (detector != null) detector.AttemptScored -= m_onAttempt;
+    }
+
+    protected override void Update()
+    {
+        var display = Display.Of(World);
+        if (display.Version == m_displayVersion || !area!.GameObject.ActiveInHierarchy) return;
+        m_displayVersion = display.Version;
+        LogArea(display);
+    }
+
+    private void LogArea(Display display)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        area!.GetWorldCorners(corners);
+        var min = canvas!.WorldToScreen(corners[0]);
+        var max = canvas.WorldToScreen(corners[2]);
+        int left = (int)MathF.Round(min.X);
+        int top = (int)MathF.Round(display.Height - max.Y);
+        int width = (int)MathF.Round(max.X - min.X);
+        int height = (int)MathF.Round(max.Y - min.Y);
+        Log.Info($"Battle: drawing area x={left} y={top} width={width} height={height} "
+            + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
+    }
+
+    private void OnAttempt(RecognitionResult result, int strokes)
+    {
+        if (m_bestAttempt == null || result.score.score > m_bestAttempt.score.score) m_bestAttempt = result;
+    }
+
+    private void OnResult(RecognitionResult result)
+    {
+        string card = CardName(m_shown);
+        if (ReferenceEquals(result, RecognitionResult.Empty))
+        {
+            float best = m_bestAttempt?.score.score ?? 0f;
+            Log.Info($"Battle: rejected {card} best={Score(best)}");
+        }
+        else
+        {
+            Log.Info($"Battle: accepted {CardName(result.spellCardSO)} score={Score(result.score.score)} "
+                + $"damage={result.spellCardSO?.Damage ?? 0}");
+        }
+        m_bestAttempt = null;
+    }
+
+    private void OnSpawned(bool boss)
+    {
+        var target = currentTarget!.Value;
+        string kind = boss ? "boss" : "monster";
+        Log.Info($"Battle: {kind} {target?.Id ?? "?"} appears with {target?.Health ?? 0} health");
+    }
+
+    private void OnCard(SpellCardSO? card)
+    {
+        m_shown = card;
+        if (card == null) return;
+        var lines = card.Gesture?.gesture?.lines ?? new List<GestureLine>();
+        Log.Info($"Battle: card {CardName(card)} ({lines.Count} stroke{(lines.Count == 1 ? "" : "s")})");
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string shape = lines[i].closedLine ? "closed" : "open";
+            var text = new StringBuilder($"Battle: {CardName(card)} stroke {i + 1} {shape}");
+            foreach (var p in lines[i].points)
+                text.Append(CultureInfo.InvariantCulture, $" {p.X:0.0000},{p.Y:0.0000}");
+            Log.Info(text.ToString());
+        }
+    }
+
+    // Rounded down, so a rejected 0.799 never reads as the 0.80 that would have been accepted.
+    private static string Score(float score) =>
+        (MathF.Floor(score * 100f) / 100f).ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string CardName(SpellCardSO? card) =>
+        card == null ? "nothing" : card.Id.Length > 0 ? card.Id : card.Name;
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Glyphcaster.Engine.Cameras;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The game scene: the main menu, the battle and the after-game screen over one night sky, with the pause
+/// menu and the boss-defeat overlay above them. Screens are switched through the shared switch event; the
+/// main menu opens first. The camera shows the 1080 × 1920 canvas space one to one, so particles of the
+/// world sit exactly where the UI puts them.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "GameScene";
+    public const int OverlaySortOrder = 5;
+
+    public static SceneDefinition Definition => new(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        var assets = new GameSceneAssets(World.Current.Assets);
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = new Vector3(540f, 960f, -10f);
+        var camera = cameraObject.AddComponent<Camera>(c => c.OrthographicSize = 960f);
+
+        Backdrop.Build();
+        var overlay = GameObject.CreateUI("Overlay");
+        overlay.AddComponent<Canvas>(c => c.SortOrder = OverlaySortOrder);
+
+        var battle = BattleScreen.Build(assets, camera, overlay.Transform);
+        var main = MainMenuScreen.Build(assets);
+        var after = AfterGameScreen.Build(assets);
+
+        var game = new GameObject("Game");
+        game.AddComponent<CardsCollectionConverter>(c =>
+        {
+            c.m_spells = assets.OwnedCards;
+            c.m_spellsLibrary = assets.CardLibrary;
+            c.m_spellsID = assets.OwnedCardIds;
+        });
+        game.AddComponent<CanvasControllerView>(c =>
+        {
+            c.m_screens = new List<ExtendedCanvas>
+            {
+                new(CanvasType.Main, main.View),
+                new(CanvasType.Game, battle.View),
+                new(CanvasType.AfterGame, after.View),
+            };
+            c.m_switchScreenEvent = assets.SwitchScreen;
+        });
+        // One continue per battle: a new battle clears the flag.
+        Listen(game, assets.StartGame, () => assets.IsContinued.SetToDefault());
+        // A game left from the pause menu stops its countdown at once, not when the battle screen has faded.
+        Listen(game, assets.EndGame, battle.Timer.StopTimer);
+        var pause = PauseMenu.Build(assets, game);
+        battle.PauseButton.OnClick.AddWired(pause.Pause);
+        game.AddComponent<BattleLog>(l =>
+        {
+            l.area = battle.Area;
+            l.canvas = battle.Root.GetComponent<Canvas>();
+            l.detector = battle.Detector;
+            l.currentCard = assets.CurrentCard;
+            l.recognitionResult = assets.RecognitionResult;
+            l.level = assets.Level;
+            l.score = assets.Score;
+            l.targetSpawned = assets.TargetSpawned;
+            l.currentTarget = assets.CurrentTarget;
+        });
+    }
+
+    private static void Listen(GameObject host, GameEvent gameEvent, Action response) =>
+        host.AddComponent<GameEventListener>(l =>
+        {
+            l.GameEvent = gameEvent;
+            l.Response.AddWired(response);
+        });
+}

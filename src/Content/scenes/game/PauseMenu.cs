@@ -1,0 +1,49 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The pause menu over a battle (Esc, the pause button, or the window losing focus): Resume, or Main menu,
+/// which leaves the battle and ends the game. It animates on real time, since game time stands still.
+/// </summary>
+public static class PauseMenu
+{
+    public const int SortOrder = 30;
+
+    public static PauseMenuView Build(GameSceneAssets assets, GameObject host)
+    {
+        var menu = GameObject.CreateUI("Pause menu");
+        menu.SetActive(false);
+        menu.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        menu.AddComponent<CanvasGroup>();
+        GameUi.FadeIn(menu, menu, 0.2f, realTime: true);
+        GameUi.Picture(GameUi.Stretched(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        var panel = GameUi.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f),
+            GameSceneArt.Panel.WithAlpha(0.97f), GameSceneArt.Gold.WithAlpha(0.7f));
+        GameUi.PopIn(menu, panel, 0.3f, 0.85f, realTime: true);
+        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(380f, 530f), new Vector2(700f, 120f)), "PAUSED", 96f,
+            GameSceneArt.PaleGold, bold: true);
+        var resume = GameUi.Button(panel, "Resume", "RESUME", new Vector2(380f, 330f), new Vector2(520f, 130f),
+            GameSceneArt.Gold, GameSceneArt.Night, 60f);
+        var leave = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(380f, 150f), new Vector2(520f, 120f),
+            GameSceneArt.Panel, GameSceneArt.PaleGold, 52f);
+        leave.AddComponent<SwitchScreenButtonView>(b =>
+        {
+            b.m_switchTo = CanvasType.Main;
+            b.m_switchScreenEvent = assets.SwitchScreen;
+            b.m_additionalEvents = new List<GameEvent> { assets.EndGame };
+        });
+
+        var pause = host.AddComponent<PauseMenuView>(p =>
+        {
+            p.m_menu = menu;
+            p.m_switchScreenEvent = assets.SwitchScreen;
+        });
+        resume.GetComponent<Button>()!.OnClick.AddWired(pause.Resume);
+        return pause;
+    }
+}

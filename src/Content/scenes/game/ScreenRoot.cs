@@ -1,0 +1,29 @@
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The root of one screen: its own canvas (at a sort order that puts it in front of or behind the world's
+/// particles), a canvas group that fades the whole screen, and the screen's view. The screen starts
+/// hidden; opening fades it in, closing fades it out and then hides it. Screen animations run on real
+/// time, so a paused battle still opens and closes its menus.
+/// </summary>
+public static class ScreenRoot
+{
+    public const float FadeSeconds = 0.3f;
+
+    public static (GameObject Root, CanvasView View) Create(string name, int sortOrder)
+    {
+        var root = GameObject.CreateUI(name);
+        root.SetActive(false);
+        root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        root.AddComponent<CanvasGroup>();
+        var fade = GameUi.FadeIn(root, root, FadeSeconds, realTime: true);
+        var view = root.AddComponent<CanvasView>(v => v.m_tweenersObject = root);
+        // Played back to its start, the screen is closed: hide it, so it takes no input and draws nothing.
+        fade.OnRewind.AddWired(view.Disable);
+        return (root, view);
+    }
+}
