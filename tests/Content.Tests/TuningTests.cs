@@ -67,6 +67,33 @@ public class TuningTests : IDisposable
     }
 }
 
+public class TuningRangeTests : IDisposable
+{
+    private readonly ContentFolder m_content = new();
+
+    public void Dispose() => m_content.Dispose();
+
+    [Theory]
+    [InlineData("DrawDetector", "\"scoreToAccept\": 8", "fields.scoreToAccept", "8 is out of range")]
+    [InlineData("DrawDetector", "\"maxLines\": 0", "fields.maxLines", "1 to 10 strokes")]
+    [InlineData("DrawDetector", "\"minLines\": 3, \"maxLines\": 2", "fields.maxLines", "fewer strokes (2) than")]
+    [InlineData("DrawDetector", "\"nextStrokeWait\": -1", "fields.nextStrokeWait", "0 to 10 seconds")]
+    [InlineData("TimerView", "\"m_defaultTimerValue\": 0", "fields.m_defaultTimerValue", "lasts some seconds")]
+    [InlineData("GameControllerView", "\"m_defaultHealthValue\": 0", "fields.m_defaultHealthValue", "some health")]
+    [InlineData("GameControllerView", "\"m_bossIncreaseBy\": -5", "fields.m_bossIncreaseBy", "does not fall")]
+    public void A_tuned_value_out_of_its_working_range_is_reported(string component, string fields, string field,
+        string message)
+    {
+        m_content.Assets("tuning.json", $$"""
+            { "type": "ComponentTuning", "id": "tuning.x", "component": "{{component}}", "fields": { {{fields}} } }
+            """);
+
+        var error = Assert.Single(m_content.Load().Errors);
+        Assert.Equal(("tuning.json", "tuning.x", field), (error.File, error.AssetId, error.Field));
+        Assert.Contains(message, error.Message);
+    }
+}
+
 /// <summary>A plain settings class, tunable like a component.</summary>
 public sealed class ProbeSettings
 {

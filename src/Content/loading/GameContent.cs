@@ -43,6 +43,7 @@ public static class GameContent
         new ContentLoader(world.Assets, report, art ?? ArtRegistry.FromProviders()).LoadFolder(directory);
         CardChecks.Run(world.Assets, report);
         TargetChecks.Run(world.Assets, report);
+        TuningChecks.Run(world.Assets, report);
         foreach (var error in report.Errors) Log.Error("Content: " + error);
         foreach (var warning in report.Warnings) Log.Warning("Content: " + warning);
 
