@@ -4,6 +4,7 @@ using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
@@ -53,10 +54,19 @@ public sealed class GameSceneFixture : IDisposable
     /// <summary>The screen centre of a UI object.</summary>
     public Vector2 CenterOf(string path)
     {
-        var rt = Object(path).RectTransform!;
+        var (min, size) = ScreenRect(path);
+        return min + size / 2f;
+    }
+
+    /// <summary>A UI object's rectangle on the screen: bottom-left corner and size, in pixels.</summary>
+    public (Vector2 Min, Vector2 Size) ScreenRect(string path)
+    {
+        var obj = Object(path);
+        var canvas = obj.GetComponentInParent<Canvas>()!;
         Span<Vector3> corners = stackalloc Vector3[4];
-        rt.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        obj.RectTransform!.GetWorldCorners(corners);
+        var min = canvas.WorldToScreen(corners[0]);
+        return (min, canvas.WorldToScreen(corners[2]) - min);
     }
 
     /// <summary>Moves the pointer over a button, presses and releases it as a hand does (a few frames).</summary>
@@ -84,17 +94,7 @@ public sealed class GameSceneFixture : IDisposable
     public void WaitForMonster() => Runner.RunUntil(() => Monsters.Count == 1, maxFrames: 600);
 
     /// <summary>The drawing area's screen rectangle: bottom-left corner and size.</summary>
-    public (Vector2 Min, Vector2 Size) Area
-    {
-        get
-        {
-            var rt = Object("Battle screen/Content/Drawing area").RectTransform!;
-            Span<Vector3> corners = stackalloc Vector3[4];
-            rt.GetWorldCorners(corners);
-            var min = new Vector2(corners[0].X, corners[0].Y);
-            return (min, new Vector2(corners[2].X, corners[2].Y) - min);
-        }
-    }
+    public (Vector2 Min, Vector2 Size) Area => ScreenRect("Battle screen/Content/Drawing area");
 
     /// <summary>Draws the card on show by hand and waits for its outcome; returns it.</summary>
     public RecognitionResult DrawShownCard(int seed, float size = 420f)
@@ -104,7 +104,22 @@ public sealed class GameSceneFixture : IDisposable
         var (min, areaSize) = Area;
         var drawing = new HandDrawing(new Random(seed), min + areaSize / 2f, size);
         drawing.Draw(Runner, card.Gesture!);
-        Runner.RunUntil(() => Outcomes.Count > before, maxFrames: 600);
+        for (int frame = 0; Outcomes.Count == before; frame++)
+        {
+            if (frame > 600) throw new TimeoutException("The drawing got no outcome.");
+            AwaitSearch();
+            Runner.Step();
+        }
         return Outcomes[before];
+    }
+
+    public DrawDetector Detector => Find<DrawDetector>("Battle screen/Content/Drawing area");
+
+    /// <summary>Waits, without stepping frames, for a recognition search under way to end.</summary>
+    public void AwaitSearch()
+    {
+        var detector = Detector;
+        if (!SpinWait.SpinUntil(() => !detector.IsSearching, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException("The recognition search did not end.");
     }
 }

@@ -47,6 +47,43 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_feedback_of_a_one_stroke_drawing_shows_within_two_frames_of_its_end()
+    {
+        using var f = new GameSceneFixture();
+        f.Play();
+        f.WaitForMonster();
+        var text = f.Find<Engine.UI.Label>("Battle screen/Content/Recognition/Text");
+        var (min, size) = f.Area;
+        var center = min + size / 2f;
+
+        f.Runner.PointerDown(center + new System.Numerics.Vector2(-150f, 40f));
+        for (int i = 1; i <= 12; i++) f.Runner.PointerMove(center + new System.Numerics.Vector2(-150f + i * 25f, 40f));
+        string before = text.Text;
+        f.Runner.PointerUp(center + new System.Numerics.Vector2(150f, 40f));
+        f.AwaitSearch();
+        f.Runner.Frames(2);
+
+        Assert.NotEqual(before, text.Text);
+        Assert.Single(f.Outcomes);
+    }
+
+    [Fact]
+    public void A_steady_battle_allocates_nothing_per_frame()
+    {
+        using var f = new GameSceneFixture();
+        f.Play();
+        f.WaitForMonster();
+        f.Runner.Frames(120);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Runner.Frames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Single(f.Monsters);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void The_pointer_trail_sheds_sparks_while_drawing()
     {
         using var f = new GameSceneFixture();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
@@ -31,8 +32,7 @@ public static class AfterGameScreen
         root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(setter.Set));
 
         GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(900f, 1120f),
-            GameSceneArt.Panel.WithAlpha(0.96f), GameSceneArt.Gold.WithAlpha(0.7f));
+        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(900f, 1120f));
         GameUi.PopIn(root, panel, 0.45f, 0.85f, realTime: true);
 
         GameUi.Text(GameUi.Place(panel, "Header", new Vector2(450f, 1000f), new Vector2(860f, 130f)), "TIME'S UP!",
@@ -44,13 +44,13 @@ public static class AfterGameScreen
         Stat(panel, "BEST", assets.TopScore, new Vector2(450f, 590f), small: true);
 
         var offer = GameUi.Place(panel, "Continue offer", new Vector2(450f, 390f), new Vector2(620f, 150f));
-        var button = GameUi.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 75f), new Vector2(620f, 140f),
-            GameSceneArt.Gold, GameSceneArt.Night, 62f);
-        GameUi.Picture(GameUi.Place(button, "Coin", new Vector2(560f, 70f), new Vector2(56f, 56f)),
-            GameSceneArt.Coin, GameSceneArt.Night.WithAlpha(0.85f));
+        var button = GameUi.Button(offer, "Continue", "CONTINUE   50", new Vector2(310f, 75f),
+            new Vector2(620f, 140f), Color.White, 60f);
+        GameUi.Picture(GameUi.Place(button, "Coin", new Vector2(548f, 70f), new Vector2(64f, 64f)),
+            GameSceneArt.Sprite("icon.coin"), Color.White);
         var cover = GameUi.Place(button, "Not enough coins", new Vector2(310f, 70f), new Vector2(620f, 140f));
-        GameUi.Picture(cover, GameSceneArt.Pill, GameSceneArt.PanelDeep.WithAlpha(0.86f), ImageType.Sliced,
-            raycast: true);
+        GameUi.Picture(cover, GameSceneArt.Sprite("ui.buttonPressed"), new Color(0.45f, 0.42f, 0.5f, 0.96f),
+            ImageType.Sliced, raycast: true);
         GameUi.Text(GameUi.Stretched(cover, "Why"), "Continue needs 50 coins", 44f, GameSceneArt.Muted, bold: true);
         var continueView = offer.AddComponent<ContinueButtonView>(c =>
         {
@@ -64,8 +64,8 @@ public static class AfterGameScreen
         });
         button.GetComponent<Button>()!.OnClick.AddWired(continueView.ContinueGame);
 
-        var menu = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(450f, 200f), new Vector2(520f, 120f),
-            GameSceneArt.Panel, GameSceneArt.PaleGold, 54f);
+        var menu = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(450f, 200f), new Vector2(520f, 124f),
+            new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
         menu.AddComponent<SwitchScreenButtonView>(b =>
         {
             b.m_switchTo = CanvasType.Main;

@@ -23,38 +23,43 @@ public sealed class BattleLog : Component
     public DrawDetector? detector;
     public SpellCardVariable? currentCard;
     public RecognitionResultEvent? recognitionResult;
+    public DrawingOutcomeEvent? drawingFinished;
     public IntVariable? level;
     public IntVariable? score;
     public GameBoolEvent? targetSpawned;
     public TargetVariable? currentTarget;
 
     private int m_displayVersion = -1;
-    private RecognitionResult? m_bestAttempt;
-    private SpellCardSO? m_shown;
-    private Action<SpellCardSO?>? m_onCard;
+    private SpellCardSO? m_shown, m_drawnFor;
     private Action<RecognitionResult>? m_onResult;
+    private Action<SpellCardSO?>? m_onCard;
+    private Action<DrawingOutcome>? m_onOutcome;
     private Action<int>? m_onLevel, m_onScore;
     private Action<bool>? m_onSpawned;
-    private Action<RecognitionResult, int>? m_onAttempt;
+    private Action<DrawDetector>? m_onWaiting;
 
     protected override void Start()
     {
         currentCard!.OnValueChanged!.AddListener(m_onCard = OnCard);
-        recognitionResult!.AddListener(m_onResult = OnResult);
+        // Heard before the card prompt, which subscribes when the battle screen first opens: the card on show
+        // is still the one the drawing was made for.
+        recognitionResult!.AddListener(m_onResult = _ => m_drawnFor ??= m_shown);
+        drawingFinished!.AddListener(m_onOutcome = OnOutcome);
         level!.OnValueChanged!.AddListener(m_onLevel = l => Log.Info($"Battle: level {l}"));
         score!.OnValueChanged!.AddListener(m_onScore = s => Log.Info($"Battle: score {s}"));
         targetSpawned!.AddListener(m_onSpawned = OnSpawned);
-        detector!.AttemptScored += m_onAttempt = OnAttempt;
+        detector!.WaitingChanged += m_onWaiting = OnWaitingChanged;
     }
 
     protected override void OnDestroy()
     {
         if (m_onCard != null) currentCard?.OnValueChanged?.RemoveListener(m_onCard);
         if (m_onResult != null) recognitionResult?.RemoveListener(m_onResult);
+        if (m_onOutcome != null) drawingFinished?.RemoveListener(m_onOutcome);
         if (m_onLevel != null) level?.OnValueChanged?.RemoveListener(m_onLevel);
         if (m_onScore != null) score?.OnValueChanged?.RemoveListener(m_onScore);
         if (m_onSpawned != null) targetSpawned?.RemoveListener(m_onSpawned);
-        if (detector != null) detector.AttemptScored -= m_onAttempt;
+        if (detector != null) detector.WaitingChanged -= m_onWaiting;
     }
 
     protected override void Update()
@@ -79,25 +84,23 @@ public sealed class BattleLog : Component
             + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
     }
 
-    private void OnAttempt(RecognitionResult result, int strokes)
+    private void OnWaitingChanged(DrawDetector d)
     {
-        if (m_bestAttempt == null || result.score.score > m_bestAttempt.score.score) m_bestAttempt = result;
+        if (d.IsWaitingForNextStroke) Log.Info($"Battle: waiting for stroke {d.StrokesDrawn + 1} of {d.StrokesNeeded}");
     }
 
-    private void OnResult(RecognitionResult result)
+    private void OnOutcome(DrawingOutcome outcome)
     {
-        string card = CardName(m_shown);
-        if (ReferenceEquals(result, RecognitionResult.Empty))
+        var drawnFor = m_drawnFor ?? m_shown;
+        m_drawnFor = null;
+        string score = ScoreText.Format(outcome.Score);
+        string strokes = outcome.Strokes == 1 ? "1 stroke" : $"{outcome.Strokes} strokes";
+        if (outcome.Accepted)
         {
-            float best = m_bestAttempt?.score.score ?? 0f;
-            Log.Info($"Battle: rejected {card} best={Score(best)}");
+            var card = outcome.Best.spellCardSO ?? drawnFor;
+            Log.Info($"Battle: accepted {CardName(card)} score={score} damage={card?.Damage ?? 0} ({strokes})");
         }
-        else
-        {
-            Log.Info($"Battle: accepted {CardName(result.spellCardSO)} score={Score(result.score.score)} "
-                + $"damage={result.spellCardSO?.Damage ?? 0}");
-        }
-        m_bestAttempt = null;
+        else Log.Info($"Battle: rejected {CardName(drawnFor)} score={score} ({strokes})");
     }
 
     private void OnSpawned(bool boss)
@@ -122,10 +125,6 @@ public sealed class BattleLog : Component
             Log.Info(text.ToString());
         }
     }
-
-    // Rounded down, so a rejected 0.799 never reads as the 0.80 that would have been accepted.
-    private static string Score(float score) =>
-        (MathF.Floor(score * 100f) / 100f).ToString("0.00", CultureInfo.InvariantCulture);
 
     private static string CardName(SpellCardSO? card) =>
         card == null ? "nothing" : card.Id.Length > 0 ? card.Id : card.Name;

@@ -9,65 +9,58 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The battle screen. From the top: "LEVEL n" with the dots towards the boss and the score, the
-/// countdown bar, the monster with its health bar (and the boss header on boss levels), the spell card
-/// beside the recognition feedback, and the drawing area with its ink and the pointer's trail. Its
-/// canvas sits behind the world, so the trail and the puffs (particles seen by the camera) show over it.
+/// The battle screen over the backdrop of the monsters' realm. From the top: "LEVEL n" with the dots
+/// towards the boss and the score, the countdown bar, the health bar over the monster (and the boss
+/// banner on boss levels), the spell card beside the recognition feedback, and the drawing area with its
+/// ink and the pointer's trail. Its canvas lies in the camera's world and behind it, so the trail, the
+/// sparks of a hit and the puffs show over the screen.
 /// </summary>
 public static class BattleScreen
 {
     public const int SortOrder = -5;
 
-    public static readonly Vector2 MonsterSpot = new(540f, 1330f);
-    public static readonly Vector2 HealthBarSpot = new(540f, 1675f);
-    public static readonly Vector2 CardSpot = new(195f, 915f);
-    public static readonly Vector2 AreaCenter = new(540f, 420f);
-    public static readonly Vector2 AreaSize = new(960f, 720f);
+    public static readonly Vector2 MonsterSpot = new(540f, 1345f);
+    public static readonly Vector2 HealthBarSpot = new(540f, 1672f);
+    public static readonly Vector2 CardSpot = new(168f, 880f);
+    public static readonly Vector2 AreaCenter = new(540f, 380f);
+    public static readonly Vector2 AreaSize = new(960f, 640f);
 
     /// <summary>What other parts of the scene wire to.</summary>
     public sealed record Parts(
-        GameObject Root, CanvasView View, DrawDetector Detector, RectTransform Area, TimerView Timer,
-        GameControllerView Flow, Button PauseButton);
+        GameObject Root, CanvasView View, DrawDetector Detector, RectTransform Area, TimerView Timer, Button Pause);
 
     public static Parts Build(GameSceneAssets assets, Camera camera, Transform overlayParent)
     {
         var (root, view) = ScreenRoot.Create("Battle screen", SortOrder);
+        WorldSpace.Place(root);
+        Backdrop(root, assets);
         var content = GameUi.Stretched(root, "Content");
         GameUi.SlideIn(root, content, new Vector2(0f, -120f), 0.4f, realTime: true);
 
-        // Behind everything of the screen: the monster's stage.
-        var stage = GameUi.Place(content, "Stage", MonsterSpot - new Vector2(0f, 250f), new Vector2(760f, 200f));
-        GameUi.Picture(stage, GameSceneArt.Glow, GameSceneArt.Cyan.WithAlpha(0.18f));
-        var circle = GameUi.Place(content, "Rune circle", MonsterSpot, new Vector2(700f, 700f));
-        GameUi.Picture(circle, GameSceneArt.ThinRing, GameSceneArt.Gold.WithAlpha(0.16f));
-        circle.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Rotate;
-            a.EndFloat = 360f;
-            a.Duration = 60f;
-            a.Ease = Ease.Linear;
-            a.Loops = -1;
-            a.LoopType = LoopType.Incremental;
-        });
         var monsters = GameUi.Place(content, "Monster spot", MonsterSpot, BattleTemplates.MonsterSize);
+        monsters.AddComponent<HitEffectView>(h =>
+        {
+            h.m_updateHealthEvent = assets.UpdateHealth;
+            h.m_effect = GameSceneArt.Template("effect.hitSpark");
+            h.m_spread = 0.9f;
+        });
         var bars = GameUi.Place(content, "Health bar spot", HealthBarSpot, BattleTemplates.HealthBarSize);
-
-        var timerBar = TimerBar(content);
+        var timerBar = Countdown(content);
         Hud(content, assets);
-        var pauseButton = PauseButton(content);
+        var pause = PauseButton(content);
         var cards = GameUi.Place(content, "Card spot", CardSpot, BattleTemplates.CardSize);
         Feedback(content, assets);
         var (detector, area) = DrawingArea(content, assets, camera);
+        NextStroke(content, detector);
 
         // The screen's components wake when it first opens, the root's first and in this order: the level
         // flow writes level 1 before the card prompt draws a game's first card.
-        var flow = root.AddComponent<GameControllerView>(g =>
+        root.AddComponent<GameControllerView>(g =>
         {
             assets.Store.Tune("tuning.gameController", g);
             g.m_startGameEvent = assets.StartGame;
@@ -106,67 +99,80 @@ public static class BattleScreen
             c.m_startGame = assets.StartGame;
             c.m_endGame = assets.EndGame;
         });
-        return new Parts(root, view, detector, area.RectTransform!, timer, flow, pauseButton);
+        return new Parts(root, view, detector, area.RectTransform!, timer, pause);
     }
 
-    private static Image TimerBar(GameObject parent)
+    /// <summary>The realm of the monsters' tier behind everything of the screen.</summary>
+    private static void Backdrop(GameObject root, GameSceneAssets assets)
     {
-        var track = GameUi.Place(parent, "Countdown", new Vector2(500f, 1745f), new Vector2(840f, 30f));
-        GameUi.Picture(track, GameSceneArt.Bar, GameSceneArt.PanelDeep.WithAlpha(0.9f), ImageType.Sliced);
+        var backdrop = GameUi.Stretched(root, "Backdrop");
+        var image = GameUi.Picture(backdrop, null, Color.White);
+        var change = GameUi.FadeIn(backdrop, backdrop, 0.8f);
+        backdrop.AddComponent<BattleBackdropView>(b =>
+        {
+            b.m_image = image;
+            for (int tier = 0; tier < 3; tier++) b.m_backdrops.Add(GameSceneArt.Sprite($"bg.tier{tier}"));
+            b.m_currentLevel = assets.Level;
+            b.m_bossEvery = assets.BossEvery;
+            b.m_change = change;
+        });
+        // A soft shade under the HUD and over the drawing area keeps them readable on any realm.
+        var top = GameUi.Place(root, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
+        GameUi.Picture(top, GameSceneArt.Glow, GameSceneArt.Night.WithAlpha(0.55f));
+    }
+
+    private static Image Countdown(GameObject parent)
+    {
+        var track = GameUi.Place(parent, "Countdown", new Vector2(495f, 1748f), new Vector2(830f, 58f));
+        GameUi.Picture(track, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
         var fill = GameUi.Stretched(track, "Time left");
-        fill.RectTransform!.SizeDelta = new Vector2(-8f, -8f);
-        var image = GameUi.Picture(fill, GameSceneArt.Bar, GameSceneArt.Cyan, ImageType.Filled);
+        var image = GameUi.Picture(fill, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
         image.FillAmount = 1f;
-        GameUi.Picture(GameUi.Stretched(track, "Rim"), GameSceneArt.BarFrame, GameSceneArt.Cyan.WithAlpha(0.55f),
-            ImageType.Sliced);
         return image;
     }
 
     private static void Hud(GameObject parent, GameSceneAssets assets)
     {
-        var panel = GameUi.Place(parent, "Level panel", new Vector2(300f, 1845f), new Vector2(520f, 120f));
-        var levelText = GameUi.Text(GameUi.Place(panel, "Level", new Vector2(260f, 85f), new Vector2(520f, 70f)),
-            LevelPanelView.LevelHeader + "1", 58f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
+        var panel = GameUi.Place(parent, "Level panel", new Vector2(300f, 1850f), new Vector2(520f, 120f));
+        var levelText = GameUi.Text(GameUi.Place(panel, "Level", new Vector2(260f, 88f), new Vector2(520f, 70f)),
+            LevelPanelView.LevelHeader + "1", 60f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
         var dots = new List<TweenAnimation>();
         for (int i = 0; i < 5; i++)
         {
-            bool last = i == 4;
-            var slot = GameUi.Place(panel, $"Slot {i + 1}", new Vector2(22f + i * 52f, 26f), new Vector2(34f, 34f));
-            GameUi.Picture(slot, GameSceneArt.Slot, GameSceneArt.PaleGold.WithAlpha(0.45f));
+            var slot = GameUi.Place(panel, $"Slot {i + 1}", new Vector2(24f + i * 54f, 26f), new Vector2(44f, 44f));
+            GameUi.Picture(slot, GameSceneArt.Sprite("ui.dot.empty"), Color.White);
             var dot = GameUi.Stretched(slot, $"Dot {i + 1}");
             // The last dot is the boss's.
-            GameUi.Picture(dot, last ? GameSceneArt.Sparkle : GameSceneArt.Dot,
-                last ? GameSceneArt.Rose : GameSceneArt.Gold);
+            GameUi.Picture(dot, GameSceneArt.Sprite("ui.dot.filled"), i == 4 ? GameSceneArt.Rose : Color.White);
             dot.SetActive(false);
             dots.Add(GameUi.PopIn(dot, dot, 0.35f, 0.2f));
         }
 
-        var score = GameUi.Place(parent, "Score", new Vector2(860f, 1845f), new Vector2(300f, 120f));
-        GameUi.Text(GameUi.Place(score, "Caption", new Vector2(150f, 95f), new Vector2(300f, 40f)), "SCORE", 32f,
+        var score = GameUi.Place(parent, "Score", new Vector2(860f, 1850f), new Vector2(300f, 120f));
+        GameUi.Text(GameUi.Place(score, "Caption", new Vector2(150f, 98f), new Vector2(300f, 40f)), "SCORE", 32f,
             GameSceneArt.Muted, TextAlignment.MiddleRight, bold: true);
         var scoreText = GameUi.Text(GameUi.Place(score, "Value", new Vector2(150f, 45f), new Vector2(300f, 70f)),
-            "0", 64f, GameSceneArt.PaleGold, TextAlignment.MiddleRight, bold: true);
+            "0", 66f, GameSceneArt.PaleGold, TextAlignment.MiddleRight, bold: true);
         score.AddComponent<BattleScoreView>(v =>
         {
             v.m_text = scoreText;
             v.m_score = assets.Score;
         });
 
-        var header = GameUi.Place(parent, "Boss fight", new Vector2(540f, 1560f), new Vector2(820f, 150f));
+        var header = GameUi.Place(parent, "Boss fight", new Vector2(540f, 1545f), new Vector2(760f, 140f));
         header.SetActive(false);
         header.AddComponent<CanvasGroup>();
-        GameUi.Picture(GameUi.Stretched(header, "Glow"), GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.55f));
-        var banner = GameUi.Text(GameUi.Stretched(header, "Banner"), "BOSS FIGHT", 104f, GameSceneArt.PaleGold,
-            bold: true);
+        var banner = GameUi.Stretched(header, "Banner");
+        GameUi.Picture(banner, GameSceneArt.Sprite("ui.bossBanner"), Color.White);
         GameUi.PopIn(header, header, 0.45f, 0.3f);
         GameUi.FadeIn(header, header, 0.25f);
         var fadeOut = GameUi.Animation(header, TweenAnimationType.Fade, 0.45f, a =>
         {
-            a.TargetObject = banner.GameObject;
+            a.TargetObject = banner;
             a.EndFloat = 0f;
             a.Delay = 1.8f;
         });
-        // Once it has faded, the header hides until the next boss.
+        // Once it has faded, the banner hides until the next boss.
         fadeOut.OnComplete.AddWired(() => header.SetActive(false));
         var headerView = header.AddComponent<BossFightHeaderView>();
 
@@ -184,21 +190,19 @@ public static class BattleScreen
 
     private static Button PauseButton(GameObject parent)
     {
-        var obj = GameUi.Place(parent, "Pause", new Vector2(1000f, 1745f), new Vector2(80f, 80f));
-        var face = GameUi.Picture(obj, GameSceneArt.Pill, GameSceneArt.Panel, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Stretched(obj, "Rim"), GameSceneArt.PillFrame, GameSceneArt.PaleGold.WithAlpha(0.6f),
-            ImageType.Sliced);
-        GameUi.Picture(GameUi.Place(obj, "Left", new Vector2(31f, 40f), new Vector2(11f, 34f)), null,
+        var obj = GameUi.Place(parent, "Pause", new Vector2(1000f, 1748f), new Vector2(86f, 86f));
+        var face = GameUi.Picture(obj, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
+        GameUi.Picture(GameUi.Place(obj, "Left", new Vector2(34f, 43f), new Vector2(11f, 34f)), null,
             GameSceneArt.PaleGold);
-        GameUi.Picture(GameUi.Place(obj, "Right", new Vector2(49f, 40f), new Vector2(11f, 34f)), null,
+        GameUi.Picture(GameUi.Place(obj, "Right", new Vector2(52f, 43f), new Vector2(11f, 34f)), null,
             GameSceneArt.PaleGold);
         return obj.AddComponent<Button>(b => b.TargetGraphic = face);
     }
 
     private static void Feedback(GameObject parent, GameSceneAssets assets)
     {
-        var status = GameUi.Place(parent, "Recognition", new Vector2(690f, 890f), new Vector2(640f, 200f));
-        var text = GameUi.Text(GameUi.Stretched(status, "Text"), "Draw the spell!", 70f, GameSceneArt.PaleGold,
+        var status = GameUi.Place(parent, "Recognition", new Vector2(660f, 880f), new Vector2(680f, 200f));
+        var text = GameUi.Text(GameUi.Stretched(status, "Text"), "Draw the spell!", 72f, GameSceneArt.PaleGold,
             bold: true);
         var right = GameUi.Stretched(status, "Right");
         right.SetActive(false);
@@ -233,10 +237,11 @@ public static class BattleScreen
     private static (DrawDetector Detector, GameObject Area) DrawingArea(GameObject parent, GameSceneAssets assets,
         Camera camera)
     {
-        var area = GameUi.Panel(parent, "Drawing area", AreaCenter, AreaSize, GameSceneArt.Panel.WithAlpha(0.88f),
-            GameSceneArt.PanelEdge, raycast: true);
-        GameUi.Picture(GameUi.Stretched(area, "Grid"), GameSceneArt.DotGrid, GameSceneArt.Muted.WithAlpha(0.35f));
-        GameUi.Text(GameUi.Place(area, "Hint", new Vector2(AreaSize.X / 2f, 40f), new Vector2(900f, 50f)),
+        var area = GameUi.Place(parent, "Drawing area", AreaCenter, AreaSize);
+        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
+        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
+            ImageType.Sliced);
+        GameUi.Text(GameUi.Place(area, "Hint", new Vector2(AreaSize.X / 2f, 46f), new Vector2(900f, 50f)),
             "Draw the card's spell here", 34f, GameSceneArt.Muted.WithAlpha(0.8f), shadow: false);
 
         var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
@@ -260,31 +265,19 @@ public static class BattleScreen
             d.line = ink;
             d.OnRecognize = assets.RecognitionResult;
             d.DealDamageEvent = assets.DealDamage;
+            d.OnDrawingFinished = assets.DrawingFinished;
         });
 
-        var trail = new GameObject("Pointer trail");
+        // The art's trail, shedding its motes by the distance the pointer travels: none while it rests.
+        var trail = GameSceneArt.Template("effect.trail").Instantiate(null);
+        trail.Name = "Pointer trail";
         trail.SetActive(false);
-        var sparks = trail.AddComponent<ParticleSystem>(p =>
-        {
-            p.Looping = true;
-            p.Duration = 1f;
-            p.RateOverTime = 0f;
-            p.Shape = EmitterShape.Circle;
-            p.Radius = 10f;
-            p.StartLifetime = new FloatRange(0.3f, 0.7f);
-            p.StartSpeed = new FloatRange(10f, 70f);
-            p.StartSize = new FloatRange(14f, 34f);
-            p.StartColor = GameSceneArt.Cyan;
-            p.StartColorAlt = GameSceneArt.PaleGold;
-            p.ColorOverLifetimeEnd = new Color(1f, 1f, 1f, 0f);
-            p.SizeOverLifetimeEnd = 0.2f;
-            p.GravityModifier = -4f;
-            p.MaxParticles = 160;
-        });
+        var motes = trail.GetComponent<ParticleSystem>()!;
+        motes.RateOverTime = 0f;
         trail.AddComponent<DistanceEmission>(e =>
         {
-            e.m_particles = sparks;
-            e.m_perUnit = 0.12f;
+            e.m_particles = motes;
+            e.m_perUnit = 10f;
         });
         area.AddComponent<ScreenParticleView>(s =>
         {
@@ -292,5 +285,33 @@ public static class BattleScreen
             s.m_particlesObject = trail;
         });
         return (detector, area);
+    }
+
+    /// <summary>Over the card: "STROKE 2 OF 2" and the time left for it while a drawing waits for more.</summary>
+    private static void NextStroke(GameObject parent, DrawDetector detector)
+    {
+        var holder = GameUi.Place(parent, "Next stroke", CardSpot, BattleTemplates.CardSize);
+        var shown = GameUi.Stretched(holder, "Waiting");
+        GameUi.Picture(GameUi.Place(shown, "Glow", BattleTemplates.CardSize / 2f, BattleTemplates.CardSize * 1.3f),
+            GameSceneArt.Glow, GameSceneArt.Cyan.WithAlpha(0.45f));
+        GameUi.Picture(GameUi.Stretched(shown, "Edge"), GameSceneArt.Sprite("ui.cardFrame.rare"), Color.White,
+            ImageType.Sliced);
+        var ribbon = GameUi.Place(shown, "Ribbon", new Vector2(BattleTemplates.CardSize.X / 2f, 28f),
+            new Vector2(BattleTemplates.CardSize.X + 40f, 56f));
+        GameUi.Picture(ribbon, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        var text = GameUi.Text(GameUi.Place(ribbon, "Text", new Vector2(135f, 34f), new Vector2(270f, 36f)), "",
+            30f, GameSceneArt.Cyan, bold: true);
+        var bar = GameUi.Place(ribbon, "Time left", new Vector2(135f, 10f), new Vector2(220f, 10f));
+        var timeLeft = GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
+        shown.AddComponent<CanvasGroup>();
+        GameUi.FadeIn(shown, shown, 0.15f);
+        GameUi.PopIn(shown, ribbon, 0.3f, 0.6f);
+        holder.AddComponent<NextStrokeView>(n =>
+        {
+            n.m_detector = detector;
+            n.m_root = shown;
+            n.m_text = text;
+            n.m_timeLeft = timeLeft;
+        });
     }
 }

@@ -13,8 +13,8 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// <summary>
 /// The game scene: the main menu, the battle and the after-game screen over one night sky, with the pause
 /// menu and the boss-defeat overlay above them. Screens are switched through the shared switch event; the
-/// main menu opens first. The camera shows the 1080 × 1920 canvas space one to one, so particles of the
-/// world sit exactly where the UI puts them.
+/// main menu opens first. The canvases that place effects in the world lie in the camera's world
+/// (<see cref="WorldSpace"/>), so particles sit exactly where the UI puts them.
 /// </summary>
 public static class GameScene
 {
@@ -28,12 +28,13 @@ public static class GameScene
         var assets = new GameSceneAssets(World.Current.Assets);
 
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(540f, 960f, -10f);
-        var camera = cameraObject.AddComponent<Camera>(c => c.OrthographicSize = 960f);
+        cameraObject.Transform.Position = new Vector3(0f, 0f, -WorldSpace.DepthAhead);
+        var camera = cameraObject.AddComponent<Camera>(c => c.OrthographicSize = WorldSpace.CameraSize);
 
         Backdrop.Build();
         var overlay = GameObject.CreateUI("Overlay");
         overlay.AddComponent<Canvas>(c => c.SortOrder = OverlaySortOrder);
+        WorldSpace.Place(overlay);
 
         var battle = BattleScreen.Build(assets, camera, overlay.Transform);
         var main = MainMenuScreen.Build(assets);
@@ -61,7 +62,7 @@ public static class GameScene
         // A game left from the pause menu stops its countdown at once, not when the battle screen has faded.
         Listen(game, assets.EndGame, battle.Timer.StopTimer);
         var pause = PauseMenu.Build(assets, game);
-        battle.PauseButton.OnClick.AddWired(pause.Pause);
+        battle.Pause.OnClick.AddWired(pause.Pause);
         game.AddComponent<BattleLog>(l =>
         {
             l.area = battle.Area;
@@ -69,6 +70,7 @@ public static class GameScene
             l.detector = battle.Detector;
             l.currentCard = assets.CurrentCard;
             l.recognitionResult = assets.RecognitionResult;
+            l.drawingFinished = assets.DrawingFinished;
             l.level = assets.Level;
             l.score = assets.Score;
             l.targetSpawned = assets.TargetSpawned;

@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Art;
+using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 
 namespace Glyphcaster.Content.Scenes.Game;
@@ -27,6 +28,12 @@ public static class GameSceneArt
     public static readonly Color Shade = new(0.03f, 0.02f, 0.09f, 0.78f);
 
     private static Texture? s_panel, s_frame, s_pill, s_pillFrame, s_bar, s_barFrame, s_coin, s_sparkle, s_dots, s_slot;
+
+    /// <summary>The game's painted pictures by their art names ("ui.button", "icon.coin", "bg.tier0").</summary>
+    public static Texture Sprite(string name) => ArtLibrary.Sprite(name);
+
+    /// <summary>The game's effects and monsters by their art names ("effect.puff").</summary>
+    public static ObjectTemplate Template(string name) => ArtLibrary.Template(name);
 
     public static Texture Sky => TitleArt.Sky;
     public static Texture Glow => TitleArt.Glow;

@@ -1,3 +1,4 @@
+using GestureRecognizer;
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
@@ -43,6 +44,7 @@ public sealed class GameSceneAssets
     public GameIntEvent UpdateHealth => Get<GameIntEvent>("updateHealth");
     public GameIntEvent NewTopScore => Get<GameIntEvent>("newTopScore");
     public RecognitionResultEvent RecognitionResult => Get<RecognitionResultEvent>("recognitionResult");
+    public DrawingOutcomeEvent DrawingFinished => Get<DrawingOutcomeEvent>("drawingFinished");
     public CanvasTypeEvent SwitchScreen => Get<CanvasTypeEvent>("switchScreen");
 
     /// <summary>The battle pools, tier 0 first.</summary>

@@ -59,30 +59,29 @@ public static class GameUi
             }
         });
 
-    /// <summary>A rounded panel with a thin frame over its edge.</summary>
-    public static GameObject Panel(GameObject parent, string name, Vector2 center, Vector2 size, Color face,
-        Color frame, bool raycast = false)
+    /// <summary>The game's panel: a dark violet face with a gold edge.</summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 center, Vector2 size, bool raycast = false)
     {
         var panel = Place(parent, name, center, size);
-        Picture(panel, GameSceneArt.PanelShape, face, ImageType.Sliced, raycast);
-        Picture(Stretched(panel, "Frame"), GameSceneArt.Frame, frame, ImageType.Sliced);
+        Picture(panel, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast);
         return panel;
     }
 
-    /// <summary>A pill-shaped button with a label; returns the button's object.</summary>
+    /// <summary>
+    /// The game's button with a label; <paramref name="tint"/> colours its violet face (white keeps it).
+    /// Returns the button's object.
+    /// </summary>
     public static GameObject Button(GameObject parent, string name, string label, Vector2 center, Vector2 size,
-        Color face, Color textColor, float fontSize = 54f)
+        Color tint, float fontSize = 54f)
     {
         var obj = Place(parent, name, center, size);
-        var image = Picture(obj, GameSceneArt.Pill, face, ImageType.Sliced, raycast: true);
-        Picture(Stretched(obj, "Rim"), GameSceneArt.PillFrame, GameSceneArt.PaleGold.WithAlpha(0.55f),
-            ImageType.Sliced);
-        Text(Stretched(obj, "Label"), label, fontSize, textColor, bold: true);
+        var image = Picture(obj, GameSceneArt.Sprite("ui.button"), tint, ImageType.Sliced, raycast: true);
+        Text(Stretched(obj, "Label"), label, fontSize, GameSceneArt.PaleGold, bold: true);
         obj.AddComponent<Button>(b =>
         {
             b.TargetGraphic = image;
-            b.HighlightedColor = new Color(1.12f, 1.08f, 1f, 1f);
-            b.PressedColor = new Color(0.8f, 0.78f, 0.85f, 1f);
+            b.HighlightedColor = new Color(1.15f, 1.1f, 1.05f, 1f);
+            b.PressedColor = new Color(0.75f, 0.72f, 0.82f, 1f);
         });
         return obj;
     }

@@ -55,8 +55,8 @@ public static class MainMenuScreen
         CoinCounter(content, assets.Coins, new Vector2(880f, 1845f));
         Bests(content, assets);
 
-        var play = GameUi.Button(content, "Play", "PLAY", new Vector2(540f, 560f), new Vector2(560f, 150f),
-            GameSceneArt.Gold, GameSceneArt.Night, 76f);
+        var play = GameUi.Button(content, "Play", "PLAY", new Vector2(540f, 560f), new Vector2(580f, 160f),
+            Color.White, 80f);
         GameUi.Breathe(play, 0.035f, 2.2f);
         play.AddComponent<SwitchScreenButtonView>(b =>
         {
@@ -80,18 +80,16 @@ public static class MainMenuScreen
         var column = menu.Transform.Find("Content/Buttons")!.GameObject;
         int index = column.Transform.Children.Count;
         return GameUi.Button(column, name, label, new Vector2(280f, 60f - index * ButtonStep),
-            new Vector2(480f, 120f), GameSceneArt.Panel, GameSceneArt.PaleGold, 52f);
+            new Vector2(480f, 124f), new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
     }
 
     /// <summary>The coin balance in a pill: a coin and the number, kept up to date.</summary>
     public static GameObject CoinCounter(GameObject parent, IntVariable coins, Vector2 center)
     {
         var pill = GameUi.Place(parent, "Coins", center, new Vector2(300f, 90f));
-        GameUi.Picture(pill, GameSceneArt.Pill, GameSceneArt.PanelDeep.WithAlpha(0.85f), ImageType.Sliced);
-        GameUi.Picture(GameUi.Stretched(pill, "Rim"), GameSceneArt.PillFrame, GameSceneArt.Gold.WithAlpha(0.6f),
-            ImageType.Sliced);
-        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(52f, 45f), new Vector2(60f, 60f)), GameSceneArt.Coin,
-            GameSceneArt.Gold);
+        GameUi.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(48f, 45f), new Vector2(72f, 72f)),
+            GameSceneArt.Sprite("icon.coin"), Color.White);
         var counter = GameUi.Text(GameUi.Place(pill, "Balance", new Vector2(180f, 45f), new Vector2(190f, 80f)),
             "0", 52f, GameSceneArt.PaleGold, TextAlignment.MiddleRight, bold: true);
         pill.AddComponent<CoinsCounterView>(c =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Screens;
@@ -22,15 +23,14 @@ public static class PauseMenu
         menu.AddComponent<CanvasGroup>();
         GameUi.FadeIn(menu, menu, 0.2f, realTime: true);
         GameUi.Picture(GameUi.Stretched(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
-        var panel = GameUi.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f),
-            GameSceneArt.Panel.WithAlpha(0.97f), GameSceneArt.Gold.WithAlpha(0.7f));
+        var panel = GameUi.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f));
         GameUi.PopIn(menu, panel, 0.3f, 0.85f, realTime: true);
         GameUi.Text(GameUi.Place(panel, "Header", new Vector2(380f, 530f), new Vector2(700f, 120f)), "PAUSED", 96f,
             GameSceneArt.PaleGold, bold: true);
-        var resume = GameUi.Button(panel, "Resume", "RESUME", new Vector2(380f, 330f), new Vector2(520f, 130f),
-            GameSceneArt.Gold, GameSceneArt.Night, 60f);
-        var leave = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(380f, 150f), new Vector2(520f, 120f),
-            GameSceneArt.Panel, GameSceneArt.PaleGold, 52f);
+        var resume = GameUi.Button(panel, "Resume", "RESUME", new Vector2(380f, 330f), new Vector2(520f, 136f),
+            Color.White, 60f);
+        var leave = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(380f, 150f), new Vector2(520f, 124f),
+            new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
         leave.AddComponent<SwitchScreenButtonView>(b =>
         {
             b.m_switchTo = CanvasType.Main;

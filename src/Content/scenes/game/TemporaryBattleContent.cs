@@ -15,7 +15,8 @@ internal static class TemporaryBattleContent
     {
         if (store.TryGet<RarityColors>("rarityStyles", out _)) return;
         store.Create<RarityColors>("rarityStyles",
-            r => r.m_colors.Add(new RarityColor(Rarity.Common, GameSceneArt.Gold, GameSceneArt.PanelShape)));
+            r => r.m_colors.Add(new RarityColor(Rarity.Common, Art.Interface.CardFrames.RarityColors[0],
+                GameSceneArt.Sprite("ui.cardFrame.common"))));
         Log.Info("Game scene: the card styles are made in code until the content holds them");
     }
 }
