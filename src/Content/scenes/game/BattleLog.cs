@@ -12,14 +12,14 @@ using Glyphcaster.Game.Economy;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// Tells the log how a battle goes, for players' reports and for tools that play it: where the drawing
-/// area is in the window, each card shown with its strokes (fractions of the card, y up), each outcome
-/// with its score, each level, score and monster.
+/// Tells the log how a battle goes, for players' reports and for tools that play it: where the Play
+/// button and the drawing area are in the window, each card shown with its strokes (fractions of the
+/// card, y up), each outcome with its best score, each level, score and monster.
 /// </summary>
 public sealed class BattleLog : Component
 {
     public RectTransform? area;
-    public Canvas? canvas;
+    public RectTransform? playButton;
     public DrawDetector? detector;
     public SpellCardVariable? currentCard;
     public RecognitionResultEvent? recognitionResult;
@@ -29,7 +29,16 @@ public sealed class BattleLog : Component
     public GameBoolEvent? targetSpawned;
     public TargetVariable? currentTarget;
 
-    private int m_displayVersion = -1;
+    /// <summary>Frames a place keeps still before it counts as at rest (longer than an opening's delay).</summary>
+    private const int RestFrames = 20;
+
+    private Place m_area, m_play;
+
+    private struct Place
+    {
+        public Rect Seen, Logged;
+        public int Still;
+    }
     private SpellCardSO? m_shown, m_drawnFor;
     private Action<RecognitionResult>? m_onResult;
     private Action<SpellCardSO?>? m_onCard;
@@ -62,26 +71,47 @@ public sealed class BattleLog : Component
         if (detector != null) detector.WaitingChanged -= m_onWaiting;
     }
 
+    // Where things are on screen, each time they come to rest somewhere new (after their screen's opening
+    // animation, after a resize).
     protected override void Update()
     {
         var display = Display.Of(World);
-        if (display.Version == m_displayVersion || !area!.GameObject.ActiveInHierarchy) return;
-        m_displayVersion = display.Version;
-        LogArea(display);
+        Watch("Battle: drawing area", area!, display, ref m_area);
+        Watch("Main menu: Play button", playButton!, display, ref m_play);
     }
 
-    private void LogArea(Display display)
+    private static void Watch(string what, RectTransform rect, Display display, ref Place place)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        area!.GetWorldCorners(corners);
-        var min = canvas!.WorldToScreen(corners[0]);
-        var max = canvas.WorldToScreen(corners[2]);
-        int left = (int)MathF.Round(min.X);
-        int top = (int)MathF.Round(display.Height - max.Y);
-        int width = (int)MathF.Round(max.X - min.X);
-        int height = (int)MathF.Round(max.Y - min.Y);
-        Log.Info($"Battle: drawing area x={left} y={top} width={width} height={height} "
+        if (!rect.GameObject.ActiveInHierarchy)
+        {
+            place = default;
+            return;
+        }
+        // A pixel or so per frame is a breathing animation, not a move; what rests within a few pixels of
+        // where it was told to be is still there.
+        var now = WindowRect(rect, display);
+        place.Still = Near(now, place.Seen, 1f) ? place.Still + 1 : 0;
+        place.Seen = now;
+        if (place.Still < RestFrames || Near(now, place.Logged, 4f)) return;
+        place.Logged = now;
+        Log.Info($"{what} x={(int)now.X} y={(int)now.Y} width={(int)now.Width} height={(int)now.Height} "
             + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
+    }
+
+    private static bool Near(Rect a, Rect b, float pixels) =>
+        MathF.Abs(a.X - b.X) <= pixels && MathF.Abs(a.Y - b.Y) <= pixels
+        && MathF.Abs(a.Width - b.Width) <= 2f * pixels && MathF.Abs(a.Height - b.Height) <= 2f * pixels;
+
+    /// <summary>The rectangle in whole window pixels, measured from the top-left corner.</summary>
+    private static Rect WindowRect(RectTransform rect, Display display)
+    {
+        var canvas = rect.GameObject.GetComponentInParent<Canvas>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var min = canvas.WorldToScreen(corners[0]);
+        var max = canvas.WorldToScreen(corners[2]);
+        return new Rect(MathF.Round(min.X), MathF.Round(display.Height - max.Y), MathF.Round(max.X - min.X),
+            MathF.Round(max.Y - min.Y));
     }
 
     private void OnWaitingChanged(DrawDetector d)

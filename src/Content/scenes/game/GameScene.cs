@@ -66,7 +66,7 @@ public static class GameScene
         game.AddComponent<BattleLog>(l =>
         {
             l.area = battle.Area;
-            l.canvas = battle.Root.GetComponent<Canvas>();
+            l.playButton = main.Root.Transform.Find("Content/Play")!.GameObject.RectTransform;
             l.detector = battle.Detector;
             l.currentCard = assets.CurrentCard;
             l.recognitionResult = assets.RecognitionResult;
