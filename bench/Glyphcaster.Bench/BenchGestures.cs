@@ -39,8 +39,51 @@ public static class BenchGestures
                     Backwards(Ellipse(60, 0.25f, 0.75f, 0.2f, 0.2f, start: 4f, loop: true)),
                     Outline(new(0.25f, 0.45f), new(0.05f, 0.05f), new(0.45f, 0.05f)),
                     Backwards(Outline(new(0.95f, 0.55f), new(0.95f, 0.95f), new(0.55f, 0.95f), new(0.55f, 0.55f))))),
+            RecognitionCase.ThreeHandDrawnStrokesOf200Points => (Asterisk(), new GestureData(AsteriskByHand(random))),
             _ => throw new ArgumentOutOfRangeException(nameof(kind)),
         };
+    }
+
+    /// <summary>Three strokes through the middle: across, and the two diagonals; any order, either way.</summary>
+    public static GesturePattern Asterisk() => Template(false, false,
+        Open(Segment(new(0.1f, 0.5f), new(0.9f, 0.5f), 2)),
+        Open(Segment(new(0.25f, 0.15f), new(0.75f, 0.85f), 2)),
+        Open(Segment(new(0.25f, 0.85f), new(0.75f, 0.15f), 2)));
+
+    /// <summary>
+    /// The asterisk as a hand draws it on a 700-pixel area, in screen pixels: the second diagonal first and
+    /// upwards, then the bar from the right, then the first diagonal; each stroke slightly bent, with a
+    /// hand's tremor, speeding up and slowing down, and a small hook where the pen lifts.
+    /// </summary>
+    public static GestureLine[] AsteriskByHand(Random random, int pointsPerStroke = 200) => new[]
+    {
+        HandStroke(random, new(0.73f, 0.18f), new(0.27f, 0.83f), pointsPerStroke, bend: 0.03f),
+        HandStroke(random, new(0.92f, 0.52f), new(0.11f, 0.47f), pointsPerStroke, bend: -0.02f),
+        HandStroke(random, new(0.24f, 0.17f), new(0.77f, 0.86f), pointsPerStroke, bend: 0.025f),
+    };
+
+    private static GestureLine HandStroke(Random random, Vector2 from, Vector2 to, int count, float bend)
+    {
+        var along = to - from;
+        var across = Vector2.Normalize(new Vector2(-along.Y, along.X));
+        float phase = (float)random.NextDouble() * MathF.Tau;
+        var points = new List<Vector2>(count);
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)(count - 1);
+            // Minimum-jerk timing: points bunch up where the hand is slow, at both ends.
+            float s = t * t * t * (10f + t * (-15f + 6f * t));
+            var p = from + along * s + across * (bend * MathF.Sin(MathF.PI * s));
+            // A slow tremor of about two pixels and a jitter of one.
+            p += across * (0.003f * MathF.Sin(phase + 9f * t));
+            var pixel = new Vector2(120f + 700f * p.X, 300f + 700f * p.Y)
+                + new Vector2((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f) * 2f;
+            points.Add(pixel);
+        }
+        // The pen lifts with a small hook.
+        var last = points[^1];
+        points.Add(last + new Vector2(across.X, across.Y) * 4f + Vector2.Normalize(along) * 2f);
+        return new GestureLine(points);
     }
 
     private static GesturePattern Template(bool useLinesOrder, bool useLinesDirections, params GestureLine[] lines) =>

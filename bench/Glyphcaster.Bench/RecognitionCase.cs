@@ -7,4 +7,7 @@ public enum RecognitionCase
     OneClosedStrokeFreeDirection,
     TwoStrokesFreeOrderAndDirection,
     FourClosedStrokesFreeOrderAndDirection,
+
+    /// <summary>An asterisk of three strokes drawn by hand: 200 points a stroke, in another order and way.</summary>
+    ThreeHandDrawnStrokesOf200Points,
 }

@@ -5,8 +5,9 @@ using Glyphcaster.Game.Tests.Gesture.Reference;
 namespace Glyphcaster.Bench;
 
 /// <summary>
-/// One recognition (normalization, stroke orders, directions, loop rotations, worker thread) per
+/// One recognition (normalization, stroke orders, directions, loop rotations, the search's threads) per
 /// operation: the game's recognizer against the plain reference, which is the baseline of each case.
+/// Both search with one worker, the game's setting.
 /// </summary>
 [Config(typeof(BenchConfig))]
 public class RecognizeBenchmarks
@@ -19,7 +20,8 @@ public class RecognizeBenchmarks
         RecognitionCase.OneOpenStroke,
         RecognitionCase.OneClosedStrokeFreeDirection,
         RecognitionCase.TwoStrokesFreeOrderAndDirection,
-        RecognitionCase.FourClosedStrokesFreeOrderAndDirection)]
+        RecognitionCase.FourClosedStrokesFreeOrderAndDirection,
+        RecognitionCase.ThreeHandDrawnStrokesOf200Points)]
     public RecognitionCase Case { get; set; }
 
     [GlobalSetup]

@@ -155,6 +155,12 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             SetWaiting(false);
             BeginRecognition();
         }
+        PollRecognition();
+    }
+
+    /// <summary>Hears the attempt under way if its search has ended; the frame's own check, once per frame.</summary>
+    internal void PollRecognition()
+    {
         if (m_job != null) Poll();
     }
 

@@ -12,9 +12,11 @@ namespace GestureRecognizer;
 /// detector decides on the returned similarity.
 /// </summary>
 /// <remarks>
-/// <see cref="Recognize"/> runs on a background thread (the draw detector's) and splits the search over
-/// worker threads of its own; <see cref="Initialize"/> runs on the main thread. The template list is
-/// replaced, never changed, so a search keeps the list it started with; the card variable is read
+/// <see cref="Recognize"/> runs on a background thread (the draw detector's worker) and, with one worker,
+/// searches right there; with several it shares the templates out to search threads that are already
+/// running (<see cref="SearchThreads"/>). <see cref="Initialize"/> runs on the main thread. The template
+/// list is replaced, never changed, so a search keeps the list it started with; each template's canonical
+/// shapes are made once and kept with its list (<see cref="TemplateSet"/>). The card variable is read
 /// without a lock; the best score of a search is guarded by this recognizer's lock.
 /// </remarks>
 public partial class Recognizer : Component
@@ -33,8 +35,16 @@ public partial class Recognizer : Component
 
     private readonly object m_lock = new();
 
+    // The templates searched now with their shapes; a search that finds _pattern replaced by hand (tests,
+    // tools) makes a set for that list.
+    private TemplateSet? m_templates;
+
+    // One set per card gesture taken up so far, so that a card shown again is searched with the shapes
+    // already made, and taking it up allocates nothing. Main thread only.
+    private readonly Dictionary<GesturePattern, TemplateSet> m_setsByGesture = new();
+    private TemplateSet? m_noTemplates;
+
     // What the last Initialize took up, so that taking up the same card again changes nothing.
-    private List<GesturePattern>? m_initializedList;
     private SpellCardSO? m_initializedCard;
     private GesturePattern? m_initializedGesture;
 
@@ -60,27 +70,33 @@ public partial class Recognizer : Component
         if (_cardVariable == null)
             throw new NullReferenceException($"Recognizer on '{Name}': _cardVariable is not set.");
         var card = _cardVariable.Value;
+        var gesture = card?.Gesture;
+        var current = m_templates;
         // The same card as at the last call, with its list still in place: nothing to take up.
-        if (ReferenceEquals(_pattern, m_initializedList) && ReferenceEquals(card, m_initializedCard)
-            && ReferenceEquals(card?.Gesture, m_initializedGesture))
+        if (current != null && ReferenceEquals(_pattern, current.Patterns) && ReferenceEquals(card, m_initializedCard)
+            && ReferenceEquals(gesture, m_initializedGesture))
             return;
         m_initializedCard = card;
-        m_initializedGesture = card?.Gesture;
-        var patterns = new List<GesturePattern>();
-        if (card != null)
-        {
-            if (card.Gesture != null) patterns.Add(card.Gesture);
-            else Log.Error($"Recognizer on '{Name}': spell card '{card.Name}' (id {card.ID}) has no gesture; "
+        m_initializedGesture = gesture;
+        if (card != null && gesture == null)
+            Log.Error($"Recognizer on '{Name}': spell card '{card.Name}' (id {card.ID}) has no gesture; "
                 + "nothing can match it.");
+
+        TemplateSet set;
+        if (gesture == null) set = m_noTemplates ??= new TemplateSet(new List<GesturePattern>());
+        else if (!m_setsByGesture.TryGetValue(gesture, out set!))
+        {
+            set = new TemplateSet(new List<GesturePattern> { gesture });
+            m_setsByGesture.Add(gesture, set);
         }
         // Filled before it is published: a search running on another thread never sees a list change.
-        m_initializedList = patterns;
-        Volatile.Write(ref _pattern, patterns);
+        Volatile.Write(ref m_templates, set);
+        Volatile.Write(ref _pattern, set.Patterns);
     }
 
     /// <summary>
     /// Scores <paramref name="data"/> against the templates and returns the best score, naming the card
-    /// on show when the search ended. Blocks the calling thread until the workers are done.
+    /// on show when the search ended. Blocks the calling thread until the search is done.
     /// </summary>
     /// <param name="normalizeScale">
     /// Fit the drawing and each template into a unit square first (match shapes at any size and place).
@@ -106,25 +122,24 @@ public partial class Recognizer : Component
 
     internal RecognitionResult findPattern(QueryShapes query, bool normalizeScale)
     {
-        var search = new PatternSearch(this, query, normalizeScale, Volatile.Read(ref _pattern));
+        var search = new PatternSearch(this, query, normalizeScale, CurrentTemplates());
         int count = search.Templates.Count;
         int workers = Math.Min(numberOfThreads, count);
-        if (workers > 0)
-        {
-            var running = new SearchWorker[workers];
-            for (int i = 0; i < workers; i++)
-                running[i] = new SearchWorker(search, count * i / workers, count * (i + 1) / workers - 1);
-            foreach (var worker in running) worker.Start();
-            foreach (var worker in running) worker.Join();
-            foreach (var worker in running)
-                if (worker.Failure != null) ExceptionDispatchInfo.Capture(worker.Failure).Throw();
-        }
+        if (workers == 1) RunWorker(search, 0, count - 1);
+        else if (workers > 1) SearchThreads.Run(search, workers);
         return new RecognitionResult
         {
             spellCardSO = _cardVariable?.Value,
             score = search.BestScore,
             recognitionTime = 0f,
         };
+    }
+
+    /// <summary>One worker's share: search its templates, then offer its best to the search's.</summary>
+    internal void RunWorker(PatternSearch search, int beginIndex, int endIndex)
+    {
+        var result = SearchThroughPatterns(beginIndex, endIndex, search);
+        Offer(search, result.score);
     }
 
     /// <summary>
@@ -134,23 +149,19 @@ public partial class Recognizer : Component
     internal RecognitionResult SearchThroughPatterns(int beginIndex, int endIndex, PatternSearch search)
     {
         var best = Score.MaxDistance;
-        var scratch = ScratchPool<WorkerScratch>.Rent();
+        var orders = ScratchPool<StrokeOrderSearch>.Rent();
         try
         {
             for (int i = beginIndex; i <= endIndex; i++)
             {
-                var pattern = search.Templates[i];
-                string owner = pattern == null ? $"Gesture template {i}" : $"Gesture pattern '{pattern.Name}'";
-                if (pattern?.gesture == null) throw new InvalidOperationException($"{owner} has no gesture.");
-                scratch.Template.Build(pattern.gesture, search.NormalizeScale, owner);
-                if (scratch.Template.StrokeCount != search.Query.StrokeCount) continue;
-                best = scratch.Orders.Search(search.Query, scratch.Template, pattern.useLinesOrder,
-                    pattern.useLinesDirections, best, owner);
+                var template = search.Templates.Shapes(i, search.NormalizeScale);
+                if (template.StrokeCount != search.Query.StrokeCount) continue;
+                best = orders.Search(search.Query, template, best, search.Templates.Patterns[i]?.Name);
             }
         }
         finally
         {
-            ScratchPool<WorkerScratch>.Return(scratch);
+            ScratchPool<StrokeOrderSearch>.Return(orders);
         }
         return new RecognitionResult { spellCardSO = _cardVariable?.Value, score = best };
     }
@@ -162,5 +173,17 @@ public partial class Recognizer : Component
         {
             if (score > search.BestScore) search.BestScore = score;
         }
+    }
+
+    /// <summary>The template list held at this moment, with the shapes kept for it.</summary>
+    internal TemplateSet CurrentTemplates()
+    {
+        var patterns = Volatile.Read(ref _pattern);
+        var set = Volatile.Read(ref m_templates);
+        if (set != null && ReferenceEquals(set.Patterns, patterns)) return set;
+        var made = new TemplateSet(patterns);
+        // Kept for the next search unless the list was replaced again meanwhile.
+        Interlocked.CompareExchange(ref m_templates, made, set);
+        return made;
     }
 }

@@ -26,12 +26,12 @@ public sealed class DrawDetectorFixture : IDisposable
     public DrawDetector Detector { get; }
     public UILineRenderer Ink { get; }
     public DrawingOutcomeEvent DrawingFinished { get; }
-    public List<RecognitionResult> Outcomes { get; } = new();
-    public List<int> Damages { get; } = new();
-    public List<DrawingOutcome> Drawings { get; } = new();
+    public List<RecognitionResult> Outcomes { get; } = new(64);
+    public List<int> Damages { get; } = new(64);
+    public List<DrawingOutcome> Drawings { get; } = new(64);
 
-    /// <summary>Both outcome events in the order they were raised: "result" or "empty", then "damage n".</summary>
-    public List<string> Raised { get; } = new();
+    /// <summary>Both outcome events in the order they were raised: ("result" or "empty", 0), ("damage", n).</summary>
+    public List<(string kind, int value)> Raised { get; } = new(64);
 
     public DrawDetectorFixture(SpellCardSO? card, Action<DrawDetector>? configure = null)
     {
@@ -43,8 +43,8 @@ public sealed class DrawDetectorFixture : IDisposable
         Recognized.AddListener(Outcomes.Add);
         Damage.AddListener(Damages.Add);
         DrawingFinished.AddListener(Drawings.Add);
-        Recognized.AddListener(r => Raised.Add(r == RecognitionResult.Empty ? "empty" : "result"));
-        Damage.AddListener(d => Raised.Add($"damage {d}"));
+        Recognized.AddListener(r => Raised.Add((r == RecognitionResult.Empty ? "empty" : "result", 0)));
+        Damage.AddListener(d => Raised.Add(("damage", d)));
 
         Recognizer = new GameObject("recognizer").AddComponent<Recognizer>(r => r._cardVariable = Card);
 

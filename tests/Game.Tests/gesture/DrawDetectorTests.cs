@@ -32,7 +32,7 @@ public sealed class DrawDetectorTests
         Assert.True(SpinWait.SpinUntil(() => !f.Detector.IsSearching, TimeSpan.FromSeconds(10)));
         f.Runner.Step();
 
-        Assert.Equal(new[] { "result", "damage 7" }, f.Raised);
+        Assert.Equal(new[] { ("result", 0), ("damage", 7) }, f.Raised);
         var result = Assert.Single(f.Outcomes);
         Assert.Same(Line, result.spellCardSO);
         Assert.True(result.score.score >= 0.99f);

@@ -192,4 +192,60 @@ public class RecognizerCardTests : IDisposable
         Assert.Same(m_fire, boughtCard);
         Assert.Same(RecognitionResult.Empty, result);
     }
+
+    [Fact]
+    public void A_cards_template_is_shaped_once_and_kept_when_the_card_comes_back()
+    {
+        // A loop drawn either way: the costliest template to shape (both directions, every rotation).
+        var ring = m_runner.World.Assets.Create<SpellCardSO>("ring", c =>
+        {
+            c._id = 3;
+            c._gesture = Pattern(Drawing(Loop(Circle(32).Select(p => (p.X, p.Y)).ToArray())),
+                useLinesDirections: false, name: "ring");
+        });
+        var drawing = Drawing(new GestureLine(Circle(60, 1f).Select(p => p * 300f)));
+        m_current.Value = ring;
+        var recognizer = AddRecognizer(m_current);
+        float first = recognizer.Recognize(drawing, true).score.score;
+        var shapes = recognizer.CurrentTemplates().Shapes(0, normalizeScale: true);
+
+        long Allocated(Action act)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            act();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long again = Allocated(() => recognizer.Recognize(drawing, true));
+        m_current.Value = m_fire;
+        recognizer.Initialize();
+        recognizer.Recognize(FireDrawing, true);
+        m_current.Value = ring;
+        float later = 0f;
+        long back = Allocated(() =>
+        {
+            recognizer.Initialize();
+            later = recognizer.Recognize(drawing, true).score.score;
+        });
+
+        // The shapes made for the first search serve every later one; only the result is new.
+        Assert.Same(shapes, recognizer.CurrentTemplates().Shapes(0, normalizeScale: true));
+        Assert.Equal(first, later);
+        Assert.InRange(again, 1, 256);
+        Assert.InRange(back, 1, 256);
+    }
+
+    [Fact]
+    public void A_failing_template_searched_by_another_thread_fails_the_recognition_and_the_threads_go_on()
+    {
+        var good = Pattern(Drawing(Line((0, 0), (1, 1))), name: "good");
+        var broken = Pattern(Drawing(new GestureLine()), name: "broken rune");
+        var recognizer = RecognizerFor(good, good, broken);
+        recognizer.numberOfThreads = 3;
+
+        var error = Assert.Throws<InvalidOperationException>(() => recognizer.Recognize(FireDrawing, true));
+        Assert.Contains("'broken rune': stroke 0 has no points", error.Message);
+
+        recognizer._pattern = new List<GesturePattern> { good, good, good };
+        Assert.Equal(1f, recognizer.Recognize(FireDrawing, true).score.score);
+    }
 }

@@ -9,11 +9,11 @@ internal sealed class PatternSearch
     public readonly Recognizer Recognizer;
     public readonly QueryShapes Query;
     public readonly bool NormalizeScale;
-    public readonly IReadOnlyList<GesturePattern?> Templates;
+    public readonly TemplateSet Templates;
     public Score BestScore = Score.MaxDistance;
 
     public PatternSearch(
-        Recognizer recognizer, QueryShapes query, bool normalizeScale, IReadOnlyList<GesturePattern?> templates)
+        Recognizer recognizer, QueryShapes query, bool normalizeScale, TemplateSet templates)
     {
         Recognizer = recognizer;
         Query = query;

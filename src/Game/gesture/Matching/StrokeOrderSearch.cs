@@ -51,24 +51,23 @@ internal sealed class StrokeOrderSearch
     /// Returns the better of <paramref name="best"/> and every stroke order the template allows, by the
     /// strictly-greater rule: an order that only equals the best so far does not replace it.
     /// </summary>
-    public Score Search(QueryShapes query, TemplateShapes template, bool useLinesOrder, bool useLinesDirections,
-        Score best, string owner)
+    /// <param name="name">Names the template if it cannot be searched.</param>
+    public Score Search(QueryShapes query, TemplateShapes template, Score best, string? name)
     {
         int count = query.StrokeCount;
-        if (!useLinesOrder && count > MaxFreeOrderStrokes)
+        if (!template.UseLinesOrder && count > MaxFreeOrderStrokes)
             throw new InvalidOperationException(
-                $"{owner}: {count} strokes in free order are more than the {MaxFreeOrderStrokes} "
+                $"Gesture pattern '{name}': {count} strokes in free order are more than the {MaxFreeOrderStrokes} "
                 + "that can be searched.");
 
         m_query = query;
         m_template = template;
-        m_bothDirections = !useLinesDirections;
+        m_bothDirections = !template.UseLinesDirections;
         m_count = count;
         m_best = best;
         m_mustReach = float.NaN;
-        m_inOrder = useLinesOrder || count == 1;
+        m_inOrder = template.UseLinesOrder || count == 1;
         Prepare(count);
-        template.Measure(withReversed: m_bothDirections);
 
         if (count == 0) Leaf();
         else if (m_inOrder) Identity();

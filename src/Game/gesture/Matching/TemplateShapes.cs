@@ -1,42 +1,45 @@
 namespace GestureRecognizer;
 
 /// <summary>
-/// A template in canonical form, each stroke measured in its own direction and, when asked, reversed.
+/// A template in canonical form, each stroke measured in its own direction and, when the template lets
+/// strokes be drawn either way, reversed. Built once per template and scale setting, then only read, by any
+/// number of searches at once (<see cref="TemplateSet"/> keeps it while the template is on show).
 /// </summary>
 internal sealed class TemplateShapes
 {
-    private readonly SampledGesture m_sampled = new();
-    private StrokeShape[] m_forward = Array.Empty<StrokeShape>();
-    private StrokeShape[] m_reversed = Array.Empty<StrokeShape>();
+    private readonly StrokeShape[] m_forward;
+    private readonly StrokeShape[]? m_reversed;
 
-    public int StrokeCount => m_sampled.StrokeCount;
-
-    public StrokeShape Forward(int index) => m_forward[index];
-
-    public StrokeShape Reversed(int index) => m_reversed[index];
-
-    /// <summary>Normalizes the template; its strokes are measured only by <see cref="Measure"/>.</summary>
-    public void Build(GestureData gesture, bool normalizeScale, string owner) =>
-        m_sampled.Build(gesture, normalizeScale, owner);
-
-    public void Measure(bool withReversed)
+    /// <summary>Normalizes and measures <paramref name="pattern"/>; fails on a template without strokes to match.</summary>
+    public TemplateShapes(GesturePattern pattern, bool normalizeScale, string owner)
     {
-        int count = m_sampled.StrokeCount;
-        Grow(ref m_forward, count);
-        if (withReversed) Grow(ref m_reversed, count);
-        for (int i = 0; i < count; i++)
+        if (pattern.gesture == null) throw new InvalidOperationException($"{owner} has no gesture.");
+        var sampled = new SampledGesture();
+        sampled.Build(pattern.gesture, normalizeScale, owner);
+        UseLinesOrder = pattern.useLinesOrder;
+        UseLinesDirections = pattern.useLinesDirections;
+        StrokeCount = sampled.StrokeCount;
+        m_forward = new StrokeShape[StrokeCount];
+        if (!UseLinesDirections) m_reversed = new StrokeShape[StrokeCount];
+        for (int i = 0; i < StrokeCount; i++)
         {
-            m_forward[i].Build(m_sampled.Stroke(i), m_sampled.IsClosed(i), reversed: false);
-            if (withReversed) m_reversed[i].Build(m_sampled.Stroke(i), m_sampled.IsClosed(i), reversed: true);
+            m_forward[i] = new StrokeShape();
+            m_forward[i].Build(sampled.Stroke(i), sampled.IsClosed(i), reversed: false);
+            if (m_reversed == null) continue;
+            m_reversed[i] = new StrokeShape();
+            m_reversed[i].Build(sampled.Stroke(i), sampled.IsClosed(i), reversed: true);
         }
     }
 
-    private static void Grow(ref StrokeShape[] shapes, int count)
-    {
-        if (shapes.Length >= count) return;
-        var grown = new StrokeShape[count];
-        Array.Copy(shapes, grown, shapes.Length);
-        for (int i = shapes.Length; i < count; i++) grown[i] = new StrokeShape();
-        shapes = grown;
-    }
+    public int StrokeCount { get; }
+
+    /// <summary>The template's flags as they were when it was shaped.</summary>
+    public bool UseLinesOrder { get; }
+
+    public bool UseLinesDirections { get; }
+
+    public StrokeShape Forward(int index) => m_forward[index];
+
+    /// <summary>The stroke walked from its end; only for templates whose strokes may be drawn either way.</summary>
+    public StrokeShape Reversed(int index) => m_reversed![index];
 }
