@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace GestureRecognizer;
 
 /// <summary>
@@ -20,8 +22,9 @@ internal static class StrokeComparer
     private const float FullTurn = 360f;
 
     // Positions are checked against the bound this often; the first check comes early, as most losing
-    // rotations give themselves away within a few samples.
-    private const int PositionChunk = 20;
+    // rotations give themselves away within a few samples. Two groups of eight samples.
+    private const int PositionChunk = 16;
+    private const int Lanes = 8;
 
     // Every this many samples (plus the last one) guess which rotation is the best.
     private const int ProbeStep = 10;
@@ -70,22 +73,45 @@ internal static class StrokeComparer
     /// </summary>
     public static float Estimate(StrokeShape drawn, StrokeShape template, out int probe)
     {
-        var d = drawn.Points;
-        var r = template.Points;
-        probe = 0;
         int shifts = template.Closed ? N : 1;
+        Span<float> errors = stackalloc float[N + Lanes];
+        if (shifts > 1 && Vector256.IsHardwareAccelerated)
+        {
+            // Eight rotations at a time: each lane sums its own rotation's errors in sample order.
+            for (int shift = 0; shift < shifts; shift += Lanes)
+            {
+                var error = Vector256<float>.Zero;
+                for (int i = 0; i < N; i += ProbeStep)
+                {
+                    var dx = Vector256.Create(drawn.Xs[i]) - Lane(template.Xs, shift + i);
+                    var dy = Vector256.Create(drawn.Ys[i]) - Lane(template.Ys, shift + i);
+                    error += dx * dx + dy * dy;
+                }
+                error.CopyTo(errors[shift..]);
+            }
+        }
+        else
+        {
+            var d = drawn.Points;
+            var r = template.Points;
+            for (int shift = 0; shift < shifts; shift++)
+            {
+                float error = 0f;
+                for (int i = 0; i < N; i += ProbeStep)
+                {
+                    float dx = d[i].X - r[shift + i].X, dy = d[i].Y - r[shift + i].Y;
+                    error += dx * dx + dy * dy;
+                }
+                errors[shift] = error;
+            }
+        }
+        probe = 0;
         float best = float.PositiveInfinity;
         for (int shift = 0; shift < shifts; shift++)
         {
-            float error = 0f;
-            for (int i = 0; i < N; i += ProbeStep)
+            if (errors[shift] < best)
             {
-                float dx = d[i].X - r[shift + i].X, dy = d[i].Y - r[shift + i].Y;
-                error += dx * dx + dy * dy;
-            }
-            if (error < best)
-            {
-                best = error;
+                best = errors[shift];
                 probe = shift;
             }
         }
@@ -137,18 +163,8 @@ internal static class StrokeComparer
         float reachA, float reachB, float exceedA, float exceedB, out Score score)
     {
         score = default;
-        var d = drawn.Points;
-        var r = template.Points;
-
-        float position = 0f;
-        int i = 0;
-        while (i < N)
-        {
-            int end = Math.Min(i + PositionChunk, N);
-            for (; i < end; i++)
-                position += GestureGeometry.Distance(d[i].X, d[i].Y, r[shift + i].X, r[shift + i].Y) / Sqrt2;
-            if (Loses(Score.Similarity(position / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
-        }
+        if (!TryPosition(drawn, template, shift, divisor, reachA, reachB, exceedA, exceedB, out float position))
+            return false;
 
         // Bends are 0 within Reach of either end of the drawing; a loop's rotation has one sample more,
         // so its measured bends run one sample further.
@@ -164,6 +180,59 @@ internal static class StrokeComparer
         return !Loses(Score.Similarity(position / divisor, curvature / divisor, angle / divisor),
             reachA, reachB, exceedA, exceedB);
     }
+
+    /// <summary>
+    /// The position distance of the rotation, or false once it shows that the rotation cannot matter. The
+    /// distance is the terms |drawn[i] − template[shift + i]| / √2 summed one by one in sample order, as the
+    /// plain rules sum them. Where the processor can, eight terms are made at a time (with the same
+    /// single-precision operations, so the very same floats) and the rotation is judged on the way by a
+    /// running total summed across lanes, shaved by far more than rounding could ever add, so that it never
+    /// exceeds the exact sum: only a rotation that gets through is summed exactly.
+    /// </summary>
+    private static bool TryPosition(StrokeShape drawn, StrokeShape template, int shift, float divisor,
+        float reachA, float reachB, float exceedA, float exceedB, out float position)
+    {
+        position = 0f;
+        if (!Vector256.IsHardwareAccelerated)
+        {
+            var d = drawn.Points;
+            var r = template.Points;
+            for (int i = 0; i < N;)
+            {
+                for (int end = Math.Min(i + PositionChunk, N); i < end; i++)
+                    position += GestureGeometry.Distance(d[i].X, d[i].Y, r[shift + i].X, r[shift + i].Y) / Sqrt2;
+                if (Loses(Score.Similarity(position / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
+            }
+            return true;
+        }
+
+        Span<float> terms = stackalloc float[N + Lanes];
+        var sqrt2 = Vector256.Create(Sqrt2);
+        var total = Vector256<float>.Zero;
+        for (int i = 0; i < N; i += Lanes)
+        {
+            var dx = Lane(drawn.Xs, i) - Lane(template.Xs, shift + i);
+            var dy = Lane(drawn.Ys, i) - Lane(template.Ys, shift + i);
+            var term = Vector256.Sqrt(dx * dx + dy * dy) / sqrt2;
+            if (i + Lanes > N) term = Vector256.ConditionalSelect(s_tail, term, Vector256<float>.Zero);
+            term.CopyTo(terms[i..]);
+            total += term;
+            if ((i + Lanes) % PositionChunk != 0) continue;
+            float floor = Vector256.Sum(total) * SumFloor;
+            if (Loses(Score.Similarity(floor / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB)) return false;
+        }
+        for (int i = 0; i < N; i++) position += terms[i];
+        return !Loses(Score.Similarity(position / divisor, 0f, 0f), reachA, reachB, exceedA, exceedB);
+    }
+
+    // Summing 101 non-negative floats in any order errs by less than 1e-5 of the sum.
+    private const float SumFloor = 1f - 1e-4f;
+
+    // The lanes of the last group of eight that hold samples.
+    private static readonly Vector256<float> s_tail = Vector256.Create(Enumerable.Range(0, Lanes)
+        .Select(lane => N % Lanes > lane ? BitConverter.Int32BitsToSingle(-1) : 0f).ToArray());
+
+    private static Vector256<float> Lane(float[] values, int from) => Vector256.Create(values.AsSpan(from, Lanes));
 
     private static bool Loses(float bound, float reachA, float reachB, float exceedA, float exceedB) =>
         bound < reachA || bound < reachB || bound <= exceedA || bound <= exceedB;

@@ -21,6 +21,17 @@ internal sealed class StrokeShape
     /// <summary>The samples; for a loop twice over, so that a rotation is a contiguous run.</summary>
     public readonly Vector2[] Points = new Vector2[2 * N];
 
+    /// <summary>
+    /// The samples' coordinates apart, as <see cref="Points"/>, for comparing eight samples at a time; a
+    /// few unused entries at the end let a last group of eight be read whole.
+    /// </summary>
+    public readonly float[] Xs = new float[2 * N + Padding];
+
+    public readonly float[] Ys = new float[2 * N + Padding];
+
+    /// <summary>Entries past the samples in <see cref="Xs"/> and <see cref="Ys"/>.</summary>
+    public const int Padding = 8;
+
     /// <summary>Open: the direction at each sample in [0, 360). Loop: at each loop position, twice over.</summary>
     public readonly float[] Angles = new float[2 * N];
 
@@ -39,6 +50,12 @@ internal sealed class StrokeShape
         Closed = closed;
         for (int i = 0; i < N; i++) Points[i] = reversed ? samples[N - 1 - i] : samples[i];
         if (closed) BuildLoop(); else BuildOpen();
+        int count = closed ? 2 * N : N;
+        for (int i = 0; i < count; i++)
+        {
+            Xs[i] = Points[i].X;
+            Ys[i] = Points[i].Y;
+        }
     }
 
     private void BuildOpen()
