@@ -5,7 +5,9 @@
 # loop of a closed stroke started elsewhere than the card's start, some drawings small and off-centre, a
 # pause before each stroke, and the hand moving on right after every release. Each drawing must be
 # accepted with a score of at least 0.9; a card of two strokes must say that it waits for the second.
-# Then it quits with Escape and reports the frame loop's allocation figure from the log.
+# Then it quits with Escape: over the frames in which a stroke was drawn, waited for or recognized, the
+# frame loop must have allocated nothing on the main thread, apart from the sandbox's own log lines and
+# texts (the window's own figure, which counts those, is shown too).
 # Needs xvfb-run, xdotool and a built app (it builds src/App if needed); installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -151,7 +153,14 @@ echo "sandbox e2e: all ${#templates[@]} templates accepted with a score of at le
 quit_at=$(log_lines)
 xdotool windowfocus "$wid" 2>/dev/null || true
 xdotool key --clearmodifiers Escape
-figure=$(wait_for_log "Frame loop allocated" "$quit_at" 20) || fail "the window did not report its allocations"
-echo "sandbox e2e: ${figure#*\[info\] }"
+window=$(wait_for_log "Frame loop allocated" "$quit_at" 20) || fail "the window did not report its allocations"
+sandbox=$(tail -n +"$((quit_at + 1))" "$log" | grep -m1 "Sandbox: the frame loop allocated") \
+  || fail "the sandbox did not report the frame loop's allocations"
+echo "sandbox e2e: ${window#*\[info\] } (the sandbox's own log lines and texts included)"
+echo "sandbox e2e: ${sandbox#*\[info\] }"
 wait "$app_pid" || fail "the game did not exit cleanly"
 app_pid=""
+case "$sandbox" in
+  *"allocated 0 bytes over the "*" frames in which a person drew"*) ;;
+  *) fail "the frame loop allocated while the gestures were drawn" ;;
+esac

@@ -109,6 +109,7 @@ public static class SandboxScene
             l.status = status.RectTransform;
             l.hint = hint.RectTransform;
         });
+        var meter = root.AddComponent<SandboxAllocationMeter>(m => m.detector = detector);
         root.AddComponent<SandboxView>(v =>
         {
             v.cards = cards.ToList();
@@ -119,6 +120,7 @@ public static class SandboxScene
             v.cardDrawing = pattern;
             v.nameLabel = nameLabel;
             v.statusLabel = statusLabel;
+            v.meter = meter;
         });
     }
 

@@ -27,6 +27,7 @@ public sealed class SandboxView : Component
     public GesturePatternDraw? cardDrawing;
     public Label? nameLabel;
     public Label? statusLabel;
+    public SandboxAllocationMeter? meter;
 
     private int m_index = -1;
 
@@ -61,14 +62,19 @@ public sealed class SandboxView : Component
         if (cards.Count == 0) return;
         m_index = ((index % cards.Count) + cards.Count) % cards.Count;
         var card = cards[m_index];
+        meter?.BeginReport();
         cardVariable!.Value = card;
-        // The next drawing takes the card up when it begins; strokes of the last card go with it.
+        // The card changed between drawings: the recognizer takes it up now, and strokes of the last card go.
+        recognizer!.Initialize();
         detector!.ClearLines();
         cardDrawing!.pattern = card.Gesture;
         cardDrawing.SetAllDirty();
+        _ = cardDrawing.Mesh;
         nameLabel!.Text = TitleOf(card);
+        _ = nameLabel.Lines;
         SetStatus(DrawPrompt(card), SandboxArt.Text);
         LogTemplate(card);
+        meter?.EndReport();
     }
 
     private static string DrawPrompt(SpellCardSO card)
@@ -80,12 +86,21 @@ public sealed class SandboxView : Component
     private void OnWaitingChanged(DrawDetector d)
     {
         if (!d.IsWaitingForNextStroke) return;
+        meter?.BeginReport();
         int next = d.StrokesDrawn + 1;
         Log.Info($"Sandbox: waiting for stroke {next} of {d.StrokesNeeded}");
         SetStatus($"Now draw stroke {next} of {d.StrokesNeeded}", SandboxArt.PaleGold);
+        meter?.EndReport();
     }
 
     private void OnDrawingFinished(DrawingOutcome outcome)
+    {
+        meter?.BeginReport();
+        Report(outcome);
+        meter?.EndReport();
+    }
+
+    private void Report(DrawingOutcome outcome)
     {
         string name = Shown is { } shown ? NameOf(shown) : "nothing";
         string score = ScoreText.Format(outcome.Score);
@@ -111,6 +126,8 @@ public sealed class SandboxView : Component
     {
         statusLabel!.Text = text;
         statusLabel.Color = color;
+        // Laid out now, as part of the report, rather than when the frame is drawn.
+        _ = statusLabel.Lines;
     }
 
     private static string NameOf(SpellCardSO card) => card.Gesture?.id is { Length: > 0 } id ? id : card.Name;

@@ -14,7 +14,7 @@ internal sealed class PointerState
     public Vector2 PressPosition;
 
     /// <summary>Where the pointer went while pressed before its drag began, the press position first.</summary>
-    public readonly List<Vector2> PathBeforeDrag = new();
+    public readonly List<Vector2> PathBeforeDrag = new(64);
     public GameObject? PressObject;
     public GameObject? ClickObject;
     public GameObject? DragObject;

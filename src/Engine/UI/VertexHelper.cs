@@ -22,6 +22,9 @@ public sealed class VertexHelper
         VertexCount += 4;
     }
 
+    /// <summary>Makes room for <paramref name="vertices"/> vertices: filling that many then allocates nothing.</summary>
+    public void Reserve(int vertices) => EnsureCapacity(vertices);
+
     private void EnsureCapacity(int needed)
     {
         if (needed <= m_vertices.Length) return;

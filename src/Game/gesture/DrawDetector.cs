@@ -30,6 +30,12 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// </summary>
     public const float DefaultNextStrokeWait = 1.5f;
 
+    /// <summary>
+    /// Points a stroke holds before any of its buffers grow: more than eight seconds of drawing at 60 frames a
+    /// second, so a person's drawing allocates nothing.
+    /// </summary>
+    public const int ReservedStrokePoints = 512;
+
     public Recognizer? recognizer;
 
     /// <summary>The stroke widget copied for every further stroke; also the first one used.</summary>
@@ -114,6 +120,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// </summary>
     public int StrokesNeeded => Math.Min(recognizer?.TemplateStrokeCount ?? 0, maxLines);
 
+    /// <summary>A stroke is being drawn: the pointer is down on the area and its moves add ink.</summary>
+    public bool IsDrawing => DrawingStroke != null;
+
     /// <summary>A drawing is being recognized.</summary>
     public bool IsRecognizing => m_recognizing;
 
@@ -139,6 +148,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         line.LineList = false;
         lines = new List<UILineRenderer> { line };
         rectTransform = RectTransform;
+        // Everything a drawing of maxLines strokes needs is made now, not while a person draws.
+        Reserve(maxLines);
         UpdateLines();
     }
 
@@ -224,6 +235,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             }
         }
         var stroke = m_spareLines.Count > 0 ? m_spareLines.Pop() : new GestureLine();
+        stroke.closedLine = false;
         data.lines.Add(stroke);
         m_drawing = stroke;
         if (shifted) UpdateLines();
@@ -386,7 +398,6 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             var stroke = data.lines[i];
             if (ReferenceEquals(stroke, m_drawing)) m_drawing = null;
             stroke.points.Clear();
-            stroke.closedLine = false;
             m_spareLines.Push(stroke);
         }
         data.lines.RemoveRange(from, count);
@@ -411,14 +422,35 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         return fresh;
     }
 
-    private void EnsureWidgets()
+    private void EnsureWidgets() => AddWidgets(data.lines.Count);
+
+    private void AddWidgets(int count)
     {
-        while (lines.Count < data.lines.Count)
+        while (lines.Count < count)
         {
             var template = line!;
             var copy = GameObject.Instantiate(template.GameObject, template.Transform.Parent);
-            lines.Add(copy.GetComponent<UILineRenderer>()!);
+            var widget = copy.GetComponent<UILineRenderer>()!;
+            widget.Reserve(ReservedStrokePoints);
+            lines.Add(widget);
         }
+    }
+
+    /// <summary>
+    /// Stroke widgets, spare strokes and a recognition job for drawings of <paramref name="strokes"/> strokes,
+    /// each with room for <see cref="ReservedStrokePoints"/> points, and the background worker started.
+    /// </summary>
+    private void Reserve(int strokes)
+    {
+        line!.Reserve(ReservedStrokePoints);
+        AddWidgets(strokes);
+        if (data.lines.Capacity < strokes) data.lines.Capacity = strokes;
+        // Strokes held never outnumber maxLines: a new one removes an old one first.
+        for (int i = m_spareLines.Count; i <= strokes; i++)
+            m_spareLines.Push(new GestureLine { points = new List<Vector2>(ReservedStrokePoints) });
+        if (m_jobs.Count == 0) m_jobs.Add(new RecognitionJob(strokes, ReservedStrokePoints));
+        if (m_ink.Length < ReservedStrokePoints) m_ink = new Vector2[ReservedStrokePoints];
+        _ = RecognitionWorker.Shared;
     }
 
     private DrawingAreaMapping Mapping()

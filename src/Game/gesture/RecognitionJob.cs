@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GestureRecognizer;
 
 /// <summary>
@@ -12,6 +14,15 @@ internal sealed class RecognitionJob
     private volatile bool m_done = true;
     private Recognizer? m_recognizer;
     private bool m_normalizeScale;
+
+    public RecognitionJob() { }
+
+    /// <summary>A job with room for <paramref name="strokes"/> strokes of <paramref name="points"/> points.</summary>
+    public RecognitionJob(int strokes, int points)
+    {
+        Query.lines.Capacity = strokes;
+        for (int i = 0; i < strokes; i++) m_lines.Add(new GestureLine { points = new List<Vector2>(points) });
+    }
 
     /// <summary>The strokes the search reads; the main thread changes it only while the job is done.</summary>
     public GestureData Query { get; } = new();

@@ -9,7 +9,7 @@ internal sealed class RecognitionWorker
 {
     private static readonly Lazy<RecognitionWorker> s_shared = new(() => new RecognitionWorker());
 
-    private readonly Queue<RecognitionJob> m_queue = new();
+    private readonly Queue<RecognitionJob> m_queue = new(16);
 
     private RecognitionWorker()
     {

@@ -125,6 +125,19 @@ public class UILineRenderer : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>
+    /// Makes room for a line of <paramref name="points"/> points, in the points and in the mesh, so that
+    /// drawing one that long (a stroke as it is drawn) allocates nothing.
+    /// </summary>
+    public void Reserve(int points)
+    {
+        GrowOwnPoints(points);
+        // A segment per point and two caps; the mesh also holds a join between segments.
+        int quads = points + 2;
+        if (m_quads.Length < 4 * quads) Array.Resize(ref m_quads, 4 * quads);
+        Mesh.Reserve(4 * (2 * quads));
+    }
+
     private void GrowOwnPoints(int needed)
     {
         if (needed <= m_ownPoints.Length) return;
