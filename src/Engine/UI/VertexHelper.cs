@@ -22,7 +22,7 @@ public sealed class VertexHelper
         VertexCount += 4;
     }
 
-    /// <summary>Makes room for <paramref name="vertices"/> vertices: filling that many then allocates nothing.</summary>
+    /// <summary>Makes room for <paramref name="vertices"/> vertices; filling that many allocates nothing.</summary>
     public void Reserve(int vertices) => EnsureCapacity(vertices);
 
     private void EnsureCapacity(int needed)
