@@ -6,6 +6,7 @@ using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;
@@ -39,8 +40,11 @@ public static class GameScene
         var battle = BattleScreen.Build(assets, camera, overlay.Transform);
         var main = MainMenuScreen.Build(assets);
         var after = AfterGameScreen.Build(assets);
+        ShopScreen.Build(assets, main.Root);
+        ChestScreen.Build(assets, main.Root);
 
         var game = new GameObject("Game");
+        game.AddComponent<SaveSystemLoader>(l => l.m_saveSystems = assets.Store.OfType<SaveSettings>().ToArray());
         game.AddComponent<CardsCollectionConverter>(c =>
         {
             c.m_spells = assets.OwnedCards;

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Numerics;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The timed chest, opened from the main menu: the chest glowing while it can be opened, the time left
+/// (or "Ready!", or the lack of a connection) under it, and Open, which pops up the coins won.
+/// </summary>
+public static class ChestScreen
+{
+    public const string ChestId = "chest";
+    private static readonly Vector2 ChestSpot = new(540f, 1180f);
+
+    public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
+    {
+        var chest = assets.Get<Chest>(ChestId);
+        string hours = chest.TotalHours.ToString(CultureInfo.InvariantCulture);
+        var (root, view, screen) = ShopScreenFrame.Create(assets, "Chest", "TREASURE CHEST",
+            $"Open it for coins; then it locks for {hours} hours.");
+
+        var holder = GameUi.Place(screen, "Chest", ChestSpot, new Vector2(560f, 560f));
+        GameUi.Picture(GameUi.Place(holder, "Glow", new Vector2(280f, 280f), new Vector2(760f, 760f)),
+            ArtLibrary.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f));
+        var icon = GameUi.Picture(GameUi.Stretched(holder, "Icon"), ArtLibrary.Sprite("icon.chest.closed"),
+            Color.White);
+        // Ready to open, the chest breathes and its glow comes up; a locked chest stands still, dimmed.
+        var indicator = holder.AddComponent<TweenAnimation>(a =>
+        {
+            a.Type = TweenAnimationType.Scale;
+            a.EndVector = new Vector3(1.07f, 1.07f, 1f);
+            a.Duration = 0.7f;
+            a.Ease = Ease.InOutSine;
+            a.Loops = -1;
+            a.LoopType = LoopType.Yoyo;
+            a.AutoPlay = false;
+            a.IgnoreTimeScale = true;
+        });
+
+        var timer = GameUi.Text(GameUi.Place(screen, "Timer", new Vector2(540f, 790f), new Vector2(900f, 200f)),
+            "", 96f, GameSceneArt.PaleGold, bold: true);
+        timer.LineSpacing = 0.95f;
+        GameUi.Text(GameUi.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f)),
+            "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
+        var open = GameUi.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(520f, 140f),
+            GameSceneArt.Gold, GameSceneArt.Night, 70f);
+        var rewards = GameUi.Stretched(root, "Rewards");
+
+        var chestView = root.AddComponent<ChestView>(v =>
+        {
+            v.m_chest = chest;
+            v.m_coins = assets.Coins;
+            v.m_chestDateTime = assets.Get<IntVariable>("chestTime");
+            v.m_timer = timer;
+            v.m_chestRewardPopup = RewardPopup();
+            v.m_chestRewardTransform = rewards.Transform;
+            v.m_indicator = indicator;
+            v.m_icon = icon;
+        });
+        open.GetComponent<Button>()!.OnClick.AddWired(chestView.GetChest);
+
+        var button = MainMenuScreen.AddButton(mainMenu, "Chest", "CHEST");
+        GameUi.Picture(GameUi.Place(button, "Chest icon", new Vector2(64f, 60f), new Vector2(84f, 84f)),
+            ArtLibrary.Sprite("icon.chest.closed"), Color.White);
+        button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        return root;
+    }
+
+    /// <summary>The popup of the coins a chest gave, with the open chest above them.</summary>
+    private static ObjectTemplate RewardPopup() => new("Chest reward", root =>
+    {
+        root.RectTransform!.Stretch();
+        GameUi.Picture(root, null, GameSceneArt.Shade, raycast: true);
+        var panel = GameUi.Panel(root, "Window", new Vector2(540f, 1000f), new Vector2(720f, 820f),
+            GameSceneArt.Panel, GameSceneArt.Gold);
+        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(360f, 560f), new Vector2(700f, 700f)),
+            ArtLibrary.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f));
+        GameUi.Picture(GameUi.Place(panel, "Chest", new Vector2(360f, 560f), new Vector2(340f, 340f)),
+            ArtLibrary.Sprite("icon.chest.open"), Color.White);
+        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(360f, 750f), new Vector2(660f, 90f)), "YOU FOUND",
+            56f, GameSceneArt.Text, bold: true);
+        GameUi.Picture(GameUi.Place(panel, "Coin", new Vector2(230f, 300f), new Vector2(100f, 100f)),
+            ArtLibrary.Sprite("icon.coin"), Color.White);
+        var count = GameUi.Text(GameUi.Place(panel, "Count", new Vector2(400f, 300f), new Vector2(240f, 120f)),
+            "", 96f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
+        GameUi.Text(GameUi.Place(panel, "Coins", new Vector2(360f, 215f), new Vector2(400f, 50f)), "COINS", 36f,
+            GameSceneArt.Muted, bold: true);
+        var collect = GameUi.Button(panel, "Collect", "COLLECT", new Vector2(360f, 95f), new Vector2(380f, 110f),
+            GameSceneArt.Gold, GameSceneArt.Night, 54f);
+        GameUi.PopIn(root, panel, 0.4f, 0.6f, realTime: true).AutoPlay = true;
+        var popup = root.AddComponent<ChestRewardView>(r => r.m_coinsCountText = count);
+        collect.GetComponent<Button>()!.OnClick.AddWired(popup.Destroy);
+    }, isUI: true);
+}

@@ -1,0 +1,257 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The spell shop, opened from the main menu: every card of the catalogue as a tile, by tier, in a list
+/// that scrolls with the wheel and by dragging. Owned cards show their gesture; the others are covered
+/// and show their price, and touching the cover buys. A purchase opens a window with the new card; a
+/// purchase the balance does not cover shows a notice. The shop button on the main menu glows while a
+/// card the player can afford is waiting.
+/// </summary>
+public static class ShopScreen
+{
+    public const string PricesId = "shopPrices";
+    public static readonly Vector2 TileSize = new(290f, 390f);
+    private static readonly string[] s_tierNames = { "APPRENTICE SPELLS", "ADEPT SPELLS", "ARCHMAGE SPELLS" };
+    private static readonly Vector2 ViewportCenter = new(540f, 825f);
+    private static readonly Vector2 ViewportSize = new(1020f, 1530f);
+    private const float HeaderHeight = 110f;
+    private const float RowHeight = 430f;
+    private const int Columns = 3;
+
+    /// <summary>The catalogue of each tier, tier 0 first, as far as the content numbers them.</summary>
+    public static List<SpellCardCollectionVariable> Catalogues(GameSceneAssets assets)
+    {
+        var tiers = new List<SpellCardCollectionVariable>();
+        while (assets.Store.TryGet<SpellCardCollectionVariable>("catalogue.tier" + tiers.Count, out var tier))
+            tiers.Add(tier!);
+        return tiers;
+    }
+
+    /// <summary>
+    /// Builds the shop with its button on <paramref name="mainMenu"/>, and keeps the battle's card pools to
+    /// the owned cards.
+    /// </summary>
+    public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
+    {
+        var catalogues = Catalogues(assets);
+        new GameObject("Card pools").AddComponent<OwnedCardPools>(p =>
+        {
+            p.m_ownedCards = assets.OwnedCards;
+            p.m_catalogues = catalogues;
+            p.m_pools = assets.Pools;
+        });
+
+        var prices = assets.Get<ShopPriceList>(PricesId);
+        var bought = assets.Get<SpellCardGameEvent>("cardBought");
+        var notEnough = assets.Get<GameEvent>("notEnoughCoins");
+        var (root, view, screen) = ShopScreenFrame.Create(assets, "Shop", "SPELL SHOP",
+            "Win coins in battle, then touch a covered card to buy it.");
+
+        var viewport = GameUi.Place(screen, "Catalogue", ViewportCenter, ViewportSize);
+        GameUi.Picture(viewport, null, Color.Clear, raycast: true); // drags anywhere in the list scroll it
+        viewport.AddComponent<RectMask>();
+        var content = GameUi.Child(viewport, "Tiles");
+        var rt = content.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(1f, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        float height = catalogues.Sum(c => HeaderHeight + Rows(c.Value.Count) * RowHeight) + 40f;
+        rt.SizeDelta = new Vector2(0f, height);
+        viewport.AddComponent<ScrollRect>(s =>
+        {
+            s.Content = rt;
+            s.ScrollSensitivity = 120f;
+        });
+
+        float top = height;
+        for (int tier = 0; tier < catalogues.Count; tier++)
+        {
+            string name = tier < s_tierNames.Length ? s_tierNames[tier] : $"TIER {tier + 1} SPELLS";
+            GameUi.Text(GameUi.Place(content, name, new Vector2(500f, top - HeaderHeight / 2f),
+                new Vector2(960f, 70f)), name, 46f, GameSceneArt.Cyan, bold: true);
+            top -= HeaderHeight;
+            var cards = catalogues[tier].Value;
+            for (int i = 0; i < cards.Count; i++)
+            {
+                var center = new Vector2(170f + (i % Columns) * 330f, top - (i / Columns) * RowHeight - RowHeight / 2f);
+                Tile(content, center, cards[i], prices.PriceOf(cards[i]), assets, bought, notEnough);
+            }
+            top -= Rows(cards.Count) * RowHeight;
+        }
+
+        var notice = Notice(screen);
+        var windows = GameUi.Stretched(root, "Windows");
+        var shop = root.AddComponent<ShopView>(s =>
+        {
+            s.m_rectTransform = rt;
+            s.m_cardsCollection = assets.CardLibrary;
+            s.m_handCards = assets.OwnedCards;
+            s.m_buyCardEvent = bought;
+            s.m_cardBuyWindow = BuyWindow(assets);
+            s.m_cardWindowTransform = windows.Transform;
+            s.m_notEnoughResourcesEvent = notEnough;
+            s.m_notEnoughCoinsObject = notice;
+        });
+        // Faded out, the shop closes, and the notice with it.
+        root.GetComponent<TweenAnimation>()!.OnRewind.AddWired(shop.Close);
+
+        var button = MainMenuScreen.AddButton(mainMenu, "Shop", "SHOP");
+        button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        Indicator(button, assets, prices);
+        return root;
+    }
+
+    private static int Rows(int cards) => (cards + Columns - 1) / Columns;
+
+    private static void Tile(GameObject content, Vector2 center, SpellCardSO card, int price,
+        GameSceneAssets assets, SpellCardGameEvent bought, GameEvent notEnough)
+    {
+        var tile = GameUi.Place(content, card.Name, center, TileSize);
+        var frame = GameUi.Picture(tile, GameSceneArt.PanelShape, GameSceneArt.CardFace, ImageType.Sliced);
+        GameUi.Picture(GameUi.Stretched(tile, "Edge"), GameSceneArt.Frame, GameSceneArt.Gold.WithAlpha(0.7f),
+            ImageType.Sliced);
+        var drawing = GameUi.Place(tile, "Pattern", new Vector2(145f, 225f), new Vector2(260f, 260f))
+            .AddComponent<GesturePatternDraw>(p =>
+            {
+                p.m_Texture = LineTexture.Shared;
+                p.LineThickness = 12f;
+                p.LineCaps = true;
+                p.UseMargins = true;
+                p.Margin = new Vector2(30f, 30f);
+                p.endingSize = 9f;
+                p.Color = GameSceneArt.PaleGold;
+                p.RaycastTarget = false;
+                p.ApplyEdits();
+            });
+        GameUi.Text(GameUi.Place(tile, "Owned", new Vector2(145f, 55f), new Vector2(260f, 50f)), "IN YOUR HAND",
+            30f, GameSceneArt.Cyan, bold: true);
+
+        var cover = GameUi.Stretched(tile, "Cover");
+        var face = GameUi.Picture(cover, GameSceneArt.PanelShape, GameSceneArt.PanelDeep, ImageType.Sliced,
+            raycast: true);
+        GameUi.Picture(GameUi.Stretched(cover, "Edge"), GameSceneArt.Frame, GameSceneArt.PanelEdge,
+            ImageType.Sliced);
+        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(145f, 235f), new Vector2(210f, 210f)),
+            GameSceneArt.ThinRing, GameSceneArt.Gold.WithAlpha(0.35f));
+        GameUi.Text(GameUi.Place(cover, "Mark", new Vector2(145f, 235f), new Vector2(200f, 200f)), "?", 130f,
+            GameSceneArt.Gold.WithAlpha(0.55f), bold: true);
+        var pill = GameUi.Place(cover, "Price", new Vector2(145f, 60f), new Vector2(230f, 76f));
+        GameUi.Picture(pill, GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
+        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(42f, 38f), new Vector2(52f, 52f)),
+            ArtLibrary.Sprite("icon.coin"), Color.White);
+        var cost = GameUi.Text(GameUi.Place(pill, "Cost", new Vector2(135f, 38f), new Vector2(140f, 64f)), "",
+            44f, GameSceneArt.Night, TextAlignment.MiddleCenter, bold: true, shadow: false);
+
+        var view = tile.AddComponent<SpellCardShopView>(t =>
+        {
+            t.m_patternDrawer = drawing;
+            t.m_closedSpell = cover;
+            t.m_cost = cost;
+            t.m_background = frame;
+            t.m_rarityStyles = assets.RarityStyles;
+            t.m_buyCardEvent = bought;
+            t.m_notEnoughResourcesEvent = notEnough;
+            t.m_coinsVariable = assets.Coins;
+            t.m_spellCard = card;
+            t.m_price = price;
+            t.m_ownedCards = assets.OwnedCards;
+        });
+        cover.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.HighlightedColor = new Color(1.15f, 1.1f, 1.2f, 1f);
+            b.OnClick.AddWired(view.Buy);
+        });
+    }
+
+    /// <summary>"Not enough coins" over the bottom of the list; it pops up again at each refused purchase.</summary>
+    private static GameObject Notice(GameObject screen)
+    {
+        var notice = GameUi.Panel(screen, "Not enough coins", new Vector2(540f, 200f), new Vector2(760f, 130f),
+            GameSceneArt.Panel, GameSceneArt.Wrong);
+        GameUi.Picture(GameUi.Place(notice, "Coin", new Vector2(80f, 65f), new Vector2(76f, 76f)),
+            ArtLibrary.Sprite("icon.coin"), Color.White);
+        GameUi.Text(GameUi.Place(notice, "Text", new Vector2(410f, 65f), new Vector2(600f, 90f)),
+            "Not enough coins", 52f, GameSceneArt.Wrong, bold: true);
+        GameUi.PopIn(notice, notice, 0.35f, 0.7f, realTime: true);
+        GameUi.Animation(notice, TweenAnimationType.LocalMove, 0.08f, a =>
+        {
+            a.EndVector = new Vector3(14f, 0f, 0f);
+            a.IsRelative = true;
+            a.Loops = 4;
+            a.LoopType = LoopType.Yoyo;
+            a.Delay = 0.3f;
+            a.IgnoreTimeScale = true;
+        });
+        notice.SetActive(false);
+        return notice;
+    }
+
+    /// <summary>The window that presents a card just bought: the card, large, and a button that closes it.</summary>
+    private static ObjectTemplate BuyWindow(GameSceneAssets assets) => new("Card bought", root =>
+    {
+        root.RectTransform!.Stretch();
+        GameUi.Picture(root, null, GameSceneArt.Shade, raycast: true);
+        var panel = GameUi.Panel(root, "Window", new Vector2(540f, 980f), new Vector2(760f, 980f),
+            GameSceneArt.Panel, GameSceneArt.Gold);
+        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(380f, 540f), new Vector2(900f, 900f)),
+            GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.25f));
+        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(380f, 880f), new Vector2(700f, 110f)), "NEW SPELL!",
+            80f, GameSceneArt.PaleGold, bold: true);
+        var card = BattleTemplates.Card(assets).Instantiate(panel.Transform);
+        var rt = card.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
+        rt.AnchoredPosition = new Vector2(380f, 520f);
+        card.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
+        var caption = GameUi.Text(GameUi.Place(panel, "Caption", new Vector2(380f, 230f), new Vector2(700f, 60f)),
+            "Now in your hand: it can come up in battle.", 34f, GameSceneArt.Text);
+        var ok = GameUi.Button(panel, "Close", "GREAT!", new Vector2(380f, 110f), new Vector2(360f, 110f),
+            GameSceneArt.Gold, GameSceneArt.Night, 56f);
+        GameUi.PopIn(root, panel, 0.35f, 0.7f, realTime: true).AutoPlay = true;
+        var window = root.AddComponent<CardBuyWindow>(w =>
+        {
+            w.m_spellCardView = card.GetComponent<SpellCardView>();
+            w.m_rarity = caption;
+            w.m_rarityColors = assets.RarityStyles;
+        });
+        ok.GetComponent<Button>()!.OnClick.AddWired(window.Close);
+    }, isUI: true);
+
+    /// <summary>A shop icon on the menu button that pulses while an unowned card is affordable.</summary>
+    private static void Indicator(GameObject button, GameSceneAssets assets, ShopPriceList prices)
+    {
+        var iconObject = GameUi.Place(button, "Shop icon", new Vector2(64f, 60f), new Vector2(84f, 84f));
+        var icon = GameUi.Picture(iconObject, ArtLibrary.Sprite("icon.shop"), Color.White);
+        var pulse = iconObject.AddComponent<TweenAnimation>(a =>
+        {
+            a.Type = TweenAnimationType.Scale;
+            a.EndVector = new Vector3(1.18f, 1.18f, 1f);
+            a.Duration = 0.55f;
+            a.Ease = Ease.InOutSine;
+            a.Loops = -1;
+            a.LoopType = LoopType.Yoyo;
+            a.AutoPlay = false;
+            a.IgnoreTimeScale = true;
+        });
+        button.AddComponent<ShopIndicatorView>(v =>
+        {
+            v.m_indicator = pulse;
+            v.m_icon = icon;
+            v.m_coins = assets.Coins;
+            v.m_currentCards = assets.OwnedCards;
+            v.m_collectionCards = assets.CardLibrary;
+            v.m_prices = prices;
+        });
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Screens;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The frame the main menu's side screens (the shop, the chest) share: the night sky over the menu, Back
+/// and the coin balance where the menu has its bests and balance, the title and a line of help under them.
+/// </summary>
+public static class ShopScreenFrame
+{
+    public const int SortOrder = 25;
+    public const float TitleY = 1710f;
+    public const float HintY = 1615f;
+
+    public static (GameObject Root, CanvasView View, GameObject Screen) Create(GameSceneAssets assets, string name,
+        string title, string hint)
+    {
+        var (root, view) = ScreenRoot.Create(name, SortOrder);
+        var sky = GameUi.Stretched(root, "Sky");
+        GameUi.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
+        GameUi.Picture(GameUi.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
+            GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
+        var screen = GameUi.Stretched(root, "Content");
+        var back = GameUi.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 96f),
+            GameSceneArt.Panel, GameSceneArt.PaleGold, 44f);
+        back.GetComponent<Button>()!.OnClick.AddWired(view.Close);
+        MainMenuScreen.CoinCounter(screen, assets.Coins, new Vector2(880f, 1845f));
+        GameUi.Text(GameUi.Place(screen, "Title", new Vector2(540f, TitleY), new Vector2(1000f, 120f)), title, 88f,
+            GameSceneArt.PaleGold, bold: true);
+        GameUi.Text(GameUi.Place(screen, "Hint", new Vector2(540f, HintY), new Vector2(1000f, 60f)), hint, 36f,
+            GameSceneArt.Muted);
+        return (root, view, screen);
+    }
+}

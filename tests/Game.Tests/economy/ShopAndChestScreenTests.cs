@@ -1,0 +1,161 @@
+using System.Text;
+using Glyphcaster.Engine.Net;
+using Glyphcaster.Engine.Threading;
+using Glyphcaster.Engine.Timing;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Tests.Battle;
+using Glyphcaster.Game.Tests.Persistence;
+
+namespace Glyphcaster.Game.Tests.Economy;
+
+public class ShopAndChestScreenTests
+{
+    private const string Tiles = "Shop/Content/Catalogue/Tiles";
+
+    private static ShopPriceList Prices(GameSceneFixture f) => f.Assets.Get<ShopPriceList>("shopPrices");
+
+    [Fact]
+    public void The_shop_shows_every_catalogue_card_open_when_owned_and_covered_with_its_price_otherwise()
+    {
+        using var f = new GameSceneFixture();
+        f.Click("Main menu/Content/Buttons/Shop");
+
+        Assert.True(f.Object("Shop").ActiveSelf);
+        foreach (var card in ShopScreenCatalogue(f))
+        {
+            bool owned = f.Assets.OwnedCards.Value.Contains(card);
+            Assert.Equal(!owned, f.Object($"{Tiles}/{card.Name}/Cover").ActiveSelf);
+            Assert.Equal(Prices(f).PriceOf(card).ToString(),
+                f.Find<Label>($"{Tiles}/{card.Name}/Cover/Price/Cost").Text);
+        }
+    }
+
+    [Fact]
+    public void Buying_in_the_shop_takes_the_price_opens_the_window_and_the_card_joins_its_battle_pool()
+    {
+        using var f = new GameSceneFixture();
+        var card = ShopScreenCatalogue(f).First(c => !f.Assets.OwnedCards.Value.Contains(c));
+        int price = Prices(f).PriceOf(card);
+        f.Assets.Coins.Value = price + 7;
+        f.Click("Main menu/Content/Buttons/Shop");
+        f.Runner.RunFor(0.5f);
+
+        f.Click($"{Tiles}/{card.Name}/Cover");
+
+        Assert.Equal(7, f.Assets.Coins.Value);
+        Assert.Contains(card, f.Assets.OwnedCards.Value);
+        Assert.Contains(card.ID, f.Assets.OwnedCardIds.Value);
+        Assert.Contains(card, f.Assets.Pools.SelectMany(p => p.Value));
+        Assert.False(f.Object($"{Tiles}/{card.Name}/Cover").ActiveSelf);
+        var window = f.Object("Shop/Windows").Transform.Children.Single().GameObject;
+        Assert.Same(card, window.GetComponent<CardBuyWindow>()!.m_spellCardView!.SpellCard);
+
+        f.Runner.RunFor(0.5f);
+        f.Click("Shop/Windows/Card bought/Window/Close");
+        f.Runner.Step();
+        Assert.Empty(f.Object("Shop/Windows").Transform.Children);
+    }
+
+    [Fact]
+    public void A_purchase_without_the_coins_shows_the_notice_until_the_shop_is_closed()
+    {
+        using var f = new GameSceneFixture();
+        var card = ShopScreenCatalogue(f).First(c => !f.Assets.OwnedCards.Value.Contains(c));
+        f.Assets.Coins.Value = 0;
+        f.Click("Main menu/Content/Buttons/Shop");
+        f.Runner.RunFor(0.5f);
+
+        f.Click($"{Tiles}/{card.Name}/Cover");
+        Assert.True(f.Object("Shop/Content/Not enough coins").ActiveSelf);
+
+        f.Click("Shop/Content/Back");
+        f.Runner.RunFor(1f);
+        Assert.False(f.Object("Shop").ActiveSelf);
+        f.Click("Main menu/Content/Buttons/Shop");
+        Assert.False(f.Object("Shop/Content/Not enough coins").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_catalogue_scrolls_with_the_wheel_and_starts_at_the_top_each_time_the_shop_opens()
+    {
+        using var f = new GameSceneFixture();
+        f.Click("Main menu/Content/Buttons/Shop");
+        var tiles = f.Object(Tiles).RectTransform!;
+        var list = f.CenterOf("Shop/Content/Catalogue");
+
+        f.Runner.Scroll(list, -3f);
+        Assert.True(tiles.AnchoredPosition.Y > 100f);
+        f.Runner.Drag(list, list + new System.Numerics.Vector2(0f, 400f), steps: 8);
+        float dragged = tiles.AnchoredPosition.Y;
+        Assert.True(dragged > 400f);
+
+        f.Click("Shop/Content/Back");
+        f.Runner.RunFor(1f);
+        f.Click("Main menu/Content/Buttons/Shop");
+        Assert.Equal(0f, tiles.AnchoredPosition.Y);
+    }
+
+    [Fact]
+    public void The_chest_screen_opens_from_the_menu_pays_out_once_and_saves_its_next_opening()
+    {
+        using var f = new GameSceneFixture();
+        var clock = new ManualWallClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, 500, TimeSpan.Zero));
+        WallClock.Of(f.World).Source = clock;
+        HttpSystem.Of(f.World).Client = new ProbePage();
+        f.Assets.Coins.Value = 10;
+
+        var timer = f.Find<Label>("Chest/Content/Timer");
+        f.Click("Main menu/Content/Buttons/Chest");
+        Until(f, () => timer.Text == "Ready!");
+
+        f.Click("Chest/Content/Open");
+        Until(f, () => f.Assets.Coins.Value > 10);
+        var chest = f.Assets.Get<Chest>("chest");
+        int reward = f.Assets.Coins.Value - 10;
+        Assert.InRange(reward, (int)chest.CoinsRange.X, (int)chest.CoinsRange.Y);
+        Assert.Equal(reward.ToString(), f.Find<Label>("Chest/Rewards/Chest reward/Window/Count").Text);
+        Assert.Equal($"{chest.TotalHours - 1:00}:59:59", f.Find<Label>("Chest/Content/Timer").Text);
+        long next = clock.UtcNow.AddHours(chest.TotalHours).ToUnixTimeSeconds();
+        Assert.Equal(next, f.Assets.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value);
+        Assert.Equal(next.ToString(), ReadSave(f, "chestTime"));
+
+        f.Runner.RunFor(0.5f);
+        f.Click("Chest/Rewards/Chest reward/Window/Collect");
+        f.Runner.Step();
+        Assert.Empty(f.Object("Chest/Rewards").Transform.Children);
+        f.Runner.LogLines.Clear();
+        f.Click("Chest/Content/Open");
+        Until(f, () => f.Runner.LogLines.Messages(Engine.Logging.LogLevel.Info).Contains("Chest not avaliable"));
+        Assert.Equal(10 + reward, f.Assets.Coins.Value);
+    }
+
+    private static IEnumerable<SpellCardSO> ShopScreenCatalogue(GameSceneFixture f) =>
+        Enumerable.Range(0, 3).SelectMany(t =>
+            f.Assets.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t).Value);
+
+    private static string? ReadSave(GameSceneFixture f, string key)
+    {
+        SaveFolder.Flush();
+        var path = Path.Combine(f.World.PersistentDataPath, "Documents", key + ".json");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    // Steps frames as the connectivity checks answer, until the condition holds.
+    private static void Until(GameSceneFixture f, Func<bool> condition)
+    {
+        var queue = MainThreadQueue.Of(f.World);
+        while (!condition())
+        {
+            Assert.True(SpinWait.SpinUntil(() => queue.PendingCount > 0, TimeSpan.FromSeconds(30)), "no answer");
+            f.Runner.Step();
+        }
+    }
+
+    private sealed class ProbePage : IHttpClient
+    {
+        public HttpGetResponse Get(string url, TimeSpan timeout) =>
+            new(200, new MemoryStream(Encoding.UTF8.GetBytes(InternetConnectionService.Settings.Marker)));
+    }
+}
