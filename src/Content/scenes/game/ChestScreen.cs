@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
@@ -28,8 +27,8 @@ public static class ChestScreen
 
         var holder = GameUi.Place(screen, "Chest", ChestSpot, new Vector2(560f, 560f));
         GameUi.Picture(GameUi.Place(holder, "Glow", new Vector2(280f, 280f), new Vector2(760f, 760f)),
-            ArtLibrary.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f));
-        var icon = GameUi.Picture(GameUi.Stretched(holder, "Icon"), ArtLibrary.Sprite("icon.chest.closed"),
+            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f));
+        var icon = GameUi.Picture(GameUi.Stretched(holder, "Icon"), GameSceneArt.Sprite("icon.chest.closed"),
             Color.White);
         // Ready to open, the chest breathes and its glow comes up; a locked chest stands still, dimmed.
         var indicator = holder.AddComponent<TweenAnimation>(a =>
@@ -49,8 +48,8 @@ public static class ChestScreen
         timer.LineSpacing = 0.95f;
         GameUi.Text(GameUi.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f)),
             "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
-        var open = GameUi.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(520f, 140f),
-            GameSceneArt.Gold, GameSceneArt.Night, 70f);
+        var open = GameUi.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(540f, 150f),
+            Color.White, 72f);
         var rewards = GameUi.Stretched(root, "Rewards");
 
         var chestView = root.AddComponent<ChestView>(v =>
@@ -68,7 +67,7 @@ public static class ChestScreen
 
         var button = MainMenuScreen.AddButton(mainMenu, "Chest", "CHEST");
         GameUi.Picture(GameUi.Place(button, "Chest icon", new Vector2(64f, 60f), new Vector2(84f, 84f)),
-            ArtLibrary.Sprite("icon.chest.closed"), Color.White);
+            GameSceneArt.Sprite("icon.chest.closed"), Color.White);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
         return root;
     }
@@ -77,23 +76,21 @@ public static class ChestScreen
     private static ObjectTemplate RewardPopup() => new("Chest reward", root =>
     {
         root.RectTransform!.Stretch();
-        GameUi.Picture(root, null, GameSceneArt.Shade, raycast: true);
-        var panel = GameUi.Panel(root, "Window", new Vector2(540f, 1000f), new Vector2(720f, 820f),
-            GameSceneArt.Panel, GameSceneArt.Gold);
+        var panel = ShopScreen.Popup(root, new Vector2(540f, 1000f), new Vector2(720f, 840f));
         GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(360f, 560f), new Vector2(700f, 700f)),
-            ArtLibrary.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f));
+            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f));
         GameUi.Picture(GameUi.Place(panel, "Chest", new Vector2(360f, 560f), new Vector2(340f, 340f)),
-            ArtLibrary.Sprite("icon.chest.open"), Color.White);
+            GameSceneArt.Sprite("icon.chest.open"), Color.White);
         GameUi.Text(GameUi.Place(panel, "Title", new Vector2(360f, 750f), new Vector2(660f, 90f)), "YOU FOUND",
             56f, GameSceneArt.Text, bold: true);
-        GameUi.Picture(GameUi.Place(panel, "Coin", new Vector2(230f, 300f), new Vector2(100f, 100f)),
-            ArtLibrary.Sprite("icon.coin"), Color.White);
-        var count = GameUi.Text(GameUi.Place(panel, "Count", new Vector2(400f, 300f), new Vector2(240f, 120f)),
+        GameUi.Picture(GameUi.Place(panel, "Coin", new Vector2(290f, 300f), new Vector2(100f, 100f)),
+            GameSceneArt.Sprite("icon.coin"), Color.White);
+        var count = GameUi.Text(GameUi.Place(panel, "Count", new Vector2(460f, 300f), new Vector2(220f, 120f)),
             "", 96f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
         GameUi.Text(GameUi.Place(panel, "Coins", new Vector2(360f, 215f), new Vector2(400f, 50f)), "COINS", 36f,
             GameSceneArt.Muted, bold: true);
-        var collect = GameUi.Button(panel, "Collect", "COLLECT", new Vector2(360f, 95f), new Vector2(380f, 110f),
-            GameSceneArt.Gold, GameSceneArt.Night, 54f);
+        var collect = GameUi.Button(panel, "Collect", "COLLECT", new Vector2(360f, 100f), new Vector2(400f, 124f),
+            Color.White, 54f);
         GameUi.PopIn(root, panel, 0.4f, 0.6f, realTime: true).AutoPlay = true;
         var popup = root.AddComponent<ChestRewardView>(r => r.m_coinsCountText = count);
         collect.GetComponent<Button>()!.OnClick.AddWired(popup.Destroy);

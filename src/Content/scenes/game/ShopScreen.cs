@@ -21,13 +21,16 @@ namespace Glyphcaster.Content.Scenes.Game;
 public static class ShopScreen
 {
     public const string PricesId = "shopPrices";
-    public static readonly Vector2 TileSize = new(290f, 390f);
+    public static readonly Vector2 TileSize = new(270f, 378f);
     private static readonly string[] s_tierNames = { "APPRENTICE SPELLS", "ADEPT SPELLS", "ARCHMAGE SPELLS" };
     private static readonly Vector2 ViewportCenter = new(540f, 825f);
     private static readonly Vector2 ViewportSize = new(1020f, 1530f);
     private const float HeaderHeight = 110f;
     private const float RowHeight = 430f;
     private const int Columns = 3;
+
+    /// <summary>The dark behind a popup: the screen under it stays in view, but quiet.</summary>
+    public static readonly Color PopupShade = new(0.02f, 0.01f, 0.07f, 0.9f);
 
     /// <summary>The catalogue of each tier, tier 0 first, as far as the content numbers them.</summary>
     public static List<SpellCardCollectionVariable> Catalogues(GameSceneAssets assets)
@@ -118,39 +121,36 @@ public static class ShopScreen
         GameSceneAssets assets, SpellCardGameEvent bought, GameEvent notEnough)
     {
         var tile = GameUi.Place(content, card.Name, center, TileSize);
-        var frame = GameUi.Picture(tile, GameSceneArt.PanelShape, GameSceneArt.CardFace, ImageType.Sliced);
-        GameUi.Picture(GameUi.Stretched(tile, "Edge"), GameSceneArt.Frame, GameSceneArt.Gold.WithAlpha(0.7f),
+        var frame = GameUi.Picture(tile, assets.RarityStyles.GetSprite(Rarity.Common), Color.White,
             ImageType.Sliced);
-        var drawing = GameUi.Place(tile, "Pattern", new Vector2(145f, 225f), new Vector2(260f, 260f))
+        var drawing = GameUi.Place(tile, "Pattern", new Vector2(TileSize.X / 2f, 215f), new Vector2(210f, 210f))
             .AddComponent<GesturePatternDraw>(p =>
             {
                 p.m_Texture = LineTexture.Shared;
-                p.LineThickness = 12f;
+                p.LineThickness = 11f;
                 p.LineCaps = true;
                 p.UseMargins = true;
-                p.Margin = new Vector2(30f, 30f);
+                p.Margin = new Vector2(18f, 18f);
                 p.endingSize = 9f;
                 p.Color = GameSceneArt.PaleGold;
                 p.RaycastTarget = false;
                 p.ApplyEdits();
             });
-        GameUi.Text(GameUi.Place(tile, "Owned", new Vector2(145f, 55f), new Vector2(260f, 50f)), "IN YOUR HAND",
-            30f, GameSceneArt.Cyan, bold: true);
+        GameUi.Text(GameUi.Place(tile, "Owned", new Vector2(TileSize.X / 2f, 62f), new Vector2(230f, 44f)),
+            "IN YOUR HAND", 26f, GameSceneArt.Cyan, bold: true);
 
         var cover = GameUi.Stretched(tile, "Cover");
-        var face = GameUi.Picture(cover, GameSceneArt.PanelShape, GameSceneArt.PanelDeep, ImageType.Sliced,
+        var face = GameUi.Picture(cover, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced,
             raycast: true);
-        GameUi.Picture(GameUi.Stretched(cover, "Edge"), GameSceneArt.Frame, GameSceneArt.PanelEdge,
-            ImageType.Sliced);
-        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(145f, 235f), new Vector2(210f, 210f)),
+        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(TileSize.X / 2f, 225f), new Vector2(200f, 200f)),
             GameSceneArt.ThinRing, GameSceneArt.Gold.WithAlpha(0.35f));
-        GameUi.Text(GameUi.Place(cover, "Mark", new Vector2(145f, 235f), new Vector2(200f, 200f)), "?", 130f,
-            GameSceneArt.Gold.WithAlpha(0.55f), bold: true);
-        var pill = GameUi.Place(cover, "Price", new Vector2(145f, 60f), new Vector2(230f, 76f));
+        GameUi.Text(GameUi.Place(cover, "Mark", new Vector2(TileSize.X / 2f, 225f), new Vector2(190f, 190f)), "?",
+            120f, GameSceneArt.Gold.WithAlpha(0.6f), bold: true);
+        var pill = GameUi.Place(cover, "Price", new Vector2(TileSize.X / 2f, 66f), new Vector2(220f, 76f));
         GameUi.Picture(pill, GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
-        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(42f, 38f), new Vector2(52f, 52f)),
-            ArtLibrary.Sprite("icon.coin"), Color.White);
-        var cost = GameUi.Text(GameUi.Place(pill, "Cost", new Vector2(135f, 38f), new Vector2(140f, 64f)), "",
+        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(40f, 38f), new Vector2(56f, 56f)),
+            GameSceneArt.Sprite("icon.coin"), Color.White);
+        var cost = GameUi.Text(GameUi.Place(pill, "Cost", new Vector2(130f, 38f), new Vector2(140f, 64f)), "",
             44f, GameSceneArt.Night, TextAlignment.MiddleCenter, bold: true, shadow: false);
 
         var view = tile.AddComponent<SpellCardShopView>(t =>
@@ -178,10 +178,9 @@ public static class ShopScreen
     /// <summary>"Not enough coins" over the bottom of the list; it pops up again at each refused purchase.</summary>
     private static GameObject Notice(GameObject screen)
     {
-        var notice = GameUi.Panel(screen, "Not enough coins", new Vector2(540f, 200f), new Vector2(760f, 130f),
-            GameSceneArt.Panel, GameSceneArt.Wrong);
+        var notice = GameUi.Panel(screen, "Not enough coins", new Vector2(540f, 200f), new Vector2(760f, 140f));
         GameUi.Picture(GameUi.Place(notice, "Coin", new Vector2(80f, 65f), new Vector2(76f, 76f)),
-            ArtLibrary.Sprite("icon.coin"), Color.White);
+            GameSceneArt.Sprite("icon.coin"), Color.White);
         GameUi.Text(GameUi.Place(notice, "Text", new Vector2(410f, 65f), new Vector2(600f, 90f)),
             "Not enough coins", 52f, GameSceneArt.Wrong, bold: true);
         GameUi.PopIn(notice, notice, 0.35f, 0.7f, realTime: true);
@@ -202,22 +201,20 @@ public static class ShopScreen
     private static ObjectTemplate BuyWindow(GameSceneAssets assets) => new("Card bought", root =>
     {
         root.RectTransform!.Stretch();
-        GameUi.Picture(root, null, GameSceneArt.Shade, raycast: true);
-        var panel = GameUi.Panel(root, "Window", new Vector2(540f, 980f), new Vector2(760f, 980f),
-            GameSceneArt.Panel, GameSceneArt.Gold);
-        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(380f, 540f), new Vector2(900f, 900f)),
+        var panel = Popup(root, new Vector2(540f, 980f), new Vector2(760f, 1040f));
+        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(380f, 590f), new Vector2(900f, 900f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.25f));
-        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(380f, 880f), new Vector2(700f, 110f)), "NEW SPELL!",
+        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(380f, 950f), new Vector2(700f, 110f)), "NEW SPELL!",
             80f, GameSceneArt.PaleGold, bold: true);
         var card = BattleTemplates.Card(assets).Instantiate(panel.Transform);
         var rt = card.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(380f, 520f);
-        card.Transform.LocalScale = new Vector3(1.8f, 1.8f, 1f);
-        var caption = GameUi.Text(GameUi.Place(panel, "Caption", new Vector2(380f, 230f), new Vector2(700f, 60f)),
+        rt.AnchoredPosition = new Vector2(380f, 590f);
+        card.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
+        var caption = GameUi.Text(GameUi.Place(panel, "Caption", new Vector2(380f, 255f), new Vector2(700f, 60f)),
             "Now in your hand: it can come up in battle.", 34f, GameSceneArt.Text);
-        var ok = GameUi.Button(panel, "Close", "GREAT!", new Vector2(380f, 110f), new Vector2(360f, 110f),
-            GameSceneArt.Gold, GameSceneArt.Night, 56f);
+        var ok = GameUi.Button(panel, "Close", "GREAT!", new Vector2(380f, 125f), new Vector2(380f, 124f),
+            Color.White, 56f);
         GameUi.PopIn(root, panel, 0.35f, 0.7f, realTime: true).AutoPlay = true;
         var window = root.AddComponent<CardBuyWindow>(w =>
         {
@@ -228,11 +225,23 @@ public static class ShopScreen
         ok.GetComponent<Button>()!.OnClick.AddWired(window.Close);
     }, isUI: true);
 
+    /// <summary>
+    /// A popup's window over a dark that takes every touch, on an opaque ground so nothing under it shows
+    /// through the panel's glass.
+    /// </summary>
+    public static GameObject Popup(GameObject root, Vector2 center, Vector2 size)
+    {
+        GameUi.Picture(root, null, PopupShade, raycast: true);
+        GameUi.Picture(GameUi.Place(root, "Ground", center, size - new Vector2(24f, 24f)), GameSceneArt.PanelShape,
+            GameSceneArt.PanelDeep, ImageType.Sliced);
+        return GameUi.Panel(root, "Window", center, size);
+    }
+
     /// <summary>A shop icon on the menu button that pulses while an unowned card is affordable.</summary>
     private static void Indicator(GameObject button, GameSceneAssets assets, ShopPriceList prices)
     {
         var iconObject = GameUi.Place(button, "Shop icon", new Vector2(64f, 60f), new Vector2(84f, 84f));
-        var icon = GameUi.Picture(iconObject, ArtLibrary.Sprite("icon.shop"), Color.White);
+        var icon = GameUi.Picture(iconObject, GameSceneArt.Sprite("icon.shop"), Color.White);
         var pulse = iconObject.AddComponent<TweenAnimation>(a =>
         {
             a.Type = TweenAnimationType.Scale;

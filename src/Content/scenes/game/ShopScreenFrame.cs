@@ -25,8 +25,8 @@ public static class ShopScreenFrame
         GameUi.Picture(GameUi.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
             GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
         var screen = GameUi.Stretched(root, "Content");
-        var back = GameUi.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 96f),
-            GameSceneArt.Panel, GameSceneArt.PaleGold, 44f);
+        var back = GameUi.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
+            new Color(0.8f, 0.8f, 0.9f, 1f), 44f);
         back.GetComponent<Button>()!.OnClick.AddWired(view.Close);
         MainMenuScreen.CoinCounter(screen, assets.Coins, new Vector2(880f, 1845f));
         GameUi.Text(GameUi.Place(screen, "Title", new Vector2(540f, TitleY), new Vector2(1000f, 120f)), title, 88f,
