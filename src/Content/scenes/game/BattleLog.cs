@@ -34,7 +34,7 @@ public sealed class BattleLog : Component
 
     private Place m_area, m_play;
 
-    private struct Place
+    internal struct Place
     {
         public Rect Seen, Logged;
         public int Still;
@@ -80,7 +80,7 @@ public sealed class BattleLog : Component
         Watch("Main menu: Play button", playButton!, display, ref m_play);
     }
 
-    private static void Watch(string what, RectTransform rect, Display display, ref Place place)
+    internal static void Watch(string what, RectTransform rect, Display display, ref Place place)
     {
         if (!rect.GameObject.ActiveInHierarchy)
         {

@@ -69,6 +69,10 @@ public static class ChestScreen
         GameUi.Picture(GameUi.Place(button, "Chest icon", new Vector2(64f, 60f), new Vector2(84f, 84f)),
             GameSceneArt.Sprite("icon.chest.closed"), Color.White);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        var places = new GameObject("Chest places").AddComponent<ShopScreenLog>();
+        places.Add("Main menu: Chest button", button);
+        places.Add("Chest: Back button", screen.Transform.Find("Back")!.GameObject);
+        places.Add("Chest: Open button", open);
         return root;
     }
 

@@ -60,6 +60,8 @@ public static class ShopScreen
         var notEnough = assets.Get<GameEvent>("notEnoughCoins");
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Shop", "SPELL SHOP",
             "Win coins in battle, then touch a covered card to buy it.");
+        var places = new GameObject("Shop places").AddComponent<ShopScreenLog>();
+        places.Add("Shop: Back button", screen.Transform.Find("Back")!.GameObject);
 
         var viewport = GameUi.Place(screen, "Catalogue", ViewportCenter, ViewportSize);
         GameUi.Picture(viewport, null, Color.Clear, raycast: true); // drags anywhere in the list scroll it
@@ -88,7 +90,9 @@ public static class ShopScreen
             for (int i = 0; i < cards.Count; i++)
             {
                 var center = new Vector2(170f + (i % Columns) * 330f, top - (i / Columns) * RowHeight - RowHeight / 2f);
-                Tile(content, center, cards[i], prices.PriceOf(cards[i]), assets, bought, notEnough);
+                int price = prices.PriceOf(cards[i]);
+                var tile = Tile(content, center, cards[i], price, assets, bought, notEnough);
+                places.Add($"Shop: {cards[i].Name} tile, {price} coins,", tile);
             }
             top -= Rows(cards.Count) * RowHeight;
         }
@@ -111,13 +115,14 @@ public static class ShopScreen
 
         var button = MainMenuScreen.AddButton(mainMenu, "Shop", "SHOP");
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        places.Add("Main menu: Shop button", button);
         Indicator(button, assets, prices);
         return root;
     }
 
     private static int Rows(int cards) => (cards + Columns - 1) / Columns;
 
-    private static void Tile(GameObject content, Vector2 center, SpellCardSO card, int price,
+    private static GameObject Tile(GameObject content, Vector2 center, SpellCardSO card, int price,
         GameSceneAssets assets, SpellCardGameEvent bought, GameEvent notEnough)
     {
         var tile = GameUi.Place(content, card.Name, center, TileSize);
@@ -173,6 +178,7 @@ public static class ShopScreen
             b.HighlightedColor = new Color(1.15f, 1.1f, 1.2f, 1f);
             b.OnClick.AddWired(view.Buy);
         });
+        return tile;
     }
 
     /// <summary>"Not enough coins" over the bottom of the list; it pops up again at each refused purchase.</summary>

@@ -1,0 +1,106 @@
+# Shared by the end-to-end scripts that play the real game: reading the game's log, clicking where the log
+# says a control is, and drawing the shown cards like a person. Source it after setting $log (the game's
+# log file) and $app_pid, and defining fail(); the drawing needs $wid and the drawing area in $ax $ay $aw $ah.
+
+# Waits until the log has a line matching the pattern after line $2; prints that line.
+wait_for_log() {
+  local pattern=$1 after=$2 seconds=$3 line
+  for _ in $(seq 1 $((seconds * 10))); do
+    if [ -f "$log" ]; then
+      line=$(tail -n +"$((after + 1))" "$log" | grep -m1 -E "$pattern" || true)
+      if [ -n "$line" ]; then
+        echo "$line"
+        return 0
+      fi
+    fi
+    kill -0 "$app_pid" 2>/dev/null || fail "the game exited early"
+    sleep 0.1
+  done
+  return 1
+}
+
+log_lines() { if [ -f "$log" ]; then wc -l <"$log"; else echo 0; fi; }
+
+# "x=.. y=.. width=.. height=.." of a logged place, as four numbers.
+place() { sed -E 's/.*x=(-?[0-9]+) y=(-?[0-9]+) width=([0-9]+) height=([0-9]+).*/\1 \2 \3 \4/' <<<"$1"; }
+
+# A person moves to a logged place, rests a moment and clicks its middle.
+click_place() {
+  local x y w h
+  read -r x y w h < <(place "$1")
+  xdotool mousemove --window "$wid" $((x + w / 3)) $((y + h)) sleep 0.2 \
+    mousemove --window "$wid" $((x + w / 2)) $((y + h / 2)) sleep 0.15 mousedown 1 sleep 0.08 mouseup 1
+}
+
+# Prints the xdotool commands that draw one stroke like a hand: the card's points (fractions of its square,
+# y up) in a square in the middle of the drawing area, turned into window pixels (y down); a closed stroke
+# starts part way round its loop and comes back there; steps of uneven length and pace with a slow wobble
+# and a little jitter; a rest before pressing; and the mouse moving on right after the release.
+stroke_commands() {
+  awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v seed="$2" '
+    function px(f) { return cx + (f - 0.5) * side }
+    function py(f) { return cy - (f - 0.5) * side }
+    {
+      srand(seed)
+      side = (aw < ah ? aw : ah) * (0.62 + rand() * 0.14)
+      cx = ax + aw / 2 + (rand() - 0.5) * aw * 0.12
+      cy = ay + ah / 2 + (rand() - 0.5) * ah * 0.08
+      n = 0
+      for (i = 1; i <= NF; i++) { split($i, c, ","); ox[n] = px(c[1]); oy[n] = py(c[2]); n++ }
+      first = (closed == "closed") ? int(rand() * n) : 0
+      for (i = 0; i < n; i++) { x[i] = ox[(first + i) % n]; y[i] = oy[(first + i) % n] }
+      if (closed == "closed") { x[n] = x[0]; y[n] = y[0]; n++ }
+      phase = rand() * 6
+      printf "mousemove --window %s %d %d sleep %.2f mousedown 1 sleep 0.04\n", wid, x[0], y[0], 0.1 + rand() * 0.2
+      k = 0
+      for (i = 1; i < n; i++) {
+        dx = x[i] - x[i-1]; dy = y[i] - y[i-1]
+        len = sqrt(dx * dx + dy * dy); if (len < 1) len = 1
+        steps = int(len / (5 + rand() * 8)) + 1
+        for (s = 1; s <= steps; s++) {
+          w = sin(phase + k++ * 0.4) * side * 0.012
+          printf "mousemove --window %s %d %d sleep %.3f\n", wid, \
+            x[i-1] + dx * s / steps - dy / len * w + (rand() - 0.5) * 2, \
+            y[i-1] + dy * s / steps + dx / len * w + (rand() - 0.5) * 2, 0.008 + rand() * 0.014
+        }
+      }
+      printf "mousemove --window %s %d %d mouseup 1 ", wid, x[n-1], y[n-1]
+      printf "mousemove --window %s %d %d mousemove --window %s %d %d\n", wid, x[n-1] + 20, y[n-1] + 12, \
+        wid, x[n-1] + 45, y[n-1] + 30
+    }'
+}
+
+# Draws each shown card by hand until the log reports level $1; every drawing must be accepted with a score
+# of at least 0.90. $2 names the script in its lines. Sets $drawings.
+draw_until_level() {
+  local level=$1 who=$2 seed=11 card name count strokes drawn first closed points outcome score
+  drawings=0
+  while ! grep -qE "Battle: level ${level}\$" "$log"; do
+    [ "$drawings" -lt 12 ] || fail "the first monster still lives after $drawings drawings"
+    card=$(grep -E 'Battle: card [^ ]+ \(' "$log" | tail -n1)
+    name=$(sed -E 's/.*Battle: card ([^ ]+) .*/\1/' <<<"$card")
+    count=$(sed -E 's/.*\(([0-9]+) strokes?\).*/\1/' <<<"$card")
+    strokes=$(grep -E "Battle: $name stroke [0-9]+ " "$log" | tail -n "$count")
+    drawn=$(log_lines)
+    first=1
+    while read -r closed points; do
+      # A person lifts the mouse and starts the next stroke after a short pause.
+      [ "$first" = 1 ] || sleep 0.3
+      first=0
+      # shellcheck disable=SC2046
+      xdotool $(stroke_commands "$closed" "$seed" <<<"$points")
+      seed=$((seed + 1))
+    done < <(sed -E 's/.* stroke [0-9]+ (open|closed) /\1 /' <<<"$strokes")
+    outcome=$(wait_for_log "Battle: (accepted|rejected)" "$drawn" 15) || fail "no outcome for the $name"
+    drawings=$((drawings + 1))
+    echo "$who: $outcome"
+    case "$outcome" in
+      *"Battle: accepted $name "*) ;;
+      *) fail "the $name drawn as the card shows it was not accepted" ;;
+    esac
+    score=$(sed -E 's/.*score=([0-9.]+).*/\1/' <<<"$outcome")
+    awk -v s="$score" 'BEGIN { exit !(s >= 0.90) }' || fail "a clean drawing of the $name scored only $score"
+    # The monster reacts, the next card appears; a person looks before drawing again.
+    sleep 0.4
+  done
+}
