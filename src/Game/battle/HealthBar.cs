@@ -24,6 +24,7 @@ public class HealthBar : Component, ISubscriber
     public int m_initialHealth;
 
     private Action<int>? m_onHealthChange;
+    private bool m_targetDied;
 
     protected override void Start()
     {
@@ -50,11 +51,15 @@ public class HealthBar : Component, ISubscriber
 
     private void OnHealthChange(int currentHealth)
     {
+        // Its monster is dead: the next monster's health, heard while this bar still fades away, is not this
+        // bar's to show (it would refill the bar and keep it on screen for good).
+        if (m_targetDied) return;
         float healthPercentage = currentHealth / (float)m_initialHealth;
         m_healthBar!.FillAmount = healthPercentage;
         // A background bar still catching up with an earlier hit goes on from where it stands.
         StopAllCoroutines();
         StartCoroutine(ReduceFillAmount(healthPercentage));
+        m_targetDied = currentHealth <= 0;
     }
 
     private IEnumerator ReduceFillAmount(float healthPercentage)

@@ -67,6 +67,24 @@ public class HealthBarTests
     }
 
     [Fact]
+    public void A_bar_whose_monster_died_ignores_the_next_monsters_health_and_still_goes()
+    {
+        using var f = new BattleFixture();
+        f.StartAndSpawn();
+        var old = f.HealthBars.Single();
+        f.DealDamage.Invoke(100);
+        f.Runner.RunFor(BattleFixture.SpawnDelay + 0.05f);
+        Assert.True(EngineObject.Exists(old));
+
+        f.DealDamage.Invoke(30);
+
+        Assert.Equal(0f, old.m_healthBar!.FillAmount);
+        f.Runner.RunFor(2.5f);
+        Assert.False(EngineObject.Exists(old));
+        Assert.Equal(90f / 120f, f.HealthBars.Single().m_healthBar!.FillAmount, 4);
+    }
+
+    [Fact]
     public void Damage_while_no_monster_is_on_screen_does_nothing()
     {
         using var f = new BattleFixture();

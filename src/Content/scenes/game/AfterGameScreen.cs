@@ -32,6 +32,7 @@ public static class AfterGameScreen
         root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(setter.Set));
 
         GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));
         var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(900f, 1120f));
         GameUi.PopIn(root, panel, 0.45f, 0.85f, realTime: true);
 

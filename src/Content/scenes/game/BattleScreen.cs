@@ -24,8 +24,8 @@ public static class BattleScreen
 {
     public const int SortOrder = -5;
 
-    public static readonly Vector2 MonsterSpot = new(540f, 1345f);
-    public static readonly Vector2 HealthBarSpot = new(540f, 1672f);
+    public static readonly Vector2 MonsterSpot = new(540f, 1330f);
+    public static readonly Vector2 HealthBarSpot = new(540f, 1652f);
     public static readonly Vector2 CardSpot = new(168f, 880f);
     public static readonly Vector2 AreaCenter = new(540f, 380f);
     public static readonly Vector2 AreaSize = new(960f, 640f);
@@ -123,7 +123,7 @@ public static class BattleScreen
 
     private static Image Countdown(GameObject parent)
     {
-        var track = GameUi.Place(parent, "Countdown", new Vector2(495f, 1748f), new Vector2(830f, 58f));
+        var track = GameUi.Place(parent, "Countdown", new Vector2(495f, 1758f), new Vector2(830f, 46f));
         GameUi.Picture(track, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
         var fill = GameUi.Stretched(track, "Time left");
         var image = GameUi.Picture(fill, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
@@ -159,7 +159,7 @@ public static class BattleScreen
             v.m_score = assets.Score;
         });
 
-        var header = GameUi.Place(parent, "Boss fight", new Vector2(540f, 1545f), new Vector2(760f, 140f));
+        var header = GameUi.Place(parent, "Boss fight", new Vector2(540f, 1180f), new Vector2(760f, 140f));
         header.SetActive(false);
         header.AddComponent<CanvasGroup>();
         var banner = GameUi.Stretched(header, "Banner");
@@ -170,7 +170,8 @@ public static class BattleScreen
         {
             a.TargetObject = banner;
             a.EndFloat = 0f;
-            a.Delay = 1.8f;
+            // Long enough to be seen as the boss steps in, after its longer spawn delay.
+            a.Delay = 2.8f;
         });
         // Once it has faded, the banner hides until the next boss.
         fadeOut.OnComplete.AddWired(() => header.SetActive(false));
@@ -190,7 +191,7 @@ public static class BattleScreen
 
     private static Button PauseButton(GameObject parent)
     {
-        var obj = GameUi.Place(parent, "Pause", new Vector2(1000f, 1748f), new Vector2(86f, 86f));
+        var obj = GameUi.Place(parent, "Pause", new Vector2(1000f, 1758f), new Vector2(86f, 86f));
         var face = GameUi.Picture(obj, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
         GameUi.Picture(GameUi.Place(obj, "Left", new Vector2(34f, 43f), new Vector2(11f, 34f)), null,
             GameSceneArt.PaleGold);
@@ -294,8 +295,7 @@ public static class BattleScreen
         var shown = GameUi.Stretched(holder, "Waiting");
         GameUi.Picture(GameUi.Place(shown, "Glow", BattleTemplates.CardSize / 2f, BattleTemplates.CardSize * 1.3f),
             GameSceneArt.Glow, GameSceneArt.Cyan.WithAlpha(0.45f));
-        GameUi.Picture(GameUi.Stretched(shown, "Edge"), GameSceneArt.Sprite("ui.cardFrame.rare"), Color.White,
-            ImageType.Sliced);
+        GameUi.Picture(GameUi.Stretched(shown, "Edge"), GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
         var ribbon = GameUi.Place(shown, "Ribbon", new Vector2(BattleTemplates.CardSize.X / 2f, 28f),
             new Vector2(BattleTemplates.CardSize.X + 40f, 56f));
         GameUi.Picture(ribbon, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);

@@ -19,12 +19,14 @@ namespace Glyphcaster.Content.Scenes.Game;
 public static class BattleTemplates
 {
     public static readonly Vector2 MonsterSize = new(600f, 600f);
-    public static readonly Vector2 HealthBarSize = new(560f, 62f);
+    public static readonly Vector2 HealthBarSize = new(540f, 54f);
     public static readonly Vector2 CardSize = new(230f, 322f);
 
     public static ObjectTemplate Monster(GameSceneAssets assets) => new("Monster", root =>
     {
         root.RectTransform!.SizeDelta = MonsterSize;
+        // A little under the art's full size, so a grand boss still leaves room for its health bar.
+        root.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         // Each monster steps in: it grows from small and fades in.
         root.AddComponent<CanvasGroup>();
         root.AddComponent<TweenAnimation>(a =>
