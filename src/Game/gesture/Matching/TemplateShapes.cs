@@ -10,7 +10,7 @@ internal sealed class TemplateShapes
     private readonly StrokeShape[] m_forward;
     private readonly StrokeShape[]? m_reversed;
 
-    /// <summary>Normalizes and measures <paramref name="pattern"/>; fails on a template without strokes to match.</summary>
+    /// <summary>Normalizes and measures <paramref name="pattern"/>; fails on a template without strokes.</summary>
     public TemplateShapes(GesturePattern pattern, bool normalizeScale, string owner)
     {
         if (pattern.gesture == null) throw new InvalidOperationException($"{owner} has no gesture.");
