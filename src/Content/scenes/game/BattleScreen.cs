@@ -205,24 +205,21 @@ public static class BattleScreen
         var status = GameUi.Place(parent, "Recognition", new Vector2(660f, 880f), new Vector2(680f, 200f));
         var text = GameUi.Text(GameUi.Stretched(status, "Text"), "Draw the spell!", 72f, GameSceneArt.PaleGold,
             bold: true);
-        var right = GameUi.Stretched(status, "Right");
-        right.SetActive(false);
-        var rightAnim = GameUi.Animation(right, TweenAnimationType.Color, 0.6f, a =>
+        // Right and wrong tint the text green or red, fading back to gold.
+        TweenAnimation Tint(string name, Color color, float seconds)
         {
-            a.TargetObject = text.GameObject;
-            a.IsFrom = true;
-            a.EndColor = GameSceneArt.Right;
-            a.Ease = Ease.InQuad;
-        });
-        var wrong = GameUi.Stretched(status, "Wrong");
-        wrong.SetActive(false);
-        var wrongAnim = GameUi.Animation(wrong, TweenAnimationType.Color, 0.8f, a =>
-        {
-            a.TargetObject = text.GameObject;
-            a.IsFrom = true;
-            a.EndColor = GameSceneArt.Wrong;
-            a.Ease = Ease.InQuad;
-        });
+            var holder = GameUi.Stretched(status, name);
+            holder.SetActive(false);
+            return GameUi.Animation(holder, TweenAnimationType.Color, seconds, a =>
+            {
+                a.TargetObject = text.GameObject;
+                a.IsFrom = true;
+                a.EndColor = color;
+                a.Ease = Ease.InQuad;
+            });
+        }
+        var rightAnim = Tint("Right", GameSceneArt.Right, 0.6f);
+        var wrongAnim = Tint("Wrong", GameSceneArt.Wrong, 0.8f);
         var pop = GameUi.PopIn(status, text.GameObject, 0.35f, 0.55f);
         status.AddComponent<RecognitionStatusView>(s =>
         {

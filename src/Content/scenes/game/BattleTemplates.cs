@@ -29,21 +29,8 @@ public static class BattleTemplates
         root.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         // Each monster steps in: it grows from small and fades in.
         root.AddComponent<CanvasGroup>();
-        root.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Scale;
-            a.IsFrom = true;
-            a.EndVector = new Vector3(0.4f, 0.4f, 1f);
-            a.Duration = 0.45f;
-            a.Ease = Ease.OutBack;
-        });
-        root.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Fade;
-            a.IsFrom = true;
-            a.EndFloat = 0f;
-            a.Duration = 0.3f;
-        });
+        AutoPlay(GameUi.PopIn(root, root, 0.45f, 0.4f));
+        AutoPlay(GameUi.FadeIn(root, root, 0.3f));
         root.AddComponent<TargetView>(v =>
         {
             v.m_target = assets.CurrentTarget;
@@ -67,13 +54,7 @@ public static class BattleTemplates
         GameUi.Picture(GameUi.Stretched(root, "Frame"), GameSceneArt.Sprite("ui.healthBar.frame"), Color.White,
             ImageType.Sliced);
         root.AddComponent<CanvasGroup>();
-        root.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Fade;
-            a.IsFrom = true;
-            a.EndFloat = 0f;
-            a.Duration = 0.3f;
-        });
+        AutoPlay(GameUi.FadeIn(root, root, 0.3f));
         root.AddComponent<Glyphcaster.Game.Battle.HealthBar>(h =>
         {
             assets.Store.Tune("tuning.healthBar", h);
@@ -120,14 +101,7 @@ public static class BattleTemplates
             new Vector2(88f, 88f));
         GameUi.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
         var damage = GameUi.Text(GameUi.Stretched(badge, "Value"), "", 36f, Color.White, bold: true);
-        root.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Scale;
-            a.IsFrom = true;
-            a.EndVector = new Vector3(0.75f, 0.75f, 1f);
-            a.Duration = 0.25f;
-            a.Ease = Ease.OutBack;
-        });
+        AutoPlay(GameUi.PopIn(root, root, 0.25f, 0.75f));
         root.AddComponent<SpellCardView>(v =>
         {
             v._patternDrawer = drawing;

@@ -13,11 +13,7 @@ public sealed class GameSceneAssets
 {
     public AssetStore Store { get; }
 
-    public GameSceneAssets(AssetStore store)
-    {
-        Store = store;
-        TemporaryBattleContent.AddMissing(store);
-    }
+    public GameSceneAssets(AssetStore store) => Store = store;
 
     public T Get<T>(string id) where T : DataAsset => Store.Get<T>(id);
 
