@@ -35,7 +35,11 @@ public class CardCheckTests : IDisposable
         ["pool.tier1"] = Cards("pool.tier1", "\"b\""),
         ["pool.tier2"] = Cards("pool.tier2", "\"c\""),
         ["shopPrices"] = Prices(Price("a", 0), Price("b", 10), Price("c", 20)),
+        ["rarityStyles"] = Styles("Common"),
     };
+
+    private static string Styles(string rarity) =>
+        $$"""{ "type": "RarityColors", "id": "rarityStyles", "m_colors": [{ "Rarity": "{{rarity}}" }] }""";
 
     private static string Price(string card, int coins) => $$"""{ "Card": "{{card}}", "Price": {{coins}} }""";
 
@@ -73,6 +77,7 @@ public class CardCheckTests : IDisposable
             "0 to 1 on each axis" },
         { "g.a", Pattern($"{Stroke}, {Stroke}, {Stroke}"), "g.a", "gesture.lines",
             "3 strokes, but the drawing area keeps at most 2" },
+        { "rarityStyles", Styles("Rare"), "rarityStyles", "m_colors", "needs a Common entry" },
         { "shopPrices", Prices(Price("a", 0), Price("b", 10)), "shopPrices", "m_prices",
             "'c' has no price (the shop would ask 100)" },
         { "shopPrices", Prices(Price("a", 0), Price("b", 1), Price("c", -5)), "shopPrices", "m_prices[2].Price",

@@ -17,6 +17,7 @@ internal static class CardChecks
     public const string OwnedIds = "ownedCardIds";
     public const string DrawDetectorTuning = "tuning.drawDetector";
     public const string Prices = "shopPrices";
+    public const string Styles = "rarityStyles";
 
     public static string Catalogue(int tier) => $"catalogue.tier{tier}";
 
@@ -34,6 +35,9 @@ internal static class CardChecks
         CheckCatalogues(assets, library!, report);
         CheckStarters(assets, report);
         if (assets.TryGet<ShopPriceList>(Prices, out var prices)) CheckPrices(prices!, library!, report);
+        if (assets.TryGet<RarityColors>(Styles, out var styles)
+            && !styles!.m_colors.Any(c => c.Rarity == Rarity.Common))
+            report.AddFor(Styles, "m_colors", "needs a Common entry: every card view takes its frame from it");
     }
 
     private static void CheckPrices(ShopPriceList prices, SpellCardCollectionVariable library, ContentReport report)

@@ -24,7 +24,7 @@ public static class GameContent
         "levelTargets.tier0", "levelTargets.tier1", "levelTargets.tier2",
         "startGame", "endGame", "levelCleared", "continueGame", "notEnoughCoins", "targetSpawned",
         "dealDamage", "updateHealth", "newTopScore", "recognitionResult", "cardBought",
-        "startLoading", "endLoading", "switchScreen", "shopPrices",
+        "startLoading", "endLoading", "switchScreen", "shopPrices", "rarityStyles",
     };
 
     /// <summary>Loads the content beside the game; see <see cref="LoadInto(World, string, ArtRegistry?)"/>.</summary>
