@@ -20,6 +20,7 @@ public sealed class SandboxLayout : Component
     private const float NameHeight = 64f;
     private const float HintHeight = 90f;
     private const float MinColumn = 320f;
+    private const float WaitBarHeight = 8f;
 
     public Canvas? canvas;
     public RectTransform? title;
@@ -27,6 +28,7 @@ public sealed class SandboxLayout : Component
     public RectTransform? card;
     public RectTransform? cardName;
     public RectTransform? status;
+    public RectTransform? waitBar;
     public RectTransform? hint;
 
     private int m_displayVersion = -1;
@@ -72,6 +74,7 @@ public sealed class SandboxLayout : Component
             Place(card!, x + (cw - cardSide) / 2f, top - cardSide, cardSide, cardSide);
             Place(cardName!, x, top - cardSide - NameHeight - 10f, cw, NameHeight);
             Place(status!, x, Margin + HintHeight + 10f, cw, top - cardSide - NameHeight - 30f - Margin - HintHeight);
+            Place(waitBar!, x + cw * 0.15f, top - cardSide - NameHeight - 24f, cw * 0.7f, WaitBarHeight);
             Place(hint!, x, Margin, cw, HintHeight);
         }
         else
@@ -80,6 +83,8 @@ public sealed class SandboxLayout : Component
             float tx = 2f * Margin + tallCard;
             Place(cardName!, tx, top - NameHeight, w - tx - Margin, NameHeight);
             Place(status!, tx, top - tallCard, w - tx - Margin, tallCard - NameHeight - 10f);
+            Place(waitBar!, tx + (w - tx - Margin) * 0.15f, top - NameHeight - 24f, (w - tx - Margin) * 0.7f,
+                WaitBarHeight);
             Place(hint!, Margin, Margin, w - 2f * Margin, HintHeight);
             Place(area!, (w - tallSide) / 2f, 2f * Margin + HintHeight + (tallRoom - tallSide) / 2f,
                 tallSide, tallSide);

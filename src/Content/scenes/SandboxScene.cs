@@ -95,6 +95,18 @@ public static class SandboxScene
         var nameLabel = Text(cardName, "", 44f, SandboxArt.PaleGold, TextAlignment.MiddleCenter, bold: true);
         var status = Child(root, "Status");
         var statusLabel = Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter);
+        // Drains while a stroke waits for the next one: the time left to begin it.
+        var waitBar = Child(root, "Wait bar");
+        var waitFill = waitBar.AddComponent<Image>(i =>
+        {
+            // The panels' shape: a texture the window has already uploaded when the bar first shows.
+            i.Sprite = SandboxArt.PanelShape;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0f;
+            i.Color = SandboxArt.PaleGold;
+            i.RaycastTarget = false;
+        });
         var hint = Child(root, "Hint");
         Text(hint, "Space or N: next template\nP: previous template   Esc: quit", 26f, SandboxArt.Muted,
             TextAlignment.MiddleCenter);
@@ -107,6 +119,7 @@ public static class SandboxScene
             l.card = card.RectTransform;
             l.cardName = cardName.RectTransform;
             l.status = status.RectTransform;
+            l.waitBar = waitBar.RectTransform;
             l.hint = hint.RectTransform;
         });
         var meter = root.AddComponent<SandboxAllocationMeter>(m => m.detector = detector);
@@ -121,6 +134,7 @@ public static class SandboxScene
             v.nameLabel = nameLabel;
             v.statusLabel = statusLabel;
             v.meter = meter;
+            v.waitBar = waitFill;
         });
     }
 

@@ -28,6 +28,7 @@ public sealed class SandboxView : Component
     public Label? nameLabel;
     public Label? statusLabel;
     public SandboxAllocationMeter? meter;
+    public Image? waitBar;
 
     private int m_index = -1;
 
@@ -48,6 +49,11 @@ public sealed class SandboxView : Component
 
     protected override void Update()
     {
+        if (waitBar != null && detector != null)
+        {
+            float wait = detector.nextStrokeWait;
+            waitBar.FillAmount = detector.IsWaitingForNextStroke && wait > 0f ? detector.NextStrokeTimeLeft / wait : 0f;
+        }
         var keys = KeyboardInput.Of(World);
         if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.N) || keys.WasPressed(Key.Right)) Show(m_index + 1);
         else if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Left)) Show(m_index - 1);
@@ -115,10 +121,9 @@ public sealed class SandboxView : Component
         {
             Log.Info($"Sandbox: rejected {name} score={score} in {ms} ms ({strokes})");
             int needed = Shown?.Gesture?.gesture?.lines.Count ?? 0;
-            string why = outcome.Strokes < needed
-                ? $"only {outcome.Strokes} of {needed} strokes"
-                : $"best score {score}";
-            SetStatus($"Rejected\n{why} in {ms} ms", SandboxArt.Rejected);
+            SetStatus(outcome.Strokes < needed
+                ? $"Rejected\nonly {outcome.Strokes} of {needed} strokes drawn"
+                : $"Rejected\nbest score {score} in {ms} ms", SandboxArt.Rejected);
         }
     }
 
