@@ -40,6 +40,8 @@ public class ChestView : Component
     public TweenAnimation? m_indicator;
     public Image? m_icon;
 
+    private static readonly WaitForSeconds s_tick = new(TickSeconds);
+
     private Coroutine? m_countdown;
     private int m_shownTimes;
 
@@ -130,7 +132,7 @@ public class ChestView : Component
             if (first) SetIndicator(false);
             first = false;
             m_timer!.Text = Format(next - now);
-            yield return new WaitForSeconds(TickSeconds);
+            yield return s_tick;
         }
     }
 
