@@ -1,9 +1,11 @@
-using System.Runtime.InteropServices;
+using System.Diagnostics;
 using Glyphcaster.Content;
+using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.RaylibBackend;
 using Glyphcaster.Engine.Runtime;
+using GameIcon = Glyphcaster.Content.Art.Interface.WindowIcon;
 
 namespace Glyphcaster.App;
 
@@ -77,27 +79,29 @@ public static class GameApp
 
     private static int RunGame(AppOptions options)
     {
+        using var closing = new CloseRequest();
         Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
         var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
-        int code;
+        int code = 0;
         try
         {
             ServiceSettings.Apply(world, options, Environment.GetEnvironmentVariable);
             if (!GameContent.LoadInto(world).CanRun) return ExitBadContent;
-            if (options.SaveBurst) return SaveBurst.Run(world, options.Frames);
+            if (options.SaveBurst) return SaveBurst.Run(world, options.Frames, () => closing.IsRequested);
+            if (!options.Sandbox) PaintMonstersAhead();
             world.Scenes.SetBuildList(options.GalleryPage is int page ? BuildList.Gallery(page)
                 : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
-            world.Scenes.LoadScene(0);
+            if (!closing.IsRequested) world.Scenes.LoadScene(0);
             var host = new RaylibHost(new HostOptions
             {
                 Width = options.Width,
                 Height = options.Height,
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.ScreenshotPath,
-                Icon = AppIcon.Create(64),
+                Icon = new WindowIcon(GameIcon.DefaultSize, GameIcon.DefaultSize, GameIcon.Pixels()),
             });
-            using var signals = CloseOnSignals(host);
-            code = host.Run(world);
+            closing.WhenRequested(host.RequestClose);
+            if (!closing.IsRequested) code = host.Run(world);
         }
         finally
         {
@@ -108,19 +112,31 @@ public static class GameApp
         return code;
     }
 
-    private static CompositeDisposable CloseOnSignals(RaylibHost host)
+    /// <summary>
+    /// Monsters are painted the first time they are shown, which takes up to a tenth of a second each; painting
+    /// them all now, beside the start-up, keeps a spawn from ever waiting for it.
+    /// </summary>
+    private static void PaintMonstersAhead()
     {
-        var registrations = new CompositeDisposable();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        var painter = new Thread(() =>
         {
-            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            var watch = Stopwatch.StartNew();
+            try
             {
-                context.Cancel = true; // close like the window's close button, not at once
-                Log.Info($"Closing on {context.Signal}");
-                host.RequestClose();
-            }));
-        }
-        return registrations;
+                ArtLibrary.PrepareMonsters();
+                Log.Info($"Monsters painted ahead in {watch.ElapsedMilliseconds} ms");
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Painting the monsters ahead (each is painted when it first appears instead)");
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Monster painter",
+            Priority = ThreadPriority.BelowNormal,
+        };
+        painter.Start();
     }
 
     private static string? ScreenshotFolderError(string path)

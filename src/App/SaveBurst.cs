@@ -6,17 +6,17 @@ namespace Glyphcaster.App;
 
 /// <summary>
 /// A drill for the save files, run by the hidden option <c>--save-burst</c> without a window: it changes
-/// every saved value in bursts, frame after frame, until it is killed or <c>--frames</c> have run. Each
-/// change n writes n to the numbers and [n-2, n-1, n] to the owned card identifiers, so whatever a file
-/// holds tells which change it comes from. The end-to-end check kills it at random moments and reads the
-/// files.
+/// every saved value in bursts, frame after frame, until it is killed, a signal closes it or <c>--frames</c>
+/// have run. Each change n writes n to the numbers and [n-2, n-1, n] to the owned card identifiers, so
+/// whatever a file holds tells which change it comes from. The end-to-end check kills it at random moments
+/// and reads the files.
 /// </summary>
 public static class SaveBurst
 {
     public const string Option = "--save-burst";
     private const int ChangesPerFrame = 25;
 
-    public static int Run(World world, int frames)
+    public static int Run(World world, int frames, Func<bool> stop)
     {
         var assets = world.Assets;
         var numbers = new[] { "coins", "chestTime", "topScore", "topStage" }
@@ -24,7 +24,7 @@ public static class SaveBurst
         var ids = assets.Get<IntCollectionVariable>("ownedCardIds");
         int n = numbers[0].Value;
         Log.Info($"Save burst: started at {n}");
-        for (int frame = 0; frames == 0 || frame < frames; frame++)
+        for (int frame = 0; (frames == 0 || frame < frames) && !stop(); frame++)
         {
             for (int i = 0; i < ChangesPerFrame; i++)
             {

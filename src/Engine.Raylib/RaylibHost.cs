@@ -95,10 +95,13 @@ public sealed class RaylibHost
 
     private void RunLoop(World world, UIRenderer ui, WorldRenderer scene, RaylibAudioOutput? audio)
     {
-        // Scripted runs report what the frame loop allocates once warmed up (it should be nothing).
+        // Scripted runs report what the frame loop allocates once warmed up: over the whole run, loading
+        // included, and once the last scene has loaded and settled (that should be nothing).
         const int warmUpFrames = 60;
-        long allocatedAtWarmUp = 0;
-        int frame = 0;
+        long allocatedAtWarmUp = 0, allocatedAtSettle = 0, screenshotBytes = 0;
+        int frame = 0, settleFrame = warmUpFrames;
+        Action<Engine.Scenes.Scene> onLoaded = _ => settleFrame = Math.Max(settleFrame, frame + warmUpFrames);
+        world.Scenes.SceneLoaded += onLoaded;
         var display = Display.Of(world);
         var pointer = new PointerFeed();
         var keyboard = new KeyboardFeed();
@@ -122,6 +125,7 @@ public sealed class RaylibHost
 
             frame++;
             if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == settleFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread() - screenshotBytes;
             bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_clearColor);
@@ -133,14 +137,23 @@ public sealed class RaylibHost
             {
                 long beforeShot = GC.GetAllocatedBytesForCurrentThread();
                 SaveScreenshot(m_options.ScreenshotPath);
-                allocatedAtWarmUp += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
+                screenshotBytes += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
             }
             Raylib.EndDrawing();
             if (last) break;
         }
-        if (frame > warmUpFrames && m_options.MaxFrames > 0)
-            Log.Info($"Frame loop allocated {GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp} bytes "
-                + $"over {frame - warmUpFrames} frames after warm-up");
+        world.Scenes.SceneLoaded -= onLoaded;
+        if (frame > warmUpFrames && m_options.MaxFrames > 0) ReportAllocations();
+
+        void ReportAllocations()
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread() - screenshotBytes;
+            string settled = frame > settleFrame
+                ? $"{now - allocatedAtSettle} bytes over {frame - settleFrame} frames once its scene had settled"
+                : "its last scene had not settled yet";
+            Log.Info($"Frame loop allocated {settled}; {now - allocatedAtWarmUp} bytes over "
+                + $"{frame - warmUpFrames} frames after warm-up, loading included");
+        }
     }
 
     private static void SetIcon(WindowIcon icon)
