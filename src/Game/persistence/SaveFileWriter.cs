@@ -1,25 +1,22 @@
-using System.Text;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Platform;
 
 namespace Glyphcaster.Game.Persistence;
 
 /// <summary>
 /// Writes save files on a background thread, so a save never holds up a frame. Writes of one file happen
 /// in call order and the text of the last call is what stays: a newer text for a file still waiting
-/// replaces the waiting one. Each write goes to a temporary file in the same folder, is flushed to the
-/// disk and then renamed over the old file, so a crash or a full disk leaves either the old contents or
-/// the new ones, never a mix. Writes still waiting when the process exits are finished first.
+/// replaces the waiting one. Each write replaces the file at once (<see cref="AtomicFile"/>), so a crash or
+/// a full disk leaves either the old contents or the new ones, never a mix. Writes still waiting when the
+/// process exits are finished first.
 /// </summary>
 internal sealed class SaveFileWriter
 {
     public static readonly SaveFileWriter Shared = new();
 
-    public const string TempSuffix = ".tmp";
-
     // How long the thread waits for more work before it ends; a burst of saves keeps one thread busy.
     private static readonly TimeSpan s_linger = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan s_exitWait = TimeSpan.FromSeconds(10);
-    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly object m_gate = new();
     private readonly Dictionary<string, string> m_waiting = new(StringComparer.Ordinal);
@@ -108,7 +105,7 @@ internal sealed class SaveFileWriter
             }
             try
             {
-                WriteReplacing(path, text);
+                AtomicFile.WriteAllText(path, text, BeforeReplace);
             }
             catch (Exception e)
             {
@@ -121,34 +118,5 @@ internal sealed class SaveFileWriter
                 Monitor.PulseAll(m_gate);
             }
         }
-    }
-
-    private static void WriteReplacing(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = path + TempSuffix;
-        try
-        {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(s_utf8.GetBytes(text));
-                // Without this a power loss after the rename can leave an empty file on some file systems.
-                file.Flush(flushToDisk: true);
-            }
-            BeforeReplace?.Invoke(path);
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
     }
 }

@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Platform;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
