@@ -9,7 +9,7 @@ namespace Glyphcaster.Game.Tests.Persistence;
 public class ShippedSaveContentTests
 {
     [Fact]
-    public void The_game_saves_coins_owned_cards_the_chest_time_and_the_bests_and_prices_every_card_on_sale()
+    public void The_game_saves_coins_owned_cards_the_chest_time_the_bests_and_the_sound_and_prices_every_card_on_sale()
     {
         using var folder = new SaveFolder();
         var world = folder.Runner.World;
@@ -19,7 +19,8 @@ public class ShippedSaveContentTests
 
         Assert.Empty(folder.Runner.LogLines.Messages(LogLevel.Error));
         var settings = world.Assets.Get<SaveSettings>("saveSettings");
-        Assert.Equal(new[] { "coins", "chestTime", "topScore", "topStage", "ownedCardIds" },
+        Assert.Equal(
+            new[] { "coins", "chestTime", "topScore", "topStage", "soundVolume", "soundMuted", "ownedCardIds" },
             settings.Bindings.Select(b => b.SaveKey));
         Assert.Equal(settings.Bindings.Select(b => b.SaveKey), settings.Bindings.Select(b => b.Bound!.Id));
         Assert.Equal(321, world.Assets.Get<IntVariable>("coins").Value);
