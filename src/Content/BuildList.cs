@@ -14,21 +14,12 @@ public static class BuildList
     public const string GameSceneName = "GameScene";
 
     /// <summary>
-    /// The splash (0) and the loader (1) in front of the game's scenes, or the game's scenes alone when the
-    /// intro is skipped or there is no game scene to load yet.
+    /// The game's scenes in build order: the splash (0), which loads the loader (1), which loads the game
+    /// scene by name; skipping the intro leaves the game scene alone.
     /// </summary>
-    public static IReadOnlyList<SceneDefinition> Scenes(bool skipIntro = false)
-    {
-        var game = GameScenes();
-        if (skipIntro || !game.Any(s => s.Name == GameSceneName)) return game;
-        return new[] { SplashScene.Definition, LoaderScene.Definition }.Concat(game).ToArray();
-    }
-
-    private static SceneDefinition[] GameScenes() => new[]
-    {
-        GameScene.Definition,
-        new SceneDefinition(TitleScene.Name, TitleScene.Build),
-    };
+    public static IReadOnlyList<SceneDefinition> Scenes(bool skipIntro = false) => skipIntro
+        ? new[] { GameScene.Definition }
+        : new[] { SplashScene.Definition, LoaderScene.Definition, GameScene.Definition };
 
     /// <summary>The gesture sandbox on its own, for trying templates by hand.</summary>
     public static IReadOnlyList<SceneDefinition> Sandbox() => new[] { SandboxScene.Definition };

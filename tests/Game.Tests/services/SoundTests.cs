@@ -24,20 +24,21 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Battle_events_play_their_effects_and_a_boss_gets_its_own_arrival_and_defeat()
     {
-        var result = Asset<RecognitionResultEvent>("recognitionResult");
+        var drawn = Asset<DrawingOutcomeEvent>("drawingFinished");
         var damage = Asset<GameIntEvent>("dealDamage");
         var cleared = Asset<GameEvent>("levelCleared");
         var spawned = Asset<GameBoolEvent>("targetSpawned");
         var bought = Asset<SpellCardGameEvent>("cardBought");
-        new GameObject("Sounds").AddComponent<SoundEffectsView>(v =>
+        var sounds = new GameObject("Sounds").AddComponent<SoundEffectsView>(v =>
         {
-            (v.m_recognitionResult, v.m_dealDamage, v.m_levelCleared) = (result, damage, cleared);
+            (v.m_drawingFinished, v.m_dealDamage, v.m_levelCleared) = (drawn, damage, cleared);
             (v.m_targetSpawned, v.m_cardBought) = (spawned, bought);
             (v.m_castAccepted, v.m_castMissed) = (GameSounds.CastAccepted, GameSounds.CastMissed);
             (v.m_hit, v.m_kill) = (GameSounds.Hit, GameSounds.Kill);
             (v.m_bossArrival, v.m_bossDefeat) = (GameSounds.BossArrival, GameSounds.BossDefeat);
-            v.m_purchase = GameSounds.Purchase;
+            (v.m_purchase, v.m_chest) = (GameSounds.Purchase, GameSounds.Chest);
         });
+        var missed = new DrawingOutcome(RecognitionResult.Empty, accepted: false, strokes: 2);
 
         void Frame(Action raise)
         {
@@ -45,15 +46,21 @@ public sealed class SoundTests : IDisposable
             m_runner.Step();
         }
         Frame(() => spawned.Invoke(false));
-        Frame(() => result.Invoke(RecognitionResult.Empty));
-        Frame(() => { result.Invoke(new RecognitionResult()); damage.Invoke(30); cleared.Invoke(); });
+        Frame(() => drawn.Invoke(missed));
+        Frame(() =>
+        {
+            drawn.Invoke(new DrawingOutcome(new RecognitionResult(), accepted: true, strokes: 1));
+            damage.Invoke(30);
+            cleared.Invoke();
+        });
         Frame(() => spawned.Invoke(true));
         Frame(() => cleared.Invoke());
         Frame(() => bought.Invoke(new SpellCardSO()));
+        Frame(() => sounds.PlayChest());
 
         Assert.Equal(new[]
         {
-            "cast-missed", "cast-accepted", "hit", "kill", "boss-arrival", "boss-defeat", "purchase",
+            "cast-missed", "cast-accepted", "hit", "kill", "boss-arrival", "boss-defeat", "purchase", "chest",
         }, m_heard);
     }
 

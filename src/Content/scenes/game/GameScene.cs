@@ -65,6 +65,9 @@ public static class GameScene
         Listen(game, assets.StartGame, () => assets.IsContinued.SetToDefault());
         // A game left from the pause menu stops its countdown at once, not when the battle screen has faded.
         Listen(game, assets.EndGame, battle.Timer.StopTimer);
+        var services = GameServices.Build(assets, main.Root);
+        LeaderboardPanel.Build(services.Social, main.Root);
+        QuitQuestion.Build(assets, game);
         var pause = PauseMenu.Build(assets, game);
         battle.Pause.OnClick.AddWired(pause.Pause);
         game.AddComponent<BattleLog>(l =>

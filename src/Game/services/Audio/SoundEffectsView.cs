@@ -7,12 +7,14 @@ using GestureRecognizer;
 namespace Glyphcaster.Game.Services;
 
 /// <summary>
-/// Plays the battle's and the shop's effects on the shared events: a spell accepted or missed, a hit, a
-/// kill (or a boss defeated, on a boss level), a boss arriving, a card bought. Every event is optional.
+/// Plays the battle's and the shop's effects on the shared events: a drawing accepted or missed (once per
+/// drawing, however many attempts it took), a hit, a kill (or a boss defeated, on a boss level), a boss
+/// arriving, a card bought. Every event is optional. Screens without an event of their own wire their
+/// controls to <see cref="PlayChest"/> and the like.
 /// </summary>
 public class SoundEffectsView : Component, ISubscriber
 {
-    public RecognitionResultEvent? m_recognitionResult;
+    public DrawingOutcomeEvent? m_drawingFinished;
     public GameIntEvent? m_dealDamage;
     public GameEvent? m_levelCleared;
     public GameBoolEvent? m_targetSpawned;
@@ -25,8 +27,9 @@ public class SoundEffectsView : Component, ISubscriber
     public AudioClip? m_bossArrival;
     public AudioClip? m_bossDefeat;
     public AudioClip? m_purchase;
+    public AudioClip? m_chest;
 
-    private Action<RecognitionResult>? m_onResult;
+    private Action<DrawingOutcome>? m_onDrawing;
     private Action<int>? m_onDamage;
     private Action<bool>? m_onSpawned;
     private Action<SpellCardSO>? m_onBought;
@@ -40,24 +43,29 @@ public class SoundEffectsView : Component, ISubscriber
 
     public void Subscribe()
     {
-        m_recognitionResult?.AddListener(m_onResult ??= OnRecognition);
+        m_drawingFinished?.AddListener(m_onDrawing ??= OnDrawingFinished);
         m_dealDamage?.AddListener(m_onDamage ??= _ => Audio.Play(m_hit, 0.8f));
         m_levelCleared?.AddListener(OnLevelCleared, "");
         m_targetSpawned?.AddListener(m_onSpawned ??= OnTargetSpawned);
-        m_cardBought?.AddListener(m_onBought ??= _ => Audio.Play(m_purchase));
+        m_cardBought?.AddListener(m_onBought ??= _ => PlayPurchase());
     }
 
     public void Unsubscribe()
     {
-        if (m_onResult != null) m_recognitionResult?.RemoveListener(m_onResult);
+        if (m_onDrawing != null) m_drawingFinished?.RemoveListener(m_onDrawing);
         if (m_onDamage != null) m_dealDamage?.RemoveListener(m_onDamage);
         m_levelCleared?.RemoveListener(OnLevelCleared);
         if (m_onSpawned != null) m_targetSpawned?.RemoveListener(m_onSpawned);
         if (m_onBought != null) m_cardBought?.RemoveListener(m_onBought);
     }
 
-    private void OnRecognition(RecognitionResult result) =>
-        Audio.Play(ReferenceEquals(result, RecognitionResult.Empty) ? m_castMissed : m_castAccepted);
+    /// <summary>The chest giving its coins.</summary>
+    public void PlayChest() => Audio.Play(m_chest);
+
+    public void PlayPurchase() => Audio.Play(m_purchase);
+
+    private void OnDrawingFinished(DrawingOutcome outcome) =>
+        Audio.Play(outcome.Accepted ? m_castAccepted : m_castMissed);
 
     private void OnTargetSpawned(bool isBoss)
     {

@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Game.Services;
 
@@ -19,7 +20,10 @@ public sealed class PlatformServices : IWorldSystem
     /// <summary>The game services; the local ones under the data folder unless another layer was set.</summary>
     public IPlatformGameServices GetGameServices(World world) =>
         m_gameServices ??= new LocalGameServices(
-            Path.Combine(world.PersistentDataPath, Social.LeaderboardFileName), Social.LocalEntries);
+            Path.Combine(world.PersistentDataPath, Social.LeaderboardFileName), Social.LocalEntries)
+        {
+            UtcNow = () => WallClock.Of(world).UtcNow.UtcDateTime,
+        };
 
     public void SetGameServices(IPlatformGameServices services) => m_gameServices = services;
 

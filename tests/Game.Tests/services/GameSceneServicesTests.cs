@@ -1,0 +1,135 @@
+using Glyphcaster.Content.Audio;
+using Glyphcaster.Engine.Audio;
+using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Timing;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Tests.Battle;
+
+namespace Glyphcaster.Game.Tests.Services;
+
+/// <summary>The platform's side of the real game scene: leaderboard, windows over the menu, sound.</summary>
+public sealed class GameSceneServicesTests : IDisposable
+{
+    private const string Panel = "Leaderboard panel";
+    private const string Question = "Quit question";
+    private readonly GameSceneFixture m_f = new();
+
+    public void Dispose() => m_f.Dispose();
+
+    private bool Shown(string path) => m_f.Object(path).ActiveSelf;
+
+    private void Press(Key key)
+    {
+        m_f.Runner.KeyPress(key);
+        m_f.Runner.RunFor(0.5f);
+    }
+
+    private void Click(string path)
+    {
+        m_f.Click(path);
+        m_f.Runner.RunFor(0.5f);
+    }
+
+    /// <summary>A game that scores <paramref name="score"/> and runs out of time, then back to the menu.</summary>
+    private void PlayAndLose(int score)
+    {
+        m_f.Play();
+        m_f.WaitForMonster();
+        m_f.Assets.Score.Value = score;
+        int switches = m_f.Switches.Count;
+        m_f.Runner.FrameStep = 0.1f;
+        m_f.Runner.RunUntil(() => m_f.Switches.Count > switches, maxFrames: 60 * 10);
+        m_f.Runner.FrameStep = 1f / 60f;
+        m_f.Runner.RunFor(0.5f);
+        Assert.Equal(CanvasType.AfterGame, m_f.Switches.Last());
+        Click("After game/Panel/Main menu");
+    }
+
+    [Fact]
+    public void After_two_games_the_menu_button_shows_the_new_best_with_its_local_date_and_esc_shuts_the_panel()
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Two ahead", TimeSpan.FromHours(2), "Two ahead", "Two ahead");
+        WallClock.Of(m_f.World).Source = new ManualWallClock(new DateTimeOffset(2025, 3, 1, 23, 30, 0, default), zone);
+
+        PlayAndLose(40);
+        PlayAndLose(25); // not a new best: nothing is posted
+        Click("Main menu/Content/Buttons/Leaderboard");
+
+        Assert.True(Shown(Panel));
+        Assert.Equal(("1", "40", "2 Mar 2025  01:30"), (
+            m_f.Find<Label>($"{Panel}/Panel/Row 1/Rank").Text,
+            m_f.Find<Label>($"{Panel}/Panel/Row 1/Score").Text,
+            m_f.Find<Label>($"{Panel}/Panel/Row 1/Date").Text));
+        Assert.False(Shown($"{Panel}/Panel/Row 2"));
+        Assert.False(Shown($"{Panel}/Panel/No scores"));
+        var board = ((LocalGameServices)PlatformServices.Of(m_f.World).GetGameServices(m_f.World)).Entries("");
+        Assert.Equal(new long[] { 40 }, board.Select(e => e.Score));
+        Assert.Contains("Login successfull", m_f.Runner.LogLines.Messages(LogLevel.Info));
+
+        Press(Key.Escape);
+
+        Assert.False(Shown(Panel));
+        Assert.False(Shown(Question)); // the one press closed the panel and asked nothing
+        Click("Main menu/Content/Buttons/Leaderboard");
+        Click($"{Panel}/Panel/Close");
+        Assert.False(Shown(Panel));
+    }
+
+    [Fact]
+    public void The_panel_of_an_empty_board_says_there_are_no_scores_yet()
+    {
+        Click("Main menu/Content/Buttons/Leaderboard");
+
+        Assert.True(Shown($"{Panel}/Panel/No scores"));
+        Assert.False(Shown($"{Panel}/Panel/Row 1"));
+    }
+
+    [Fact]
+    public void Esc_on_the_main_menu_asks_whether_to_quit_no_or_esc_closes_the_question_and_yes_quits()
+    {
+        Press(Key.Escape);
+        Assert.True(Shown(Question));
+        Press(Key.Escape);
+        Assert.False(Shown(Question));
+        Press(Key.Escape);
+        Click($"{Question}/Panel/No");
+        Assert.False(Shown(Question));
+
+        m_f.Play();
+        Press(Key.Escape);
+        Assert.False(Shown(Question)); // in a battle Esc pauses
+        Assert.True(m_f.Find<PauseMenuView>("Game").IsPaused);
+        Click("Pause menu/Panel/Main menu");
+        Press(Key.Escape);
+        Assert.True(Shown(Question));
+
+        Click($"{Question}/Panel/Yes");
+
+        Assert.True(m_f.World.IsQuitting);
+        Assert.Contains("Quitting from the main menu", m_f.Runner.LogLines.Messages(LogLevel.Info));
+        Assert.Empty(m_f.Runner.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void The_menu_plays_its_loop_a_drawing_sounds_its_outcome_and_m_mutes_through_the_saved_switch()
+    {
+        var audio = AudioSystem.Of(m_f.World);
+        var heard = new List<string>();
+        audio.Played += (clip, _) => heard.Add(clip.Name);
+        Assert.Same(GameSounds.MenuLoop, audio.Loop);
+
+        m_f.Play();
+        m_f.WaitForMonster();
+        Assert.Null(audio.Loop);
+        m_f.DrawShownCard(seed: 3);
+        Assert.Equal(new[] { "cast-accepted", "hit" }, heard.Take(2).Order());
+
+        Press(Key.M);
+
+        Assert.True(audio.Muted);
+        Assert.True(m_f.Assets.Get<Glyphcaster.Game.Core.BoolVariable>("soundMuted").Value);
+    }
+}
