@@ -81,8 +81,10 @@ public sealed class GameSceneServicesTests : IDisposable
     [Fact]
     public void The_panel_of_an_empty_board_says_there_are_no_scores_yet()
     {
+        m_f.Runner.RunFor(1f); // the menu's buttons slide in
         Click("Main menu/Content/Buttons/Leaderboard");
 
+        Assert.True(Shown(Panel));
         Assert.True(Shown($"{Panel}/Panel/No scores"));
         Assert.False(Shown($"{Panel}/Panel/Row 1"));
     }
@@ -111,6 +113,22 @@ public sealed class GameSceneServicesTests : IDisposable
         Assert.True(m_f.World.IsQuitting);
         Assert.Contains("Quitting from the main menu", m_f.Runner.LogLines.Messages(LogLevel.Info));
         Assert.Empty(m_f.Runner.LogLines.Messages(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Esc_in_the_shop_or_at_the_chest_goes_back_to_the_menu_without_asking_to_quit()
+    {
+        m_f.Runner.RunFor(1f);
+        foreach (var side in new[] { "Shop", "Chest" })
+        {
+            Click($"Main menu/Content/Buttons/{side}");
+            Assert.True(Shown(side));
+
+            Press(Key.Escape);
+
+            Assert.False(Shown(side));
+            Assert.False(Shown(Question));
+        }
     }
 
     [Fact]

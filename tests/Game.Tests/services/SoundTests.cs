@@ -22,17 +22,19 @@ public sealed class SoundTests : IDisposable
     private T Asset<T>(string id) where T : Engine.Assets.DataAsset, new() => m_runner.World.Assets.Create<T>(id);
 
     [Fact]
-    public void Battle_events_play_their_effects_and_a_boss_gets_its_own_arrival_and_defeat()
+    public void Battle_shop_and_chest_events_play_their_effects_and_a_boss_gets_its_own_arrival_and_defeat()
     {
         var drawn = Asset<DrawingOutcomeEvent>("drawingFinished");
         var damage = Asset<GameIntEvent>("dealDamage");
         var cleared = Asset<GameEvent>("levelCleared");
         var spawned = Asset<GameBoolEvent>("targetSpawned");
         var bought = Asset<SpellCardGameEvent>("cardBought");
-        var sounds = new GameObject("Sounds").AddComponent<SoundEffectsView>(v =>
+        var chestTime = Asset<IntVariable>("chestTime");
+        chestTime.Value = 100;
+        new GameObject("Sounds").AddComponent<SoundEffectsView>(v =>
         {
             (v.m_drawingFinished, v.m_dealDamage, v.m_levelCleared) = (drawn, damage, cleared);
-            (v.m_targetSpawned, v.m_cardBought) = (spawned, bought);
+            (v.m_targetSpawned, v.m_cardBought, v.m_chestTime) = (spawned, bought, chestTime);
             (v.m_castAccepted, v.m_castMissed) = (GameSounds.CastAccepted, GameSounds.CastMissed);
             (v.m_hit, v.m_kill) = (GameSounds.Hit, GameSounds.Kill);
             (v.m_bossArrival, v.m_bossDefeat) = (GameSounds.BossArrival, GameSounds.BossDefeat);
@@ -56,7 +58,9 @@ public sealed class SoundTests : IDisposable
         Frame(() => spawned.Invoke(true));
         Frame(() => cleared.Invoke());
         Frame(() => bought.Invoke(new SpellCardSO()));
-        Frame(() => sounds.PlayChest());
+        Frame(() => chestTime.Value = 100); // the saves loading it again
+        Frame(() => chestTime.Value = 14_500); // opened: locked for hours
+        Frame(() => chestTime.Value = 0);
 
         Assert.Equal(new[]
         {

@@ -6,6 +6,7 @@ using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;
 
@@ -27,7 +28,8 @@ public static class ChestScreen
 
         var holder = GameUi.Place(screen, "Chest", ChestSpot, new Vector2(560f, 560f));
         GameUi.Picture(GameUi.Place(holder, "Glow", new Vector2(280f, 280f), new Vector2(760f, 760f)),
-            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f));
+            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f))
+            .GameObject.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, -0.3f));
         var icon = GameUi.Picture(GameUi.Stretched(holder, "Icon"), GameSceneArt.Sprite("icon.chest.closed"),
             Color.White);
         // Ready to open, the chest breathes and its glow comes up; a locked chest stands still, dimmed.
@@ -82,7 +84,8 @@ public static class ChestScreen
         root.RectTransform!.Stretch();
         var panel = ShopScreen.Popup(root, new Vector2(540f, 1000f), new Vector2(720f, 840f));
         GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(360f, 560f), new Vector2(700f, 700f)),
-            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f));
+            GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f))
+            .GameObject.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, 0.6f));
         GameUi.Picture(GameUi.Place(panel, "Chest", new Vector2(360f, 560f), new Vector2(340f, 340f)),
             GameSceneArt.Sprite("icon.chest.open"), Color.White);
         GameUi.Text(GameUi.Place(panel, "Title", new Vector2(360f, 750f), new Vector2(660f, 90f)), "YOU FOUND",

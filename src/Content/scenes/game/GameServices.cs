@@ -36,6 +36,7 @@ public static class GameServices
             s.m_levelCleared = assets.LevelCleared;
             s.m_targetSpawned = assets.TargetSpawned;
             s.m_cardBought = assets.Get<SpellCardGameEvent>("cardBought");
+            s.m_chestTime = assets.Get<IntVariable>("chestTime");
             s.m_castAccepted = GameSounds.CastAccepted;
             s.m_castMissed = GameSounds.CastMissed;
             s.m_hit = GameSounds.Hit;

@@ -14,14 +14,19 @@ public static class ScreenRoot
 {
     public const float FadeSeconds = 0.3f;
 
-    public static (GameObject Root, CanvasView View) Create(string name, int sortOrder)
+    public static (GameObject Root, CanvasView View) Create(string name, int sortOrder) =>
+        Create<CanvasView>(name, sortOrder);
+
+    /// <summary>As <see cref="Create(string, int)"/>, with a view of the given kind (a window's, say).</summary>
+    public static (GameObject Root, TView View) Create<TView>(string name, int sortOrder)
+        where TView : CanvasView, new()
     {
         var root = GameObject.CreateUI(name);
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
         root.AddComponent<CanvasGroup>();
         var fade = GameUi.FadeIn(root, root, FadeSeconds, realTime: true);
-        var view = root.AddComponent<CanvasView>(v => v.m_tweenersObject = root);
+        var view = root.AddComponent<TView>(v => v.m_tweenersObject = root);
         // Played back to its start, the screen is closed: hide it, so it takes no input and draws nothing.
         fade.OnRewind.AddWired(view.Disable);
         return (root, view);

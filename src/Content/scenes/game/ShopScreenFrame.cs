@@ -19,7 +19,7 @@ public static class ShopScreenFrame
     public static (GameObject Root, CanvasView View, GameObject Screen) Create(GameSceneAssets assets, string name,
         string title, string hint)
     {
-        var (root, view) = ScreenRoot.Create(name, SortOrder);
+        var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder); // Esc goes back, like Back
         var sky = GameUi.Stretched(root, "Sky");
         GameUi.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
         GameUi.Picture(GameUi.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),

@@ -9,8 +9,7 @@ namespace Glyphcaster.Game.Services;
 /// <summary>
 /// Plays the battle's and the shop's effects on the shared events: a drawing accepted or missed (once per
 /// drawing, however many attempts it took), a hit, a kill (or a boss defeated, on a boss level), a boss
-/// arriving, a card bought. Every event is optional. Screens without an event of their own wire their
-/// controls to <see cref="PlayChest"/> and the like.
+/// arriving, a card bought, the chest opened (its next opening moving later). Every event is optional.
 /// </summary>
 public class SoundEffectsView : Component, ISubscriber
 {
@@ -19,6 +18,9 @@ public class SoundEffectsView : Component, ISubscriber
     public GameEvent? m_levelCleared;
     public GameBoolEvent? m_targetSpawned;
     public SpellCardGameEvent? m_cardBought;
+
+    /// <summary>The chest's next opening (Unix seconds): it moves later only when the chest is opened.</summary>
+    public IntVariable? m_chestTime;
 
     public AudioClip? m_castAccepted;
     public AudioClip? m_castMissed;
@@ -33,6 +35,8 @@ public class SoundEffectsView : Component, ISubscriber
     private Action<int>? m_onDamage;
     private Action<bool>? m_onSpawned;
     private Action<SpellCardSO>? m_onBought;
+    private Action<int>? m_onChestTime;
+    private int m_chestOpensAt;
     private bool m_bossOnField;
 
     private AudioSystem Audio => AudioSystem.Of(World);
@@ -48,6 +52,8 @@ public class SoundEffectsView : Component, ISubscriber
         m_levelCleared?.AddListener(OnLevelCleared, "");
         m_targetSpawned?.AddListener(m_onSpawned ??= OnTargetSpawned);
         m_cardBought?.AddListener(m_onBought ??= _ => PlayPurchase());
+        if (m_chestTime != null) m_chestOpensAt = m_chestTime.Value;
+        m_chestTime?.OnValueChanged?.AddListener(m_onChestTime ??= OnChestTime);
     }
 
     public void Unsubscribe()
@@ -57,6 +63,7 @@ public class SoundEffectsView : Component, ISubscriber
         m_levelCleared?.RemoveListener(OnLevelCleared);
         if (m_onSpawned != null) m_targetSpawned?.RemoveListener(m_onSpawned);
         if (m_onBought != null) m_cardBought?.RemoveListener(m_onBought);
+        if (m_onChestTime != null) m_chestTime?.OnValueChanged?.RemoveListener(m_onChestTime);
     }
 
     /// <summary>The chest giving its coins.</summary>
@@ -71,6 +78,13 @@ public class SoundEffectsView : Component, ISubscriber
     {
         m_bossOnField = isBoss;
         if (isBoss) Audio.Play(m_bossArrival);
+    }
+
+    // Saves loading the same time again, or an earlier one, are no opening.
+    private void OnChestTime(int opensAt)
+    {
+        if (opensAt > m_chestOpensAt) PlayChest();
+        m_chestOpensAt = opensAt;
     }
 
     // The monster that spawned last is the one cleared (the level may already have moved on when this runs).
