@@ -220,6 +220,17 @@ public static class BattleScreen
         }
         var rightAnim = Tint("Right", GameSceneArt.Right, 0.6f);
         var wrongAnim = Tint("Wrong", GameSceneArt.Wrong, 0.8f);
+        // A wrong spell also shakes its text, as a head shakes "no".
+        var shake = GameUi.Animation(wrongAnim.GameObject, TweenAnimationType.AnchorPosition, 0.06f, a =>
+        {
+            a.TargetObject = text.GameObject;
+            a.IsRelative = true;
+            a.EndVector = new Vector3(16f, 0f, 0f);
+            a.Loops = 6;
+            a.LoopType = LoopType.Yoyo;
+            a.Ease = Ease.InOutSine;
+        });
+        wrongAnim.OnPlay.AddWired(shake.Restart);
         var pop = GameUi.PopIn(status, text.GameObject, 0.35f, 0.55f);
         status.AddComponent<RecognitionStatusView>(s =>
         {
