@@ -21,7 +21,8 @@ namespace GestureRecognizer;
 /// once per frame from <see cref="Update"/>; disabling it wipes the strokes and drops a recognition under way
 /// unannounced.
 /// </remarks>
-public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler,
+    IPointerDownHandler, IPointerUpHandler
 {
     /// <summary>
     /// Seconds a finished stroke waits for the next one by default: long enough for a new player to look at
@@ -98,6 +99,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     private int m_generation;
     private bool m_waiting;
     private float m_waitUntil;
+    // The button is down on the area: a stroke may be about to begin, so the wait does not run out.
+    private bool m_pressed;
     private readonly List<RecognitionJob> m_jobs = new();
     private readonly Stack<GestureLine> m_spareLines = new();
     // Ink of one stroke in area fractions while all widgets are refilled; it only ever grows.
@@ -155,13 +158,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     protected override void OnDisable()
     {
+        m_pressed = false;
         DropRecognition();
         ClearLines();
     }
 
     protected override void Update()
     {
-        if (m_waiting && DrawingStroke == null && Time.Time >= m_waitUntil)
+        if (m_waiting && !m_pressed && Time.Time >= m_waitUntil)
         {
             SetWaiting(false);
             BeginRecognition();
@@ -261,6 +265,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     {
         var stroke = DrawingStroke;
         m_drawing = null;
+        m_pressed = false;
         if (stroke == null) return;
         stroke.points.Add(eventData.Position);
         AddInk(eventData.Position);
@@ -268,6 +273,11 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     }
 
     public void OnPointerClick(PointerEventData eventData) { }
+
+    // A drag only begins once the pointer has moved a little: a press late in the wait holds it till then.
+    public void OnPointerDown(PointerEventData eventData) => m_pressed = true;
+
+    public void OnPointerUp(PointerEventData eventData) => m_pressed = false;
 
     private void AddToStroke(Vector2 p)
     {

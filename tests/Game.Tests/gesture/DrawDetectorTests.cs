@@ -336,6 +336,26 @@ public sealed class DrawDetectorTests
     }
 
     [Fact]
+    public void A_press_late_in_the_wait_holds_it_until_the_next_strokes_drag_begins()
+    {
+        using var f = new DrawDetectorFixture(Cross, d => d.nextStrokeWait = 1f);
+
+        f.Drag(Across);
+        f.Runner.RunFor(0.9f);
+        // The button goes down at the next stroke's start; the drag begins once the pointer has moved a little.
+        f.Detector.OnPointerDown(new() { Position = Down[0] });
+        f.Runner.RunFor(0.3f);
+        Assert.True(f.Detector.IsWaitingForNextStroke);
+        Assert.False(f.Detector.IsRecognizing);
+        f.Drag(Down);
+        f.Detector.OnPointerUp(new() { Position = Down[^1] });
+        f.FinishRecognition();
+
+        Assert.True(Assert.Single(f.Drawings).Accepted);
+        Assert.Equal(2, f.Drawings[0].Strokes);
+    }
+
+    [Fact]
     public void The_wait_begins_again_after_each_stroke_and_an_unfinished_drawing_is_tried_when_it_runs_out()
     {
         var star = MakeCard("three bars", 5, Stroke(V(0.1f, 0.2f), V(0.9f, 0.2f)), Stroke(V(0.1f, 0.5f), V(0.9f, 0.5f)),
