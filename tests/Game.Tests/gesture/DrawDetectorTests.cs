@@ -326,7 +326,7 @@ public sealed class DrawDetectorTests
         Assert.False(f.Detector.IsRecognizing);
         f.Detector.OnEndDrag(new() { Position = Down[^1] });
         // All its strokes: recognized at the drag end, no further wait.
-        Assert.True(f.Detector.IsSearching);
+        Assert.True(f.Detector.IsRecognizing && !f.Detector.IsWaitingForNextStroke);
         f.FinishRecognition();
 
         Assert.Equal(new[] { true, false }, changes);
