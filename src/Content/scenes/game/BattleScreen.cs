@@ -251,7 +251,7 @@ public static class BattleScreen
         GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
             ImageType.Sliced);
         GameUi.Text(GameUi.Place(area, "Hint", new Vector2(AreaSize.X / 2f, 46f), new Vector2(900f, 50f)),
-            "Draw the card's spell here", 34f, GameSceneArt.Muted.WithAlpha(0.8f), shadow: false);
+            "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
 
         var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
         {

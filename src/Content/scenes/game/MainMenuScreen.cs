@@ -18,7 +18,7 @@ public static class MainMenuScreen
 {
     public const int SortOrder = 10;
     private static readonly Vector2 RuneCenter = new(540f, 1330f);
-    private const float ButtonStep = 150f;
+    private const float ButtonStep = 128f;
 
     public static (GameObject Root, CanvasView View) Build(GameSceneAssets assets)
     {
@@ -55,7 +55,7 @@ public static class MainMenuScreen
         CoinCounter(content, assets.Coins, new Vector2(880f, 1845f));
         Bests(content, assets);
 
-        var play = GameUi.Button(content, "Play", "PLAY", new Vector2(540f, 560f), new Vector2(580f, 160f),
+        var play = GameUi.Button(content, "Play", "PLAY", new Vector2(540f, 610f), new Vector2(580f, 160f),
             Color.White, 80f);
         GameUi.Breathe(play, 0.035f, 2.2f);
         play.AddComponent<SwitchScreenButtonView>(b =>
@@ -66,7 +66,8 @@ public static class MainMenuScreen
         });
         GameUi.SlideIn(root, play, new Vector2(0f, -160f), 0.45f, 0.05f, realTime: true);
 
-        var buttons = GameUi.Place(content, "Buttons", new Vector2(540f, 400f), new Vector2(560f, 120f));
+        // Room for four buttons under Play.
+        var buttons = GameUi.Place(content, "Buttons", new Vector2(540f, 420f), new Vector2(560f, 120f));
         GameUi.SlideIn(root, buttons, new Vector2(0f, -160f), 0.45f, 0.1f, realTime: true);
         return (root, view);
     }
@@ -80,7 +81,7 @@ public static class MainMenuScreen
         var column = menu.Transform.Find("Content/Buttons")!.GameObject;
         int index = column.Transform.Children.Count;
         return GameUi.Button(column, name, label, new Vector2(280f, 60f - index * ButtonStep),
-            new Vector2(480f, 124f), new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
+            new Vector2(480f, 112f), new Color(0.8f, 0.8f, 0.9f, 1f), 50f);
     }
 
     /// <summary>The coin balance in a pill: a coin and the number, kept up to date.</summary>
@@ -102,17 +103,17 @@ public static class MainMenuScreen
 
     private static void Bests(GameObject parent, GameSceneAssets assets)
     {
-        var bests = GameUi.Place(parent, "Bests", new Vector2(200f, 1845f), new Vector2(320f, 100f));
-        Best(bests, "BEST SCORE", assets.TopScore, 70f);
-        Best(bests, "BEST LEVEL", assets.TopStage, 22f);
+        var bests = GameUi.Place(parent, "Bests", new Vector2(230f, 1840f), new Vector2(380f, 110f));
+        Best(bests, "BEST SCORE", assets.TopScore, 80f);
+        Best(bests, "BEST LEVEL", assets.TopStage, 26f);
     }
 
     private static void Best(GameObject parent, string caption, IntVariable value, float y)
     {
-        GameUi.Text(GameUi.Place(parent, caption, new Vector2(100f, y), new Vector2(200f, 44f)), caption, 28f,
+        GameUi.Text(GameUi.Place(parent, caption, new Vector2(115f, y), new Vector2(230f, 48f)), caption, 32f,
             GameSceneArt.Muted, TextAlignment.MiddleLeft, bold: true);
-        var text = GameUi.Text(GameUi.Place(parent, caption + " value", new Vector2(260f, y), new Vector2(120f, 44f)),
-            "0", 36f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
+        var text = GameUi.Text(GameUi.Place(parent, caption + " value", new Vector2(305f, y), new Vector2(150f, 48f)),
+            "0", 42f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
         text.GameObject.AddComponent<TextView>(t =>
         {
             t.m_text = text;
