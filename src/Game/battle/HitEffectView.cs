@@ -1,12 +1,13 @@
 using System.Numerics;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Battle;
 
 /// <summary>
 /// Sparks where a spell strikes the monster: each health report (raised only by a monster that took a hit)
-/// creates the effect around this object, a little off centre each time.
+/// creates the effect around this object, a little off centre each time, and replays the flinch.
 /// </summary>
 public class HitEffectView : Component, ISubscriber
 {
@@ -15,6 +16,9 @@ public class HitEffectView : Component, ISubscriber
 
     /// <summary>How far from the centre a hit may land, in world units.</summary>
     public float m_spread = 1f;
+
+    /// <summary>Optional: replayed on every hit (the monster flinching, for example).</summary>
+    public TweenAnimation? m_reaction;
 
     private Action<int>? m_onHit;
 
@@ -35,5 +39,6 @@ public class HitEffectView : Component, ISubscriber
         var random = World.Random;
         var offset = new Vector3(random.Range(-m_spread, m_spread), random.Range(-m_spread, m_spread), 0f);
         effect.Transform.LocalPosition = Transform.Position + offset;
+        m_reaction?.Restart();
     }
 }

@@ -43,11 +43,20 @@ public static class BattleScreen
         GameUi.SlideIn(root, content, new Vector2(0f, -120f), 0.4f, realTime: true);
 
         var monsters = GameUi.Place(content, "Monster spot", MonsterSpot, BattleTemplates.MonsterSize);
+        // A struck monster flinches: squashed for a moment, then back.
+        var flinch = GameUi.Animation(monsters, TweenAnimationType.Scale, 0.07f, a =>
+        {
+            a.EndVector = new Vector3(1.06f, 0.9f, 1f);
+            a.Loops = 2;
+            a.LoopType = LoopType.Yoyo;
+            a.Ease = Ease.OutQuad;
+        });
         monsters.AddComponent<HitEffectView>(h =>
         {
             h.m_updateHealthEvent = assets.UpdateHealth;
             h.m_effect = GameSceneArt.Template("effect.hitSpark");
             h.m_spread = 0.9f;
+            h.m_reaction = flinch;
         });
         var bars = GameUi.Place(content, "Health bar spot", HealthBarSpot, BattleTemplates.HealthBarSize);
         var timerBar = Countdown(content);
