@@ -142,4 +142,28 @@ public class GameSceneTests
         Assert.Single(f.Monsters);
         Assert.True(f.Object("Battle screen").ActiveSelf);
     }
+
+    [Fact]
+    public void After_a_lost_battle_the_main_menu_leads_into_a_fresh_one()
+    {
+        using var f = new GameSceneFixture();
+        f.Play();
+        f.WaitForMonster();
+        f.DrawShownCard(3);
+        f.Runner.RunUntil(() => f.Switches.Count == 2, maxFrames: 40 * 60);
+        f.Runner.RunFor(0.5f);
+        f.Click("After game/Panel/Main menu");
+        f.Runner.RunFor(0.5f);
+        Assert.Empty(f.Monsters);
+        Assert.Empty(f.Object("Battle screen/Content/Health bar spot").Transform.Children);
+        Assert.Equal(1, f.Assets.TopStage.Value);
+
+        f.Play();
+        f.WaitForMonster();
+
+        Assert.Equal(new[] { CanvasType.Game, CanvasType.AfterGame, CanvasType.Main, CanvasType.Game }, f.Switches);
+        Assert.Equal((1, 0), (f.Assets.Level.Value, f.Assets.Score.Value));
+        Assert.Single(f.Object("Battle screen/Content/Health bar spot").Transform.Children);
+        Assert.Equal(1f, f.Find<Engine.UI.Image>("Battle screen/Content/Countdown/Time left").FillAmount, 2);
+    }
 }

@@ -63,12 +63,9 @@ public static class BattleTemplates
             h.m_target = assets.CurrentTarget;
             h.m_updateHealthEvent = assets.UpdateHealth;
         });
-        // A bar left over from a game that ended with its monster alive goes with the game.
-        root.AddComponent<GameEventListener>(l =>
-        {
-            l.GameEvent = assets.EndGame;
-            l.Response.AddWired(() => EngineObject.Destroy(root));
-        });
+        // A bar left over from a game that ended with its monster alive goes with the game, though the
+        // battle screen is hidden by then (the after-game screen's Main menu ends the game).
+        root.AddComponent<RemoveOnEvent>(r => r.m_event = assets.EndGame);
     }, isUI: true);
 
     private static Image Bar(GameObject parent, string name, string sprite)

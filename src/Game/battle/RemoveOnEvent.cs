@@ -1,0 +1,29 @@
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Game.Battle;
+
+/// <summary>
+/// Removes its object when an event is raised (a health bar left over when a game ends). It hears the
+/// event from its creation to its destruction, also while its screen is hidden, unlike an event
+/// listener, which follows only while enabled.
+/// </summary>
+public class RemoveOnEvent : Component, ISubscriber
+{
+    public GameEvent? m_event;
+
+    private Action? m_remove;
+
+    protected override void Awake() => Subscribe();
+
+    protected override void OnDestroy() => Unsubscribe();
+
+    public void Subscribe() => m_event!.AddListener(m_remove ??= Remove, "");
+
+    public void Unsubscribe()
+    {
+        if (m_remove != null) m_event?.RemoveListener(m_remove);
+    }
+
+    private void Remove() => Destroy(GameObject);
+}
