@@ -28,15 +28,21 @@ public static class DataPaths
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return Path.GetFullPath(fromEnvironment);
         if (OperatingSystem.IsLinux())
         {
+            // A relative XDG_DATA_HOME is to be ignored. The home folder is taken as it is set, even when it
+            // does not exist: checked, a missing home reads as "" and the saves would land in the current folder.
             var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var root = string.IsNullOrWhiteSpace(xdg) ? Path.Combine(home, ".local", "share") : xdg;
-            return Path.Combine(root, AppFolder);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile,
+                Environment.SpecialFolderOption.DoNotVerify);
+            var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(home, ".local", "share");
+            return Path.GetFullPath(Path.Combine(root, AppFolder));
         }
         if (OperatingSystem.IsMacOS())
         {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            return Path.Combine(home, "Library", "Application Support", AppFolder);
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile,
+                Environment.SpecialFolderOption.DoNotVerify);
+            return Path.GetFullPath(Path.Combine(home, "Library", "Application Support", AppFolder));
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), AppFolder);
     }

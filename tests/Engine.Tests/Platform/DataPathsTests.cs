@@ -23,4 +23,28 @@ public class DataPathsTests
             Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, previous);
         }
     }
+
+    [Theory]
+    [InlineData("/no/such/home", null, "/no/such/home/.local/share/Glyphcaster")]
+    [InlineData("/no/such/home", "/data/xdg", "/data/xdg/Glyphcaster")]
+    [InlineData("/no/such/home", "relative/xdg", "/no/such/home/.local/share/Glyphcaster")]
+    public void The_default_lies_in_the_users_data_folder_even_when_home_is_missing(string home, string? xdg,
+        string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var saved = new[] { "HOME", "XDG_DATA_HOME", DataPaths.EnvironmentVariable }
+            .ToDictionary(v => v, Environment.GetEnvironmentVariable);
+        try
+        {
+            Environment.SetEnvironmentVariable("HOME", home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            Environment.SetEnvironmentVariable(DataPaths.EnvironmentVariable, null);
+
+            Assert.Equal(expected, DataPaths.Default());
+        }
+        finally
+        {
+            foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
+        }
+    }
 }

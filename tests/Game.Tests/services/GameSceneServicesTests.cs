@@ -132,6 +132,22 @@ public sealed class GameSceneServicesTests : IDisposable
     }
 
     [Fact]
+    public void The_main_menu_allocates_nothing_per_frame_once_it_has_settled_with_its_windows_shut_again()
+    {
+        m_f.Runner.RunFor(2f);
+        Click("Main menu/Content/Buttons/Leaderboard");
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Press(Key.Escape);
+        m_f.Runner.Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m_f.Runner.Frames(300);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_menu_plays_its_loop_a_drawing_sounds_its_outcome_and_m_mutes_through_the_saved_switch()
     {
         var audio = AudioSystem.Of(m_f.World);

@@ -88,11 +88,11 @@ public sealed class BattleLog : Component
             return;
         }
         // A pixel or so per frame is a breathing animation, not a move; what rests within a few pixels of
-        // where it was told to be is still there.
+        // where it was told to be (a few hundredths of its size in a big window) is still there.
         var now = WindowRect(rect, display);
         place.Still = Near(now, place.Seen, 1f) ? place.Still + 1 : 0;
         place.Seen = now;
-        if (place.Still < RestFrames || Near(now, place.Logged, 4f)) return;
+        if (place.Still < RestFrames || Near(now, place.Logged, MathF.Max(4f, 0.025f * now.Width))) return;
         place.Logged = now;
         Log.Info($"{what} x={(int)now.X} y={(int)now.Y} width={(int)now.Width} height={(int)now.Height} "
             + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");

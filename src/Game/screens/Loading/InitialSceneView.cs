@@ -1,4 +1,5 @@
 using System.Collections;
+using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Routines;
 using Glyphcaster.Engine.Tweens;
@@ -23,6 +24,7 @@ public class InitialSceneView : Component
         yield return new WaitForSeconds(m_waitTime);
         m_animation?.PlayBackwards();
         yield return new WaitForSeconds(m_loadSceneTime);
+        Log.Info("Splash: over; the loader follows");
         World.Scenes.LoadScene(1);
     }
 }

@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.Tweens;
@@ -34,6 +35,7 @@ public class LoadingHandler : DataAsset
     public void LoadSceneAsync(string sceneName)
     {
         var world = World.Current;
+        Log.Info($"Loading: {sceneName} asked for");
         OnStartLoading?.Invoke();
         Tweening.DelayedCall(m_loadingDelay, () => world.Scenes.LoadSceneAsync(sceneName), ignoreTimeScale: true);
         m_world = world;
@@ -43,6 +45,7 @@ public class LoadingHandler : DataAsset
     public void OnSceneLoaded(Scene scene)
     {
         if (m_world != null) m_world.Scenes.SceneLoaded -= OnSceneLoaded;
+        Log.Info($"Loading: {scene.Name} loaded");
         OnEndLoading?.Invoke();
     }
 }
