@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 
-namespace Glyphcaster.Content.Tests.Fairness;
+namespace Glyphcaster.Content.Fairness;
 
 /// <summary>
 /// A person drawing a card's gesture with a mouse, as the drawing area receives it: screen pixels, one
