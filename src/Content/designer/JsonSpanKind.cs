@@ -1,0 +1,9 @@
+namespace Glyphcaster.Content.Designer;
+
+internal enum JsonSpanKind
+{
+    Object,
+    Array,
+    String,
+    Other,
+}
