@@ -25,6 +25,8 @@ public static class SpellWriter
 
     private sealed record Insert(int At, string Text);
 
+    private sealed record Inserts(params Insert[] All);
+
     /// <summary>
     /// Writes the card of <paramref name="draft"/> with <paramref name="pattern"/>'s strokes and flags into
     /// <paramref name="folder"/>. <paramref name="loaded"/>, the assets the game has loaded, is also searched
@@ -73,16 +75,18 @@ public static class SpellWriter
 
         var inserts = new Dictionary<ContentFile, List<Insert>>();
         var expected = new Dictionary<ContentFile, Action<JObject>>();
-        void Plan(ContentFile file, Insert insert, Action<JObject> change)
+        void Plan(ContentFile file, Inserts insert, Action<JObject> change)
         {
             if (!inserts.TryGetValue(file, out var list)) inserts[file] = list = new List<Insert>();
-            list.Add(insert);
+            list.AddRange(insert.All);
             expected[file] = expected.TryGetValue(file, out var before) ? (before + change) : change;
         }
 
         string gestureEntry = GestureEntry(draft.GestureId, pattern);
-        string cardEntry = Invariant($"{{ \"type\": \"SpellCardSO\", \"id\": {Quote(draft.CardId)}, \"_id\": {
-            number}, \"_damage\": {draft.Damage}, \"_gesture\": {Quote(draft.GestureId)} }}");
+        string cardId = Quote(draft.CardId), gestureId = Quote(draft.GestureId);
+        // Whole numbers print the same in every culture; they are never negative here.
+        string cardEntry = $"{{ \"type\": \"SpellCardSO\", \"id\": {cardId}, \"_id\": {number}, "
+            + $"\"_damage\": {draft.Damage}, \"_gesture\": {gestureId} }}";
         Plan(cardsFile, AppendEntries(cardsFile, gestureEntry, cardEntry), json =>
         {
             var assets = (JArray)json["assets"]!;
@@ -97,7 +101,7 @@ public static class SpellWriter
                 return SavedSpell.Refused(why!);
             Plan(file, insert!, json => ListOf(json, id, "m_initValue").Add(draft.CardId));
         }
-        string price = Invariant($"{{ \"Card\": {cardRef}, \"Price\": {draft.Price} }}");
+        string price = $"{{ \"Card\": {cardRef}, \"Price\": {draft.Price} }}";
         if (!TryAppendToList(prices!.Value.File, prices.Value.Entry, "m_prices", price, out var priceInsert,
                 out var priceWhy))
             return SavedSpell.Refused(priceWhy!);
@@ -109,7 +113,8 @@ public static class SpellWriter
         {
             string text = Apply(file.Text, list);
             if (Verify(file, text, expected[file]) is { } wrong)
-                return SavedSpell.Refused($"Nothing was written: the edit of {file.Name} would not read back ({wrong}).");
+                return SavedSpell.Refused($"Nothing was written: the edit of {file.Name} would not read back "
+                    + $"({wrong}).");
             texts[file] = text;
         }
 
@@ -141,35 +146,47 @@ public static class SpellWriter
                 + "shop or its tier yet)."), 0, written);
 
     // New entries go after the last entry of the file's "assets" list, one per line at its indent.
-    private static Insert AppendEntries(ContentFile file, params string[] entries)
+    private static Inserts AppendEntries(ContentFile file, params string[] entries)
     {
         var assets = file.Assets;
         string nl = file.NewLine;
         if (assets.Items.Count == 0)
         {
             string indent = file.IndentAt(assets.Start) + "  ";
-            return new Insert(assets.Start + 1,
-                nl + string.Join("," + nl, entries.Select(e => Indent(e, indent, nl))) + nl);
+            return new Inserts(new Insert(assets.Start + 1,
+                nl + string.Join("," + nl, entries.Select(e => Indent(e, indent, nl))) + nl));
         }
         var last = assets.Items[^1];
         string at = file.IndentAt(last.Start);
-        return new Insert(last.End, "," + nl + string.Join("," + nl, entries.Select(e => Indent(e, at, nl))));
+        return OnLinesAfter(file, last, string.Join("," + nl, entries.Select(e => Indent(e, at, nl))));
+    }
+
+    // New lines after a list's last item: its comma right after it, the new text after a comment that ends the
+    // item's line (so the comment stays with its item), or right after the comma when more follows on the line.
+    private static Inserts OnLinesAfter(ContentFile file, JsonSpan last, string text)
+    {
+        string nl = file.NewLine;
+        int lineEnd = file.Text.IndexOf('\n', last.End);
+        if (lineEnd < 0) lineEnd = file.Text.Length;
+        if (lineEnd > 0 && file.Text[lineEnd - 1] == '\r') lineEnd--;
+        var rest = file.Text.AsSpan(last.End, lineEnd - last.End).Trim();
+        if (rest.StartsWith("//")) return new Inserts(new Insert(last.End, ","), new Insert(lineEnd, nl + text));
+        return new Inserts(new Insert(last.End, "," + nl + text));
     }
 
     // One more item at the end of an entry's list, in the list's own layout; a missing list is added.
     private static bool TryAppendToList(ContentFile file, JsonSpan entry, string field, string item,
-        out Insert? insert, out string? why)
+        out Inserts? insert, out string? why)
     {
         insert = null;
         why = null;
         var list = entry[field];
-        string nl = file.NewLine;
         if (list == null)
         {
             var lastProperty = entry.Properties.Count > 0 ? entry.Properties[^1].Value : null;
-            insert = lastProperty == null
+            insert = new Inserts(lastProperty == null
                 ? new Insert(entry.Start + 1, $" {Quote(field)}: [{item}] ")
-                : new Insert(lastProperty.End, $", {Quote(field)}: [{item}]");
+                : new Insert(lastProperty.End, $", {Quote(field)}: [{item}]"));
             return true;
         }
         if (list.Kind != JsonSpanKind.Array)
@@ -179,12 +196,13 @@ public static class SpellWriter
         }
         if (list.Items.Count == 0)
         {
-            insert = new Insert(list.Start + 1, item);
+            insert = new Inserts(new Insert(list.Start + 1, item));
             return true;
         }
         var last = list.Items[^1];
         bool multiline = file.Text.AsSpan(list.Start, last.End - list.Start).Contains('\n');
-        insert = new Insert(last.End, multiline ? "," + nl + file.IndentAt(last.Start) + item : ", " + item);
+        insert = multiline ? OnLinesAfter(file, last, file.IndentAt(last.Start) + item)
+            : new Inserts(new Insert(last.End, ", " + item));
         return true;
     }
 
@@ -237,8 +255,9 @@ public static class SpellWriter
     {
         var text = new StringBuilder();
         text.Append("{\n");
-        text.Append($"  \"type\": \"GesturePattern\", \"id\": {Quote(id)}, \"useLinesOrder\": {
-            Flag(pattern.useLinesOrder)}, \"useLinesDirections\": {Flag(pattern.useLinesDirections)},\n");
+        string order = Flag(pattern.useLinesOrder), direction = Flag(pattern.useLinesDirections);
+        text.Append($"  \"type\": \"GesturePattern\", \"id\": {Quote(id)}, \"useLinesOrder\": {order}, ");
+        text.Append($"\"useLinesDirections\": {direction},\n");
         text.Append("  \"gesture\": { \"lines\": [\n");
         var lines = pattern.gesture.lines;
         for (int i = 0; i < lines.Count; i++)
@@ -272,6 +291,4 @@ public static class SpellWriter
     private static string Flag(bool value) => value ? "true" : "false";
 
     private static string Quote(string text) => JsonConvert.ToString(text);
-
-    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }
