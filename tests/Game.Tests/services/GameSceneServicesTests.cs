@@ -165,5 +165,9 @@ public sealed class GameSceneServicesTests : IDisposable
 
         Assert.True(audio.Muted);
         Assert.True(m_f.Assets.Get<Glyphcaster.Game.Core.BoolVariable>("soundMuted").Value);
+        Assert.Equal("Sound off", m_f.Find<Label>("Sound notice/Pill/Text").Text);
+        Assert.True(Shown("Sound notice"));
+        m_f.Runner.RunFor(1.5f);
+        Assert.False(Shown("Sound notice"));
     }
 }

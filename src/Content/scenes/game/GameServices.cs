@@ -1,6 +1,10 @@
+using System.Numerics;
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Services;
@@ -14,6 +18,8 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// </summary>
 public static class GameServices
 {
+    public const int NoticeSortOrder = 60;
+
     public static (SocialPlatformService Social, SoundEffectsView Sounds) Build(GameSceneAssets assets,
         GameObject mainMenu)
     {
@@ -24,10 +30,12 @@ public static class GameServices
         var callbacks = PlatformServices.Of(World.Current).Attribution.CallbackObjectName;
         new GameObject(callbacks).AddComponent<AttributionInitialization>();
 
+        var (notice, text, fade) = SoundNotice();
         services.AddComponent<SoundSettingsView>(s =>
         {
             s.m_muted = assets.Get<BoolVariable>("soundMuted");
             s.m_volume = assets.Get<FloatVariable>("soundVolume");
+            (s.m_notice, s.m_noticeText, s.m_noticeFade) = (notice, text, fade);
         });
         var sounds = services.AddComponent<SoundEffectsView>(s =>
         {
@@ -48,5 +56,28 @@ public static class GameServices
         });
         mainMenu.AddComponent<MenuMusicView>(m => m.m_loop = GameSounds.MenuLoop);
         return (social, sounds);
+    }
+
+    /// <summary>A small pill at the top of the screen, over everything, that fades after a moment.</summary>
+    private static (GameObject Root, Label Text, TweenAnimation Fade) SoundNotice()
+    {
+        var root = GameObject.CreateUI("Sound notice");
+        root.SetActive(false);
+        root.AddComponent<Canvas>(c => c.SortOrder = NoticeSortOrder);
+        root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var pill = GameUi.Place(root, "Pill", new Vector2(540f, 1660f), new Vector2(360f, 96f));
+        GameUi.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        var text = GameUi.Text(GameUi.Stretched(pill, "Text"), "", 46f, GameSceneArt.PaleGold, bold: true);
+        var fade = root.AddComponent<TweenAnimation>(a =>
+        {
+            a.Type = TweenAnimationType.Fade;
+            a.EndFloat = 0f;
+            a.Delay = 0.9f;
+            a.Duration = 0.4f;
+            a.AutoPlay = false;
+            a.IgnoreTimeScale = true; // a paused battle still shows and hides it
+        });
+        fade.OnComplete.AddWired(() => root.SetActive(false));
+        return (root, text, fade);
     }
 }

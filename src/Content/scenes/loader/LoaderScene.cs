@@ -74,9 +74,11 @@ public static class LoaderScene
 
         var rune = Picture(cover, "Rune", new Vector2(0f, 120f), 360f, TitleArt.Ring, TitleArt.Gold.WithAlpha(0.8f));
         rune.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, -1.5f));
+        Beads(rune, 6, 180f, 30f, TitleArt.PaleGold);
         var inner = Picture(cover, "Inner rune", new Vector2(0f, 120f), 280f, TitleArt.ThinRing,
             TitleArt.Cyan.WithAlpha(0.7f));
         inner.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, 2.5f));
+        Beads(inner, 3, 140f, 22f, TitleArt.Cyan);
         Picture(cover, "Glow", new Vector2(0f, 120f), 520f, TitleArt.Glow, TitleArt.Rose.WithAlpha(0.25f));
 
         var text = GameObject.CreateUI("Loading text", cover.Transform);
@@ -98,6 +100,16 @@ public static class LoaderScene
             a.Loops = -1;
             a.LoopType = LoopType.Yoyo;
         });
+    }
+
+    /// <summary>Beads of light spaced round a ring, so its turning shows.</summary>
+    private static void Beads(GameObject ring, int count, float radius, float size, Color color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * 2f * MathF.PI / count;
+            Picture(ring, "Bead", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, size, TitleArt.Dot, color);
+        }
     }
 
     private static GameObject Picture(GameObject parent, string name, Vector2 position, float size, Texture texture,

@@ -2,18 +2,25 @@ using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Services;
 
 /// <summary>
 /// Keeps the sound's mute switch and volume in shared variables (which the saves keep) and applies them;
-/// the M key mutes and unmutes.
+/// the M key mutes and unmutes, and says so for a moment in its notice.
 /// </summary>
 public class SoundSettingsView : Component, ISubscriber
 {
     public BoolVariable? m_muted;
     public FloatVariable? m_volume;
+
+    /// <summary>A note that shows "Sound off" or "Sound on" after M, until its fade (which hides it) ends.</summary>
+    public GameObject? m_notice;
+    public Label? m_noticeText;
+    public TweenAnimation? m_noticeFade;
 
     private Action<bool>? m_onMuted;
     private Action<float>? m_onVolume;
@@ -52,5 +59,9 @@ public class SoundSettingsView : Component, ISubscriber
         if (m_muted != null) m_muted.Value = muted;
         else Audio.Muted = muted;
         Log.Info(muted ? "Sound muted" : "Sound on");
+        if (m_notice == null) return;
+        if (m_noticeText != null) m_noticeText.Text = muted ? "Sound off" : "Sound on";
+        m_notice.SetActive(true);
+        m_noticeFade?.Restart();
     }
 }
