@@ -22,8 +22,9 @@ public static class SaveBurst
         var numbers = new[] { "coins", "chestTime", "topScore", "topStage" }
             .Select(assets.Get<IntVariable>).ToArray();
         var ids = assets.Get<IntCollectionVariable>("ownedCardIds");
-        int n = numbers[0].Value;
-        Log.Info($"Save burst: started at {n}");
+        // On from the newest value any file holds, so every value saved from now on is newer than all before.
+        int n = Math.Max(numbers.Max(v => v.Value), ids.Value.Count > 0 ? ids.Value[ids.Value.Count - 1] : 0);
+        Log.Info($"Save burst: started at {n}; saving until stopped");
         for (int frame = 0; (frames == 0 || frame < frames) && !stop(); frame++)
         {
             for (int i = 0; i < ChangesPerFrame; i++)

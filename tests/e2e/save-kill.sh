@@ -11,7 +11,12 @@ runs=${SAVE_KILL_RUNS:-200}
 dotnet build src/App -nologo -v quiet >/dev/null
 bin=src/App/bin/Debug/net10.0/glyphcaster
 work=$(mktemp -d)
-trap 'rm -rf "$work"' EXIT
+pid=""
+cleanup() {
+  if [ -n "$pid" ]; then kill -KILL "$pid" 2>/dev/null || true; wait "$pid" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
 data="$work/data"
 docs="$data/Documents"
 out="$work/out.txt"
@@ -23,9 +28,14 @@ fail() {
   exit 1
 }
 
+# The owned card identifiers a first start saves (the content's starting hand).
+starting_hand=$(sed -nE 's/.*"id": "ownedCardIds", "m_initValue": \[([0-9, ]*)\].*/\1/p' src/Content/content/collections.json \
+  | tr -d ' ')
+[ -n "$starting_hand" ] || { echo "save-kill: no starting hand in collections.json" >&2; exit 1; }
 list_type='System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib'
 declare -A seen=([coins]=0 [chestTime]=0 [topScore]=0 [topStage]=0)
 seen_ids=0
+ids_last=${starting_hand##*,} # the last identifier the game starts from: the file's, else the starting hand's
 
 check_files() {
   local key text
@@ -45,7 +55,8 @@ check_files() {
   [[ "$text" == "$prefix"*"]}" ]] || fail "run $1: ownedCardIds.json holds '$text'"
   local values=${text#"$prefix"}
   values=${values%"]}"}
-  if [ "$values" = "1,4,5,8,10,12" ] && [ "$seen_ids" -eq 0 ]; then return 0; fi # the starting hand
+  ids_last=${values##*,}
+  if [ "$values" = "$starting_hand" ] && [ "$seen_ids" -eq 0 ]; then return 0; fi
   [[ "$values" =~ ^([0-9]+),([0-9]+),([0-9]+)$ ]] || fail "run $1: ownedCardIds.json holds [$values]"
   local a=${BASH_REMATCH[1]} b=${BASH_REMATCH[2]} c=${BASH_REMATCH[3]}
   [ $((a + 2)) -eq "$c" ] && [ $((b + 1)) -eq "$c" ] || fail "run $1: [$values] was never saved"
@@ -55,7 +66,8 @@ check_files() {
 
 wait_started() {
   for _ in $(seq 1 2000); do
-    grep -q "Save burst: started" "$out" && return 0
+    # The whole line: the number it starts from must not be cut off by a line still being written.
+    grep -qE "Save burst: started at [0-9]+;" "$out" && return 0
     kill -0 "$1" 2>/dev/null || return 1
     sleep 0.01
   done
@@ -63,19 +75,23 @@ wait_started() {
 }
 
 for run in $(seq 1 "$runs"); do
-  "$bin" --save-burst --data-dir "$data" >"$out" 2>&1 &
+  # Emptied here, not by the redirection: that happens in the child, maybe after the first look at it.
+  : >"$out"
+  "$bin" --save-burst --data-dir "$data" >>"$out" 2>&1 &
   pid=$!
   if [ $((RANDOM % 8)) -eq 0 ]; then
     sleep "0.$(printf '%03d' $((RANDOM % 200)))" # during start-up and the first loads
   else
     wait_started "$pid" || fail "run $run: the drill did not start"
     if grep -q "could not be loaded" "$out"; then fail "run $run: a save file did not load"; fi
-    started=$(sed -n 's/.*Save burst: started at \([0-9]*\).*/\1/p' "$out")
-    [ "$started" -ge "${seen[coins]}" ] || fail "run $run: started from $started, the file held ${seen[coins]}"
+    started=$(sed -nE 's/.*Save burst: started at ([0-9]+);.*/\1/p' "$out")
+    newest=$(printf '%s\n' "${seen[@]}" "$ids_last" | sort -n | tail -n1)
+    [ "$started" = "$newest" ] || fail "run $run: started from $started, the newest saved value is $newest"
     sleep "0.$(printf '%03d' $((RANDOM % 300)))"
   fi
   kill -KILL "$pid" 2>/dev/null || true
   wait "$pid" 2>/dev/null || true
+  pid=""
   check_files "$run"
 done
 
