@@ -371,7 +371,9 @@ public sealed class DrawDetectorTests
         Assert.Equal(2, f.Detector.StrokesDrawn);
         f.Runner.RunFor(0.3f);
         Assert.False(f.Detector.IsWaitingForNextStroke);
-        Assert.True(f.Detector.IsRecognizing);
+        // Tried once the wait ran out: still being recognized, or (a quick worker, a mismatch in stroke count)
+        // already told.
+        Assert.True(f.Detector.IsRecognizing || f.Drawings.Count == 1);
         f.FinishRecognition();
 
         // Two strokes against a card of three: both attempts fail.
