@@ -28,7 +28,14 @@ internal sealed class ContentFolderScan
                 var root = JsonSpanReader.Read(text);
                 if (root["assets"] is { Kind: JsonSpanKind.Array } assets)
                 {
-                    scan.Files.Add(new ContentFile { Path = path, Name = name, Text = text, HasBom = bom, Assets = assets });
+                    scan.Files.Add(new ContentFile
+                    {
+                        Path = path,
+                        Name = name,
+                        Text = text,
+                        HasBom = bom,
+                        Assets = assets,
+                    });
                     continue;
                 }
                 scan.Unreadable.Add($"{name}: no \"assets\" list");

@@ -18,7 +18,9 @@ public sealed class SpellReport
     public required int OwnTaken { get; init; }
     public required int OwnCount { get; init; }
 
-    /// <summary>Share of <see cref="Fairness.FairnessCheck.DrawingsPerCard"/> generated drawings the card takes.</summary>
+    /// <summary>
+    /// Share of <see cref="Fairness.FairnessCheck.DrawingsPerCard"/> generated drawings the card takes.
+    /// </summary>
     public required double GeneratedTaken { get; init; }
 
     /// <summary>The score all but a twentieth of the generated drawings reach.</summary>

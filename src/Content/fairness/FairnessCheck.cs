@@ -24,7 +24,9 @@ public static class FairnessCheck
 
     public static int Seed(int cardId, int index) => cardId * 100_003 + index;
 
-    /// <summary>The drawings of a card numbered <paramref name="cardId"/> with this gesture, made in parallel.</summary>
+    /// <summary>
+    /// The drawings of a card numbered <paramref name="cardId"/> with this gesture, made in parallel.
+    /// </summary>
     public static GestureData[] Drawings(GesturePattern pattern, int cardId, int count = DrawingsPerCard)
     {
         var drawings = new GestureData[count];
