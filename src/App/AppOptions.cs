@@ -16,6 +16,8 @@ public sealed record AppOptions
           --height H         window height in pixels (default 960)
           --sandbox          open the gesture sandbox instead of the game
           --gallery[=PAGE]   open the art gallery (at PAGE) instead of the game
+          --designer[=DIR]   open the spell designer, which adds new cards to the content in DIR
+                             (default: src/Content/content of the checkout the game runs from)
           --skip-intro       start in the game, without the splash and the loading screen
           --social-platform local|mock
                              keep the leaderboard in the data folder (local, the default), or only
@@ -33,6 +35,9 @@ public sealed record AppOptions
     /// <summary>The gallery page to open, or null to play.</summary>
     public int? GalleryPage { get; init; }
     public bool SkipIntro { get; init; }
+    public bool Designer { get; init; }
+    /// <summary>The content folder the designer saves into, or null for the checkout's own.</summary>
+    public string? DesignerDir { get; init; }
     /// <summary>Hidden: runs the save drill (<see cref="App.SaveBurst"/>) instead of the game.</summary>
     public bool SaveBurst { get; init; }
     public SocialPlatformKind SocialPlatform { get; init; } = SocialPlatformKind.Local;
@@ -85,6 +90,14 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { GalleryPage = page };
+                    continue;
+                case "--designer":
+                    if (inline && string.IsNullOrWhiteSpace(value))
+                    {
+                        error = "--designer= expects a content folder path, got an empty one.";
+                        return null;
+                    }
+                    options = options with { Designer = true, DesignerDir = inline ? Path.GetFullPath(value) : null };
                     continue;
                 case "--skip-intro":
                     options = options with { SkipIntro = true };

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Glyphcaster.Content;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.RaylibBackend;
@@ -46,6 +47,8 @@ public static class GameApp
             return Fail(error!, error!.Contains("already running") ? ExitAlreadyRunning : ExitBadDataFolder);
         if (options.ScreenshotPath != null && ScreenshotFolderError(options.ScreenshotPath) is { } shotError)
             return Fail(shotError, ExitBadCommandLine);
+        if (options.DesignerDir != null && !Directory.Exists(options.DesignerDir))
+            return Fail($"--designer {options.DesignerDir} is not a folder of content", ExitBadCommandLine);
         if (!options.SaveBurst && DisplayProbe.WhyNoDisplay() is { } noDisplay)
             return Fail($"no display to open the window on: {noDisplay}", ExitNoDisplay);
 
@@ -86,10 +89,13 @@ public static class GameApp
         try
         {
             ServiceSettings.Apply(world, options, Environment.GetEnvironmentVariable);
-            if (!GameContent.LoadInto(world).CanRun) return ExitBadContent;
+            // The designer works on the content it saves into, so it checks new cards against what is there.
+            string? designer = options.Designer ? DesignerFolder.Resolve(options.DesignerDir) : null;
+            if (!GameContent.LoadInto(world, designer ?? GameContent.DefaultDirectory).CanRun) return ExitBadContent;
             if (options.SaveBurst) return SaveBurst.Run(world, options.Frames, () => closing.IsRequested);
-            if (!options.Sandbox) PaintMonstersAhead();
-            world.Scenes.SetBuildList(options.GalleryPage is int page ? BuildList.Gallery(page)
+            if (!options.Sandbox && designer == null) PaintMonstersAhead();
+            world.Scenes.SetBuildList(designer != null ? BuildList.Designer(designer)
+                : options.GalleryPage is int page ? BuildList.Gallery(page)
                 : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
             if (!closing.IsRequested) world.Scenes.LoadScene(0);
             var host = new RaylibHost(new HostOptions

@@ -22,6 +22,17 @@ public class AppOptionsTests
     }
 
     [Fact]
+    public void The_designer_opens_on_the_checkouts_content_or_on_a_folder_given_to_it()
+    {
+        var plain = AppOptions.Parse(new[] { "--designer" }, out _)!;
+        Assert.Equal((true, null), (plain.Designer, plain.DesignerDir));
+        var given = AppOptions.Parse(new[] { "--designer=cards/new" }, out _)!;
+        Assert.Equal((true, Path.GetFullPath("cards/new")), (given.Designer, given.DesignerDir));
+        Assert.Null(AppOptions.Parse(new[] { "--designer=" }, out var error));
+        Assert.Contains("--designer= expects a content folder path", error);
+    }
+
+    [Fact]
     public void Defaults_to_an_endless_portrait_window()
     {
         var options = AppOptions.Parse(Array.Empty<string>(), out var error)!;

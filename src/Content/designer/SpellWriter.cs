@@ -5,6 +5,8 @@ using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Platform;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -23,6 +25,10 @@ public static class SpellWriter
     private const int PointsPerRow = 6;
     private const int MaxInlineLine = 110;
 
+    /// <summary>The number the next card gets: one past the highest in use by the loaded cards.</summary>
+    public static int NextNumber(AssetStore loaded) =>
+        loaded.OfType<SpellCardSO>().Select(c => c.ID).DefaultIfEmpty(0).Max() + 1;
+
     private sealed record Insert(int At, string Text);
 
     private sealed record Inserts(params Insert[] All);
@@ -30,9 +36,11 @@ public static class SpellWriter
     /// <summary>
     /// Writes the card of <paramref name="draft"/> with <paramref name="pattern"/>'s strokes and flags into
     /// <paramref name="folder"/>. <paramref name="loaded"/>, the assets the game has loaded, is also searched
-    /// for the ids and the card numbers in use.
+    /// for the ids and the card numbers in use. The card gets the next free number, or <paramref name="number"/>
+    /// (the one its check used, which seeds its generated drawings) when that is still free.
     /// </summary>
-    public static SavedSpell Save(string folder, CardDraft draft, GesturePattern pattern, AssetStore? loaded = null)
+    public static SavedSpell Save(string folder, CardDraft draft, GesturePattern pattern, AssetStore? loaded = null,
+        int? number = null)
     {
         if (draft.Problem() is { } problem) return SavedSpell.Refused(problem);
         if (pattern.gesture.lines.Count == 0) return SavedSpell.Refused("The spell has no strokes to save.");
@@ -67,9 +75,12 @@ public static class SpellWriter
             if (host == null) return SavedSpell.Refused($"The content in {folder} has no '{id}' to add the card to.");
         }
 
-        int number = scan.CardNumbers()
-            .Concat(loaded?.OfType<Game.Economy.SpellCardSO>().Select(c => c.ID) ?? Enumerable.Empty<int>())
-            .DefaultIfEmpty(0).Max() + 1;
+        var used = scan.CardNumbers()
+            .Concat(loaded?.OfType<SpellCardSO>().Select(c => c.ID) ?? Enumerable.Empty<int>())
+            .ToHashSet();
+        if (number is int wanted && (wanted < 1 || used.Contains(wanted)))
+            return SavedSpell.Refused($"Card number {wanted} is taken now: check the card again before saving.");
+        int cardNumber = number ?? used.DefaultIfEmpty(0).Max() + 1;
         var cardsFile = scan.CardsFile() is { } f && f.Entries.Any(e => e["type"]?.Text == "SpellCardSO")
             ? f : library!.Value.File;
 
@@ -85,7 +96,7 @@ public static class SpellWriter
         string gestureEntry = GestureEntry(draft.GestureId, pattern);
         string cardId = Quote(draft.CardId), gestureId = Quote(draft.GestureId);
         // Whole numbers print the same in every culture; they are never negative here.
-        string cardEntry = $"{{ \"type\": \"SpellCardSO\", \"id\": {cardId}, \"_id\": {number}, "
+        string cardEntry = $"{{ \"type\": \"SpellCardSO\", \"id\": {cardId}, \"_id\": {cardNumber}, "
             + $"\"_damage\": {draft.Damage}, \"_gesture\": {gestureId} }}";
         Plan(cardsFile, AppendEntries(cardsFile, gestureEntry, cardEntry), json =>
         {
@@ -135,9 +146,39 @@ public static class SpellWriter
                 return Partial(written, $"{file.Name} could not be written ({e.Message}); it was left as it is");
             }
         }
-        return new SavedSpell(true, $"Saved {draft.CardId} (card number {number}, tier {draft.Tier}, "
+        return new SavedSpell(true, $"Saved {draft.CardId} (card number {cardNumber}, tier {draft.Tier}, "
             + $"{draft.Damage} damage, {draft.Price} coins) into {string.Join(", ", written)} in {folder}.",
-            number, written);
+            cardNumber, written);
+    }
+
+    /// <summary>
+    /// Puts a card just saved into the assets the game has loaded, as a load of the saved files would: its gesture
+    /// and card, its place at the end of the library and of its tier's catalogue, its price.
+    /// </summary>
+    public static SpellCardSO AddToLoaded(AssetStore loaded, CardDraft draft, GesturePattern pattern, int number)
+    {
+        var gesture = loaded.Create<GesturePattern>(draft.GestureId, g =>
+        {
+            g.id = draft.GestureId;
+            g.useLinesOrder = pattern.useLinesOrder;
+            g.useLinesDirections = pattern.useLinesDirections;
+            g.gesture = new GestureData(pattern.gesture.lines.Select(l => new GestureLine(l.points, l.closedLine)));
+        });
+        var card = loaded.Create<SpellCardSO>(draft.CardId, c =>
+        {
+            c._id = number;
+            c._damage = draft.Damage;
+            c._gesture = gesture;
+        });
+        foreach (var id in new[] { CardChecks.Library, CardChecks.Catalogue(draft.Tier) })
+        {
+            if (!loaded.TryGet<SpellCardCollectionVariable>(id, out var list)) continue;
+            list!.m_initValue.Add(card);
+            list.Add(card);
+        }
+        if (loaded.TryGet<ShopPriceList>(CardChecks.Prices, out var prices))
+            prices!.m_prices.Add(new SpellCardPrice { Card = card, Price = draft.Price });
+        return card;
     }
 
     private static SavedSpell Partial(List<string> written, string why) =>

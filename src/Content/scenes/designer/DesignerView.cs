@@ -1,0 +1,506 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Designer;
+using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Threading;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Content.Scenes.Designer;
+
+/// <summary>
+/// Runs the spell designer. Each drawing made in the drawing area (the battle's own draw detector and ink) is kept
+/// as a candidate template; after every change the new card is checked against its tier on a background thread
+/// (<see cref="SpellCheck"/>), and the screen shows the two template choices, the figures and the verdict. A fair
+/// card is saved into the content folder (<see cref="SpellWriter"/>, also off the main thread) and joins the loaded
+/// content, so the next spell is checked against it too.
+/// </summary>
+public sealed class DesignerView : Component
+{
+    public const int MaxDrawings = 9;
+
+    // Wired by the scene builder.
+    public string folder = "";
+    public DrawDetector? detector;
+    public SpellCardVariable? shownCard;
+    public DrawingOutcomeEvent? drawingFinished;
+    public GesturePatternDraw? ghost;
+    public GesturePatternDraw? preview;
+    public Label? previewTitle;
+    public Label? guide;
+    public Label? status;
+    public Label? reportHeader;
+    public Label? reportBody;
+    public List<Label> rivalColumns = new();
+    public Label? verdict;
+    public List<SketchSlot> slots = new();
+    public List<DesignerButton> strokeButtons = new();
+    public DesignerButton? closedButton, orderButton, directionButton;
+    public DesignerButton? cleanestButton, mostButton;
+    public List<DesignerButton> tierButtons = new();
+    public DesignerField? nameField, damageField, priceField;
+    public DesignerButton? saveButton, removeButton, newButton;
+
+    private readonly List<GestureData> m_drawings = new();
+    private readonly SpellCheck m_check = new();
+    private readonly Dictionary<int, List<CardScorer>> m_rivals = new();
+    private GestureData? m_captured;
+    private bool m_capturing = true;
+    private int m_strokes = 1;
+    private DesignFlags m_flags;
+    private TemplatePick m_pick = TemplatePick.Cleanest;
+    private int m_chosen;
+    private int m_tier;
+    private int m_number;
+    private float m_threshold;
+    private SpellReport? m_report;
+    private SpellCardSO? m_template;
+    private bool m_checking, m_dirty, m_saving;
+    private bool m_damageTyped, m_priceTyped;
+    private float m_quitArmedUntil = -1f;
+
+    public SpellReport? Report => m_report;
+    public bool IsChecking => m_checking || m_dirty;
+    public int Drawings => m_drawings.Count;
+
+    /// <summary>The last save's outcome, for tools and tests.</summary>
+    public SavedSpell? LastSave { get; private set; }
+
+    private int MaxStrokes => Math.Max(1, detector!.maxLines);
+
+    protected override void Start()
+    {
+        var assets = World.Assets;
+        m_threshold = FairnessCheck.Threshold(assets);
+        m_number = SpellWriter.NextNumber(assets);
+        detector!.AttemptScored += OnAttempt;
+        drawingFinished!.AddListener(OnDrawingFinished);
+        for (int i = 0; i < strokeButtons.Count; i++)
+        {
+            int strokes = i + 1;
+            strokeButtons[i].OnClick(() => SetStrokes(strokes));
+        }
+        closedButton!.OnClick(() => SetFlags(m_flags with { Closed = !m_flags.Closed }));
+        orderButton!.OnClick(() => SetFlags(m_flags with { FixedOrder = !m_flags.FixedOrder }));
+        directionButton!.OnClick(() => SetFlags(m_flags with { FixedDirection = !m_flags.FixedDirection }));
+        cleanestButton!.OnClick(() => Pick(TemplatePick.Cleanest, 0));
+        mostButton!.OnClick(() => Pick(TemplatePick.AcceptsMost, 0));
+        for (int i = 0; i < tierButtons.Count; i++)
+        {
+            int tier = i;
+            tierButtons[i].OnClick(() => SetTier(tier));
+        }
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int index = i;
+            slots[i].OnClick(() => Pick(TemplatePick.Chosen, index));
+        }
+        nameField!.OnClick(() => Focus(nameField));
+        damageField!.OnClick(() => Focus(damageField));
+        priceField!.OnClick(() => Focus(priceField));
+        saveButton!.OnClick(Save);
+        removeButton!.OnClick(RemoveTemplate);
+        newButton!.OnClick(StartOver);
+        nameField.Text = "";
+        SetStrokes(1);
+        SetTier(0);
+        Log.Info($"Designer: saving into {folder}; the next card is number {m_number}");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (detector != null) detector.AttemptScored -= OnAttempt;
+        drawingFinished?.RemoveListener(OnDrawingFinished);
+        foreach (var scorers in m_rivals.Values)
+            foreach (var s in scorers) s.Dispose();
+    }
+
+    protected override void Update()
+    {
+        var keys = KeyboardInput.Of(World);
+        var focused = Focused();
+        bool tab = keys.WasPressed(Key.Tab);
+        // Tab gives the name the focus; what is typed in the same frame goes into it, not to the shortcuts.
+        if (focused == null && tab)
+        {
+            Focus(nameField);
+            focused = nameField;
+            tab = false;
+        }
+        if (focused != null)
+        {
+            if (keys.WasPressed(Key.Escape)) Focus(null);
+            else if (tab) Focus(Next(focused));
+            else if (focused.Type(keys)) Typed(focused);
+            if (keys.WasPressed(Key.Enter)) Save();
+            return;
+        }
+        for (int i = 0; i < strokeButtons.Count; i++)
+            if (keys.WasPressed(Key.Digit1 + i)) SetStrokes(i + 1);
+        if (keys.WasPressed(Key.C)) SetFlags(m_flags with { Closed = !m_flags.Closed });
+        if (keys.WasPressed(Key.O)) SetFlags(m_flags with { FixedOrder = !m_flags.FixedOrder });
+        if (keys.WasPressed(Key.D)) SetFlags(m_flags with { FixedDirection = !m_flags.FixedDirection });
+        if (keys.WasPressed(Key.T))
+            Pick(m_pick == TemplatePick.Cleanest ? TemplatePick.AcceptsMost : TemplatePick.Cleanest, 0);
+        if (keys.WasPressed(Key.X) || keys.WasPressed(Key.Backspace)) RemoveTemplate();
+        if (keys.WasPressed(Key.N)) StartOver();
+        if (keys.WasPressed(Key.Left)) SetTier(Math.Max(0, m_tier - 1));
+        if (keys.WasPressed(Key.Right)) SetTier(Math.Min(tierButtons.Count - 1, m_tier + 1));
+        if (keys.WasPressed(Key.Enter)) Save();
+        if (keys.WasPressed(Key.Escape)) Quit();
+    }
+
+    // The drawing's strokes are still held when its first attempt is scored; they are wiped right after.
+    private void OnAttempt(RecognitionResult result, int strokes)
+    {
+        if (!m_capturing) return;
+        m_capturing = false;
+        var lines = detector!.data.lines;
+        var copy = new GestureData();
+        for (int i = 0; i < Math.Min(strokes, lines.Count); i++) copy.lines.Add(new GestureLine(lines[i].points));
+        m_captured = copy;
+    }
+
+    private void OnDrawingFinished(DrawingOutcome outcome)
+    {
+        m_capturing = true;
+        var drawing = m_captured;
+        m_captured = null;
+        if (drawing == null) return;
+        if (drawing.lines.Count != m_strokes)
+        {
+            SetStatus($"That drawing had {DesignerTexts.Count(drawing.lines.Count, "stroke")}; this spell has "
+                + $"{m_strokes} (keys 1 to {MaxStrokes} set the strokes). It was not kept.", DesignerUi.Warning);
+            return;
+        }
+        if (m_drawings.Count >= MaxDrawings)
+        {
+            SetStatus($"{MaxDrawings} drawings are plenty: remove one (X) to keep another.", DesignerUi.Warning);
+            return;
+        }
+        m_drawings.Add(drawing);
+        string against = m_template != null
+            ? $": it scores {DesignerTexts.Score(outcome.Score)} against the template "
+                + (outcome.Score >= m_threshold ? "(taken)" : "(not taken)")
+            : "";
+        Log.Info($"Designer: kept drawing {m_drawings.Count} ({DesignerTexts.Count(drawing.lines.Count, "stroke")})"
+            + against);
+        SetStatus($"Drawing {m_drawings.Count} kept{against}.", SandboxArt.Text);
+        RequestCheck();
+    }
+
+    private void SetStrokes(int strokes)
+    {
+        strokes = Math.Clamp(strokes, 1, Math.Min(MaxStrokes, strokeButtons.Count));
+        bool changed = strokes != m_strokes;
+        m_strokes = strokes;
+        for (int i = 0; i < strokeButtons.Count; i++) strokeButtons[i].On = i + 1 == strokes;
+        if (changed && m_drawings.Count > 0)
+        {
+            m_drawings.Clear();
+            SetStatus($"The spell now has {DesignerTexts.Count(strokes, "stroke")}: the drawings so far were cleared.",
+                DesignerUi.Warning);
+        }
+        detector!.ClearLines();
+        ShowCard(null);
+        RequestCheck();
+    }
+
+    private void SetFlags(DesignFlags flags)
+    {
+        m_flags = flags;
+        closedButton!.On = flags.Closed;
+        orderButton!.On = flags.FixedOrder;
+        directionButton!.On = flags.FixedDirection;
+        RequestCheck();
+    }
+
+    private void Pick(TemplatePick pick, int chosen)
+    {
+        if (pick == TemplatePick.Chosen && chosen >= m_drawings.Count) return;
+        m_pick = pick;
+        m_chosen = chosen;
+        RequestCheck();
+    }
+
+    private void SetTier(int tier)
+    {
+        bool changed = tier != m_tier || m_report == null;
+        m_tier = tier;
+        for (int i = 0; i < tierButtons.Count; i++) tierButtons[i].On = i == tier;
+        if (!m_damageTyped) damageField!.Text = Suggested(tier, c => c.Damage, 10).ToString();
+        if (!m_priceTyped)
+        {
+            int price = Suggested(tier, c => World.Assets.TryGet<ShopPriceList>(CardChecks.Prices, out var p)
+                ? p!.PriceOf(c) : 100, 100);
+            priceField!.Text = price.ToString();
+        }
+        reportHeader!.Text = DesignerTexts.Header(tier, TierCards(tier));
+        if (changed) RequestCheck();
+    }
+
+    private void RemoveTemplate()
+    {
+        if (m_drawings.Count == 0) return;
+        int index = m_report?.Template ?? m_drawings.Count - 1;
+        m_drawings.RemoveAt(Math.Min(index, m_drawings.Count - 1));
+        if (m_pick == TemplatePick.Chosen) m_pick = TemplatePick.Cleanest;
+        SetStatus($"Drawing {index + 1} removed.", SandboxArt.Text);
+        RequestCheck();
+    }
+
+    private void StartOver()
+    {
+        m_drawings.Clear();
+        m_pick = TemplatePick.Cleanest;
+        nameField!.Text = "";
+        m_damageTyped = m_priceTyped = false;
+        SetTier(m_tier);
+        detector!.ClearLines();
+        SetStatus("A new spell: draw it in the box.", SandboxArt.Text);
+        RequestCheck();
+    }
+
+    private void Quit()
+    {
+        if (m_drawings.Count > 0 && Time.RealtimeSinceStartup > m_quitArmedUntil)
+        {
+            m_quitArmedUntil = Time.RealtimeSinceStartup + 3f;
+            SetStatus($"Esc again to quit: {DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are "
+                + "not saved.", DesignerUi.Warning);
+            return;
+        }
+        World.Quit();
+    }
+
+    private void Focus(DesignerField? field)
+    {
+        foreach (var f in new[] { nameField!, damageField!, priceField! }) f.Focused = f == field;
+    }
+
+    private DesignerField? Focused() =>
+        nameField!.Focused ? nameField : damageField!.Focused ? damageField : priceField!.Focused ? priceField : null;
+
+    private DesignerField? Next(DesignerField field) =>
+        field == nameField ? damageField : field == damageField ? priceField : null;
+
+    private void Typed(DesignerField field)
+    {
+        if (field == damageField) m_damageTyped = true;
+        if (field == priceField) m_priceTyped = true;
+        if (field == nameField) ShowCard(m_template);
+    }
+
+    // ---- the check -------------------------------------------------------------------------------
+
+    private void RequestCheck()
+    {
+        m_dirty = true;
+        if (!m_checking) StartCheck();
+        ShowReport();
+    }
+
+    private void StartCheck()
+    {
+        m_dirty = false;
+        if (m_drawings.Count == 0)
+        {
+            m_report = null;
+            m_template = null;
+            shownCard!.Value = Placeholder(m_strokes);
+            ShowReport();
+            return;
+        }
+        m_checking = true;
+        var drawings = m_drawings.ToList();
+        var flags = m_flags;
+        var candidates = drawings.Select(d => new CardScorer(new SpellCardSO
+        {
+            Name = "card." + (nameField!.Text.Length > 0 ? nameField.Text : "new"),
+            _id = m_number,
+            _damage = damageField!.Number(0),
+            _gesture = SketchTemplate.ToPattern(d, flags),
+        })).ToList();
+        var rivals = Rivals(m_tier);
+        var (pick, chosen, tier, threshold) = (m_pick, m_chosen, m_tier, m_threshold);
+        BackgroundWork.Run(World, () => m_check.Run(drawings, candidates, pick, chosen, rivals, threshold, tier),
+            report =>
+            {
+                m_checking = false;
+                if (m_dirty)
+                {
+                    foreach (var c in candidates) c.Dispose();
+                    StartCheck();
+                    return;
+                }
+                Checked(report, candidates);
+            },
+            error =>
+            {
+                m_checking = false;
+                foreach (var c in candidates) c.Dispose();
+                Log.Exception(error, "Designer: the check failed");
+                SetStatus("The check failed: " + error.Message, SandboxArt.Rejected);
+            });
+    }
+
+    private void Checked(SpellReport report, List<CardScorer> candidates)
+    {
+        m_report = report;
+        m_template = candidates[report.Template].Card;
+        foreach (var c in candidates) c.Dispose();
+        // The next drawing is scored against the template in use, so its score is shown as it is kept.
+        shownCard!.Value = m_template;
+        ShowCard(m_template);
+        ShowReport();
+        Log.Info($"Designer: checked {DesignerTexts.Count(m_drawings.Count, "drawing")} in tier {report.Tier}: "
+            + $"template {report.Template + 1} (cleanest {report.Cleanest + 1}, takes most {report.AcceptsMost + 1}), "
+            + $"own {report.OwnTaken}/{report.OwnCount}, generated {DesignerTexts.Percent(report.GeneratedTaken, 1)}, "
+            + (report.CanSave ? "fair" : "refused: " + string.Join(" ", report.Refusals)));
+    }
+
+    private List<CardScorer> Rivals(int tier)
+    {
+        if (!m_rivals.TryGetValue(tier, out var scorers))
+            m_rivals[tier] = scorers = TierCards(tier).Select(c => new CardScorer(c)).ToList();
+        return scorers;
+    }
+
+    private IReadOnlyList<SpellCardSO> TierCards(int tier) =>
+        World.Assets.TryGet<SpellCardCollectionVariable>(CardChecks.Catalogue(tier), out var catalogue)
+            ? catalogue!.m_initValue
+            : Array.Empty<SpellCardSO>();
+
+    private int Suggested(int tier, Func<SpellCardSO, int> of, int fallback)
+    {
+        var cards = TierCards(tier);
+        return cards.Count == 0 ? fallback : (int)MathF.Round((float)cards.Average(of) / 5f) * 5;
+    }
+
+    // Before any drawing the detector still needs a card of as many strokes, so it waits for each of them.
+    private static SpellCardSO Placeholder(int strokes)
+    {
+        var pattern = new GesturePattern();
+        for (int i = 0; i < strokes; i++)
+        {
+            float y = 0.2f + 0.6f * i / Math.Max(1, strokes - 1);
+            pattern.gesture.lines.Add(new GestureLine(new[] { new Vector2(0.1f, y), new Vector2(0.9f, y) }));
+        }
+        return new SpellCardSO { Name = "card.placeholder", _gesture = pattern };
+    }
+
+    // ---- saving ----------------------------------------------------------------------------------
+
+    private void Save()
+    {
+        if (m_saving) return;
+        if (IsChecking || m_report == null)
+        {
+            SetStatus(m_drawings.Count == 0 ? "Draw the spell first." : "Wait for the check to finish.",
+                DesignerUi.Warning);
+            return;
+        }
+        if (!m_report.CanSave)
+        {
+            SetStatus("Not saved: " + m_report.Refusals[0], SandboxArt.Rejected);
+            return;
+        }
+        var draft = new CardDraft(nameField!.Text, damageField!.Number(0), m_tier, priceField!.Number(0));
+        if (draft.Problem() is { } problem)
+        {
+            SetStatus(problem, SandboxArt.Rejected);
+            Focus(draft.Name.Length == 0 || problem.Contains("name") ? nameField : problem.StartsWith("Damage")
+                ? damageField : priceField);
+            return;
+        }
+        Focus(null);
+        m_saving = true;
+        var pattern = m_template!.Gesture!;
+        int number = m_number;
+        var assets = World.Assets;
+        SetStatus($"Saving {draft.CardId}...", SandboxArt.Text);
+        BackgroundWork.Run(World, () => SpellWriter.Save(folder, draft, pattern, assets, number), saved =>
+        {
+            m_saving = false;
+            LastSave = saved;
+            Log.Info("Designer: " + saved.Message);
+            if (!saved.Saved)
+            {
+                SetStatus(saved.Message, SandboxArt.Rejected);
+                return;
+            }
+            SpellWriter.AddToLoaded(assets, draft, pattern, saved.Number);
+            if (m_rivals.Remove(draft.Tier, out var old))
+                foreach (var s in old) s.Dispose();
+            m_number = SpellWriter.NextNumber(assets);
+            StartOver();
+            SetStatus(saved.Message + " Draw the next spell, or Esc to quit.", SandboxArt.Accepted);
+        }, error =>
+        {
+            m_saving = false;
+            Log.Exception(error, "Designer: saving failed");
+            SetStatus("Saving failed: " + error.Message, SandboxArt.Rejected);
+        });
+    }
+
+    // ---- the screen ------------------------------------------------------------------------------
+
+    private void SetStatus(string text, Engine.Rendering.Color color)
+    {
+        status!.Text = text;
+        status.Color = color;
+    }
+
+    private void ShowCard(SpellCardSO? card)
+    {
+        var pattern = card?.Gesture;
+        preview!.pattern = pattern;
+        preview.SetAllDirty();
+        ghost!.pattern = pattern;
+        ghost.SetAllDirty();
+        preview.GameObject.SetActive(pattern != null);
+        ghost.GameObject.SetActive(pattern != null);
+        string name = nameField!.Text.Length > 0 ? "card." + nameField.Text : "a new card";
+        previewTitle!.Text = pattern == null ? "The template shows here"
+            : $"{name}  ({DesignerTexts.Count(pattern.gesture.lines.Count, "stroke")}, "
+                + $"{pattern.gesture.lines.Sum(l => l.points.Count)} points)";
+    }
+
+    private void ShowReport()
+    {
+        var report = IsChecking ? null : m_report;
+        guide!.Text = DesignerTexts.Guide(m_drawings.Count, IsChecking, m_report, m_tier);
+        cleanestButton!.On = m_pick == TemplatePick.Cleanest;
+        mostButton!.On = m_pick == TemplatePick.AcceptsMost;
+        if (report == null)
+        {
+            reportBody!.Text = m_drawings.Count == 0
+                ? "The check of the new card against the other cards of its tier shows here once the spell is drawn."
+                : "Checking...";
+            verdict!.Text = "";
+            foreach (var column in rivalColumns) column.Text = "";
+        }
+        else
+        {
+            reportBody!.Text = DesignerTexts.Body(report);
+            var (cards, takesNew, newTakes, highest) = DesignerTexts.Rivals(report);
+            string[] texts = { cards, takesNew, newTakes, highest };
+            for (int i = 0; i < rivalColumns.Count && i < texts.Length; i++) rivalColumns[i].Text = texts[i];
+            verdict!.Text = DesignerTexts.Verdict(report);
+            verdict.Color = report.CanSave ? SandboxArt.Accepted : SandboxArt.Rejected;
+        }
+        saveButton!.On = report?.CanSave == true;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            var pattern = i < m_drawings.Count ? SketchTemplate.ToPattern(m_drawings[i], m_flags) : null;
+            bool inUse = m_report != null && !IsChecking && m_report.Template == i;
+            slots[i].Show(pattern, DesignerTexts.SlotBadge(report, i), DesignerTexts.SlotInfo(report, i), inUse);
+        }
+    }
+}

@@ -1,0 +1,175 @@
+#!/usr/bin/env bash
+# End-to-end: the spell designer in a real window under Xvfb, drawn on with real OS mouse input the way a
+# person draws (different sizes and places, a wobble, uneven pace, a loop begun part way round, a rest before
+# each stroke, the mouse moving on after the release). On a copy of the game's content it first draws a square
+# four times in tier 0, where the circle takes squares: the check must refuse it, name the circle, and Enter must
+# not save it. Then a new spell, a caret drawn five times: the check must find it fair, the name typed on the
+# keyboard and Enter must save it into the copy, and the game must load that copy back without a problem, with
+# the card in its tier.
+# Needs xvfb-run, xdotool and a built app (it builds src/App if needed); installs nothing.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
+  export GLYPHCASTER_E2E_INNER=1
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+fi
+
+work=$(mktemp -d)
+app_pid=""
+log="$work/data/logs/glyphcaster.log"
+# DESIGNER_SHOTS=DIR keeps screenshots of the refusal and of the fair card in DIR (needs xwd and ImageMagick).
+shots=${DESIGNER_SHOTS:-}
+cleanup() {
+  if [ -n "$app_pid" ] && kill -0 "$app_pid" 2>/dev/null; then
+    kill "$app_pid" 2>/dev/null || true
+    wait "$app_pid" 2>/dev/null || true
+  fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+# shellcheck source=lib/game.sh
+source tests/e2e/lib/game.sh
+
+fail() {
+  echo "designer e2e: FAILED: $*" >&2
+  if [ -f "$log" ]; then
+    echo "---- last lines of the game's log ----" >&2
+    tail -n 30 "$log" >&2
+  fi
+  exit 1
+}
+
+# Prints the xdotool commands that draw one stroke by hand: the shape's points (fractions of a square, y up) in a
+# square of $2 times the area's side, its centre moved by $3 and $4 (fractions of the area), in window pixels.
+drawing_commands() {
+  awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v size="$2" \
+      -v sx="$3" -v sy="$4" -v seed="$5" '
+    function px(f) { return ax + aw * (0.5 + sx) + (f - 0.5) * side }
+    function py(f) { return ay + ah * (0.5 - sy) - (f - 0.5) * side }
+    {
+      srand(seed)
+      side = (aw < ah ? aw : ah) * size
+      n = 0
+      for (i = 1; i <= NF; i++) { split($i, c, ","); ox[n] = px(c[1]); oy[n] = py(c[2]); n++ }
+      first = (closed == "closed") ? int(rand() * n) : 0
+      for (i = 0; i < n; i++) { x[i] = ox[(first + i) % n]; y[i] = oy[(first + i) % n] }
+      if (closed == "closed") { x[n] = x[0] + (rand() - 0.5) * side * 0.06; y[n] = y[0] + (rand() - 0.5) * side * 0.06; n++ }
+      phase = rand() * 6
+      printf "mousemove --window %s %d %d sleep %.2f mousedown 1 sleep 0.04\n", wid, x[0], y[0], 0.2 + rand() * 0.3
+      k = 0
+      for (i = 1; i < n; i++) {
+        dx = x[i] - x[i-1]; dy = y[i] - y[i-1]
+        len = sqrt(dx * dx + dy * dy); if (len < 1) len = 1
+        steps = int(len / (4 + rand() * 8)) + 1
+        for (s = 1; s <= steps; s++) {
+          w = sin(phase + k++ * 0.35) * side * 0.015
+          printf "mousemove --window %s %d %d sleep %.3f\n", wid, \
+            x[i-1] + dx * s / steps - dy / len * w + (rand() - 0.5) * 2, \
+            y[i-1] + dy * s / steps + dx / len * w + (rand() - 0.5) * 2, 0.008 + rand() * 0.014
+        }
+      }
+      printf "mousemove --window %s %d %d mouseup 1 ", wid, x[n-1], y[n-1]
+      printf "mousemove --window %s %d %d mousemove --window %s %d %d\n", wid, x[n-1] + 20, y[n-1] + 12, \
+        wid, x[n-1] + 45, y[n-1] + 30
+    }'
+}
+
+square="0.15,0.85 0.15,0.15 0.85,0.15 0.85,0.85"
+caret="0.1,0.15 0.5,0.85 0.9,0.15"
+# Each drawing's size and place in the area: small and large, off-centre.
+sizes=(0.45 0.8 0.6 0.35 0.7)
+shift_x=(0.1 0.0 -0.12 0.2 0.05)
+shift_y=(-0.15 0.02 0.12 0.2 -0.05)
+
+# Draws $3 drawings of the shape $2 (open or closed as $1), waiting for each to be kept; from the second on,
+# each must score at least 0.85 against the template the check chose from the ones before.
+draw_times() {
+  local closed=$1 shape=$2 times=$3 i before kept score
+  for ((i = 0; i < times; i++)); do
+    before=$(log_lines)
+    # shellcheck disable=SC2046
+    xdotool $(drawing_commands "$closed" "${sizes[$i]}" "${shift_x[$i]}" "${shift_y[$i]}" $((i * 13 + 5)) \
+      <<<"$shape")
+    kept=$(wait_for_log "Designer: kept drawing $((i + 1)) " "$before" 10) || fail "drawing $((i + 1)) was not kept"
+    if [ "$i" -gt 0 ]; then
+      score=$(sed -nE 's/.*it scores ([0-9.]+) against the template.*/\1/p' <<<"$kept")
+      [ -n "$score" ] || fail "drawing $((i + 1)) was not scored against the template"
+      awk -v s="$score" 'BEGIN { exit !(s >= 0.85) }' || fail "drawing $((i + 1)) scored only $score"
+    fi
+    # The check of the drawings so far ends before the next drawing, as a person looks at it.
+    wait_for_log "Designer: checked $((i + 1)) drawings? " "$before" 20 >/dev/null || fail "no check after drawing $((i + 1))"
+    sleep 0.4
+  done
+}
+
+# Keys as a person types them: a tenth of a second or more apart (the game reads the keyboard once a frame).
+key() { xdotool windowfocus "$wid" 2>/dev/null || true; xdotool key --clearmodifiers --delay 120 "$@"; sleep 0.3; }
+
+screenshot() {
+  [ -n "$shots" ] || return 0
+  sleep 0.5
+  xwd -id "$wid" -silent | convert xwd:- "$shots/$1.png" && echo "designer e2e: screenshot $shots/$1.png"
+}
+
+cp -r src/Content/content "$work/content"
+dotnet build src/App -nologo -v q >/dev/null
+dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --designer="$work/content" --width 1280 --height 800 \
+  --data-dir "$work/data" >"$work/console.txt" 2>&1 &
+app_pid=$!
+
+area=$(wait_for_log 'Designer: drawing area' 0 60) || fail "the designer never reported its drawing area"
+read -r ax ay aw ah < <(place "$area")
+wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
+[ -n "$wid" ] || fail "no Glyphcaster window"
+xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+echo "designer e2e: window $wid, drawing area at ($ax, $ay) size ${aw}x${ah}"
+sleep 0.5
+
+# A square in tier 0 beside the circle.
+key c
+draw_times closed "$square" 4
+check=$(wait_for_log 'Designer: checked 4 drawings in tier 0' 0 20) || fail "no check of the square"
+echo "designer e2e: ${check#*\[info\] }"
+case "$check" in
+  *"refused: card.circle takes "*) ;;
+  *) fail "the square was not refused for the circle" ;;
+esac
+screenshot designer-refused
+files_before=$(cat "$work/content"/*.json | md5sum)
+key Tab s q u a r e x Return
+sleep 1
+[ "$(cat "$work/content"/*.json | md5sum)" = "$files_before" ] || fail "a refused card changed the content"
+key Escape
+
+# A new spell: a caret, open, in tier 0.
+key n c
+draw_times open "$caret" 5
+check=$(wait_for_log 'Designer: checked 5 drawings in tier 0' 0 20) || fail "no check of the caret"
+echo "designer e2e: ${check#*\[info\] }"
+case "$check" in
+  *", fair") ;;
+  *) fail "the caret was not found fair" ;;
+esac
+before=$(log_lines)
+key Tab c a r e t
+screenshot designer-fair
+key Return
+saved=$(wait_for_log 'Designer: Saved card.caret' "$before" 20) || fail "the caret was not saved"
+echo "designer e2e: ${saved#*\[info\] }"
+key Escape
+wait "$app_pid" || fail "the designer did not close cleanly"
+app_pid=""
+
+# The game loads the content with the new card: no problem reported, and the next card number moves on.
+rm -f "$log"
+dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --designer="$work/content" --data-dir "$work/data" --frames 3 \
+  >"$work/console2.txt" 2>&1 || fail "the designer did not start on the saved content"
+if grep -q "Content: " "$log" && grep "Content: " "$log" | grep -qv "assets from"; then
+  grep "Content: " "$log" >&2
+  fail "the saved content has problems"
+fi
+grep -q "the next card is number 18" "$log" || fail "the saved card is not in the loaded content"
+grep -q '"catalogue.tier0", "m_initValue": \[[^]]*"card.caret"\]' "$work/content/collections.json" \
+  || fail "the caret is not in tier 0's catalogue"
+echo "designer e2e: the square was refused beside the circle; the caret was saved and loads back clean"
