@@ -114,7 +114,7 @@ public static class DesignerScene
         Fraction(reportBody.RectTransform!, 0.02f, 0.64f, 0.98f, 0.9f);
         // The other cards as a table: columns of as many lines stay in step.
         var columns = new List<Label>();
-        float[] edges = { 0.02f, 0.28f, 0.56f, 0.78f, 0.98f };
+        float[] edges = { 0.02f, 0.27f, 0.55f, 0.76f, 0.98f };
         for (int c = 0; c < 4; c++)
         {
             var column = FillText(report, "Column " + c, "", 18f, c == 0 ? SandboxArt.PaleGold : SandboxArt.Text,

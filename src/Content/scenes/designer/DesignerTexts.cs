@@ -52,7 +52,7 @@ public static class DesignerTexts
     {
         var cards = new StringBuilder("Other card\n");
         var takesNew = new StringBuilder("takes the new card's\n");
-        var newTakes = new StringBuilder("the new card takes\n");
+        var newTakes = new StringBuilder("new card takes\n");
         var highest = new StringBuilder("highest scores\n");
         foreach (var rival in r.Rivals)
         {
