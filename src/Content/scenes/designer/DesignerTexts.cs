@@ -87,7 +87,7 @@ public static class DesignerTexts
     {
         if (r == null || index >= r.Standings.Count) return "";
         bool clean = r.Cleanest == index, most = r.AcceptsMost == index;
-        return clean && most ? "CLEANEST+MOST" : clean ? "CLEANEST" : most ? "TAKES MOST" : "";
+        return clean && most ? "BOTH" : clean ? "CLEANEST" : most ? "TAKES MOST" : "";
     }
 
     public static string SlotInfo(SpellReport? r, int index)

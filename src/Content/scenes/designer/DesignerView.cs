@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
@@ -80,6 +81,7 @@ public sealed class DesignerView : Component
         m_threshold = FairnessCheck.Threshold(assets);
         m_number = SpellWriter.NextNumber(assets);
         detector!.AttemptScored += OnAttempt;
+        detector.WaitingChanged += OnWaitingChanged;
         drawingFinished!.AddListener(OnDrawingFinished);
         for (int i = 0; i < strokeButtons.Count; i++)
         {
@@ -115,7 +117,11 @@ public sealed class DesignerView : Component
 
     protected override void OnDestroy()
     {
-        if (detector != null) detector.AttemptScored -= OnAttempt;
+        if (detector != null)
+        {
+            detector.AttemptScored -= OnAttempt;
+            detector.WaitingChanged -= OnWaitingChanged;
+        }
         drawingFinished?.RemoveListener(OnDrawingFinished);
         foreach (var scorers in m_rivals.Values)
             foreach (var s in scorers) s.Dispose();
@@ -167,6 +173,13 @@ public sealed class DesignerView : Component
         m_captured = copy;
     }
 
+    private void OnWaitingChanged(DrawDetector d)
+    {
+        if (!d.IsWaitingForNextStroke) return;
+        SetStatus($"Stroke {d.StrokesDrawn} of {d.StrokesNeeded} drawn: draw stroke {d.StrokesDrawn + 1} "
+            + $"within {d.nextStrokeWait.ToString("0.#", CultureInfo.InvariantCulture)} s.", SandboxArt.PaleGold);
+    }
+
     private void OnDrawingFinished(DrawingOutcome outcome)
     {
         m_capturing = true;
@@ -201,7 +214,8 @@ public sealed class DesignerView : Component
         bool changed = strokes != m_strokes;
         m_strokes = strokes;
         for (int i = 0; i < strokeButtons.Count; i++) strokeButtons[i].On = i + 1 == strokes;
-        if (changed && m_drawings.Count > 0)
+        if (!changed && shownCard!.Value != null) return;
+        if (m_drawings.Count > 0)
         {
             m_drawings.Clear();
             SetStatus($"The spell now has {DesignerTexts.Count(strokes, "stroke")}: the drawings so far were cleared.",
@@ -248,7 +262,8 @@ public sealed class DesignerView : Component
     private void RemoveTemplate()
     {
         if (m_drawings.Count == 0) return;
-        int index = m_report?.Template ?? m_drawings.Count - 1;
+        // The template in use, or the newest drawing while a check runs (a report then may be out of date).
+        int index = !IsChecking && m_report != null ? m_report.Template : m_drawings.Count - 1;
         m_drawings.RemoveAt(Math.Min(index, m_drawings.Count - 1));
         if (m_pick == TemplatePick.Chosen) m_pick = TemplatePick.Cleanest;
         SetStatus($"Drawing {index + 1} removed.", SandboxArt.Text);
@@ -493,7 +508,10 @@ public sealed class DesignerView : Component
             string[] texts = { cards, takesNew, newTakes, highest };
             for (int i = 0; i < rivalColumns.Count && i < texts.Length; i++) rivalColumns[i].Text = texts[i];
             verdict!.Text = DesignerTexts.Verdict(report);
-            verdict.Color = report.CanSave ? SandboxArt.Accepted : SandboxArt.Rejected;
+            // Too few drawings is a step still to take, not a fault of the shape.
+            verdict.Color = report.CanSave ? SandboxArt.Accepted
+                : m_drawings.Count < SpellCheck.MinDrawings && report.Refusals.Count == 1 ? DesignerUi.Warning
+                : SandboxArt.Rejected;
         }
         saveButton!.On = report?.CanSave == true;
         for (int i = 0; i < slots.Count; i++)
