@@ -31,8 +31,15 @@ public static class SketchTemplate
         foreach (var stroke in drawing.lines)
         {
             var points = stroke.points.Select(square).ToList();
-            if (flags.Closed) points = CutOverlap(points);
-            points = Simplify(points, Tolerance);
+            if (flags.Closed)
+            {
+                // Thinned as the ring it is, so ink that comes back to the start joins it in one straight run.
+                points = CutOverlap(points);
+                points.Add(points[0]);
+                points = Simplify(points, Tolerance);
+                points.RemoveAt(points.Count - 1);
+            }
+            else points = Simplify(points, Tolerance);
             points = DropHooks(points, atStart: true);
             points = DropHooks(points, atStart: false);
             var rounded = Distinct(points.Select(Round)).ToList();
@@ -41,6 +48,21 @@ public static class SketchTemplate
             pattern.gesture.lines.Add(new GestureLine(rounded, closed));
         }
         return pattern;
+    }
+
+    /// <summary>Fewest pixels a drawing spans: anything smaller is a slip of the hand, not a spell.</summary>
+    public const float SmallestDrawing = 16f;
+
+    /// <summary>Why a drawing cannot be a template, in words for the designer; null when it can.</summary>
+    public static string? Problem(GestureData drawing)
+    {
+        var all = drawing.lines.SelectMany(l => l.points).ToList();
+        if (all.Count < 2) return "That drawing has no stroke to speak of.";
+        var extent = all.Aggregate(Vector2.Max) - all.Aggregate(Vector2.Min);
+        if (MathF.Max(extent.X, extent.Y) < SmallestDrawing) return "That drawing is too small to be a spell.";
+        var pattern = ToPattern(drawing, default);
+        int dot = pattern.gesture.lines.FindIndex(l => l.points.Count < 2);
+        return dot < 0 ? null : $"Stroke {dot + 1} of that drawing is a dot, not a line.";
     }
 
     /// <summary>
@@ -94,8 +116,8 @@ public static class SketchTemplate
             along += Vector2.Distance(points[i], points[i - 1]);
         }
         var kept = points.Take(cut + 1).ToList();
-        // The nearest point may lie on the start itself: the loop's own closing segment joins them.
-        if (kept.Count > 3 && Vector2.Distance(kept[^1], start) < Tolerance) kept.RemoveAt(kept.Count - 1);
+        // Points on the start itself go: the loop's own closing segment joins its end to its start.
+        while (kept.Count > 3 && Vector2.Distance(kept[^1], start) < Tolerance) kept.RemoveAt(kept.Count - 1);
         return kept;
     }
 
@@ -131,7 +153,7 @@ public static class SketchTemplate
 
     private static List<Vector2> DropHooks(List<Vector2> points, bool atStart)
     {
-        if (points.Count < 4) return points;
+        if (points.Count < 3) return points;
         var p = atStart ? points : points.AsEnumerable().Reverse().ToList();
         float total = Length(p);
         var end = p[1] - p[0];

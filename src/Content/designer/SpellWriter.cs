@@ -25,9 +25,23 @@ public static class SpellWriter
     private const int PointsPerRow = 6;
     private const int MaxInlineLine = 110;
 
-    /// <summary>The number the next card gets: one past the highest in use by the loaded cards.</summary>
-    public static int NextNumber(AssetStore loaded) =>
-        loaded.OfType<SpellCardSO>().Select(c => c.ID).DefaultIfEmpty(0).Max() + 1;
+    /// <summary>
+    /// The number the next card saved into <paramref name="folder"/> gets: one past the highest in use by the
+    /// loaded cards and by the folder's files.
+    /// </summary>
+    public static int NextNumber(string folder, AssetStore loaded)
+    {
+        var numbers = loaded.OfType<SpellCardSO>().Select(c => c.ID);
+        try
+        {
+            if (Directory.Exists(folder)) numbers = numbers.Concat(ContentFolderScan.Of(folder).CardNumbers());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable now: saving reads the folder again and says so.
+        }
+        return numbers.DefaultIfEmpty(0).Max() + 1;
+    }
 
     private sealed record Insert(int At, string Text);
 

@@ -79,7 +79,7 @@ public sealed class DesignerView : Component
     {
         var assets = World.Assets;
         m_threshold = FairnessCheck.Threshold(assets);
-        m_number = SpellWriter.NextNumber(assets);
+        m_number = SpellWriter.NextNumber(folder, assets);
         detector!.AttemptScored += OnAttempt;
         detector.WaitingChanged += OnWaitingChanged;
         drawingFinished!.AddListener(OnDrawingFinished);
@@ -190,6 +190,11 @@ public sealed class DesignerView : Component
         {
             SetStatus($"That drawing had {DesignerTexts.Count(drawing.lines.Count, "stroke")}; this spell has "
                 + $"{m_strokes} (keys 1 to {MaxStrokes} set the strokes). It was not kept.", DesignerUi.Warning);
+            return;
+        }
+        if (SketchTemplate.Problem(drawing) is { } problem)
+        {
+            SetStatus(problem + " It was not kept.", DesignerUi.Warning);
             return;
         }
         if (m_drawings.Count >= MaxDrawings)
@@ -448,12 +453,19 @@ public sealed class DesignerView : Component
             if (!saved.Saved)
             {
                 SetStatus(saved.Message, SandboxArt.Rejected);
+                // The files may have changed meanwhile: a number taken now means a check with the next one.
+                int next = SpellWriter.NextNumber(folder, assets);
+                if (next != m_number)
+                {
+                    m_number = next;
+                    RequestCheck();
+                }
                 return;
             }
             SpellWriter.AddToLoaded(assets, draft, pattern, saved.Number);
             if (m_rivals.Remove(draft.Tier, out var old))
                 foreach (var s in old) s.Dispose();
-            m_number = SpellWriter.NextNumber(assets);
+            m_number = SpellWriter.NextNumber(folder, assets);
             StartOver();
             SetStatus(saved.Message + " Draw the next spell, or Esc to quit.", SandboxArt.Accepted);
         }, error =>
