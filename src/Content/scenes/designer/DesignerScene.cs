@@ -148,6 +148,13 @@ public static class DesignerScene
         var fresh = Button(form, "New", "New spell (N)", 20f);
         Fraction(fresh.RectTransform!, 0.75f, 0.04f, 0.98f, 0.32f, 3f);
 
+        var cardForm = form.AddComponent<DesignerForm>(f =>
+        {
+            f.nameField = name;
+            f.damageField = damage;
+            f.priceField = price;
+        });
+
         var hint = Child(root, "Hint");
         Text(hint, DesignerTexts.Keys, 19f, SandboxArt.Muted, TextAlignment.MiddleCenter, wrap: true);
 
@@ -192,9 +199,7 @@ public static class DesignerScene
             v.cleanestButton = cleanest;
             v.mostButton = most;
             v.tierButtons = tiers;
-            v.nameField = name;
-            v.damageField = damage;
-            v.priceField = price;
+            v.form = cardForm;
             v.saveButton = save;
             v.removeButton = remove;
             v.newButton = fresh;

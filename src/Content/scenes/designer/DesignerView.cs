@@ -45,12 +45,11 @@ public sealed class DesignerView : Component
     public DesignerButton? closedButton, orderButton, directionButton;
     public DesignerButton? cleanestButton, mostButton;
     public List<DesignerButton> tierButtons = new();
-    public DesignerField? nameField, damageField, priceField;
+    public DesignerForm? form;
     public DesignerButton? saveButton, removeButton, newButton;
 
     private readonly List<GestureData> m_drawings = new();
-    private readonly SpellCheck m_check = new();
-    private readonly Dictionary<int, List<CardScorer>> m_rivals = new();
+    private DesignerChecks? m_checks;
     private GestureData? m_captured;
     private bool m_capturing = true;
     private int m_strokes = 1;
@@ -62,12 +61,11 @@ public sealed class DesignerView : Component
     private float m_threshold;
     private SpellReport? m_report;
     private SpellCardSO? m_template;
-    private bool m_checking, m_dirty, m_saving;
-    private bool m_damageTyped, m_priceTyped;
+    private bool m_saving;
     private float m_quitArmedUntil = -1f;
 
     public SpellReport? Report => m_report;
-    public bool IsChecking => m_checking || m_dirty;
+    public bool IsChecking => m_checks?.IsBusy ?? false;
     public int Drawings => m_drawings.Count;
 
     /// <summary>The last save's outcome, for tools and tests.</summary>
@@ -80,6 +78,7 @@ public sealed class DesignerView : Component
         var assets = World.Assets;
         m_threshold = FairnessCheck.Threshold(assets);
         m_number = SpellWriter.NextNumber(folder, assets);
+        m_checks = new DesignerChecks(World, CurrentRequest, Checked, CheckFailed);
         detector!.AttemptScored += OnAttempt;
         detector.WaitingChanged += OnWaitingChanged;
         drawingFinished!.AddListener(OnDrawingFinished);
@@ -103,13 +102,10 @@ public sealed class DesignerView : Component
             int index = i;
             slots[i].OnClick(() => Pick(TemplatePick.Chosen, index));
         }
-        nameField!.OnClick(() => Focus(nameField));
-        damageField!.OnClick(() => Focus(damageField));
-        priceField!.OnClick(() => Focus(priceField));
+        form!.NameChanged += () => ShowCard(m_template);
         saveButton!.OnClick(Save);
         removeButton!.OnClick(RemoveTemplate);
         newButton!.OnClick(StartOver);
-        nameField.Text = "";
         SetStrokes(1);
         SetTier(0);
         Log.Info($"Designer: saving into {folder}; the next card is number {m_number}");
@@ -123,27 +119,14 @@ public sealed class DesignerView : Component
             detector.WaitingChanged -= OnWaitingChanged;
         }
         drawingFinished?.RemoveListener(OnDrawingFinished);
-        foreach (var scorers in m_rivals.Values)
-            foreach (var s in scorers) s.Dispose();
+        m_checks?.Dispose();
     }
 
     protected override void Update()
     {
         var keys = KeyboardInput.Of(World);
-        var focused = Focused();
-        bool tab = keys.WasPressed(Key.Tab);
-        // Tab gives the name the focus; what is typed in the same frame goes into it, not to the shortcuts.
-        if (focused == null && tab)
+        if (form!.TakeKeys(keys))
         {
-            Focus(nameField);
-            focused = nameField;
-            tab = false;
-        }
-        if (focused != null)
-        {
-            if (keys.WasPressed(Key.Escape)) Focus(null);
-            else if (tab) Focus(Next(focused));
-            else if (focused.Type(keys)) Typed(focused);
             if (keys.WasPressed(Key.Enter)) Save();
             return;
         }
@@ -253,13 +236,9 @@ public sealed class DesignerView : Component
         bool changed = tier != m_tier || m_report == null;
         m_tier = tier;
         for (int i = 0; i < tierButtons.Count; i++) tierButtons[i].On = i == tier;
-        if (!m_damageTyped) damageField!.Text = Suggested(tier, c => c.Damage, 10).ToString();
-        if (!m_priceTyped)
-        {
-            int price = Suggested(tier, c => World.Assets.TryGet<ShopPriceList>(CardChecks.Prices, out var p)
-                ? p!.PriceOf(c) : 100, 100);
-            priceField!.Text = price.ToString();
-        }
+        form!.Suggest(Suggested(tier, c => c.Damage, 10),
+            Suggested(tier, c => World.Assets.TryGet<ShopPriceList>(CardChecks.Prices, out var p) ? p!.PriceOf(c) : 100,
+                100));
         reportHeader!.Text = DesignerTexts.Header(tier, TierCards(tier));
         if (changed) RequestCheck();
     }
@@ -279,8 +258,7 @@ public sealed class DesignerView : Component
     {
         m_drawings.Clear();
         m_pick = TemplatePick.Cleanest;
-        nameField!.Text = "";
-        m_damageTyped = m_priceTyped = false;
+        form!.Clear();
         SetTier(m_tier);
         detector!.ClearLines();
         SetStatus("A new spell: draw it in the box.", SandboxArt.Text);
@@ -299,103 +277,39 @@ public sealed class DesignerView : Component
         World.Quit();
     }
 
-    private void Focus(DesignerField? field)
-    {
-        foreach (var f in new[] { nameField!, damageField!, priceField! }) f.Focused = f == field;
-    }
-
-    private DesignerField? Focused() =>
-        nameField!.Focused ? nameField : damageField!.Focused ? damageField : priceField!.Focused ? priceField : null;
-
-    private DesignerField? Next(DesignerField field) =>
-        field == nameField ? damageField : field == damageField ? priceField : null;
-
-    private void Typed(DesignerField field)
-    {
-        if (field == damageField) m_damageTyped = true;
-        if (field == priceField) m_priceTyped = true;
-        if (field == nameField) ShowCard(m_template);
-    }
-
     // ---- the check -------------------------------------------------------------------------------
 
     private void RequestCheck()
     {
-        m_dirty = true;
-        if (!m_checking) StartCheck();
+        m_checks!.Request();
         ShowReport();
     }
 
-    private void StartCheck()
-    {
-        m_dirty = false;
-        if (m_drawings.Count == 0)
-        {
-            m_report = null;
-            m_template = null;
-            shownCard!.Value = Placeholder(m_strokes);
-            ShowReport();
-            return;
-        }
-        m_checking = true;
-        var drawings = m_drawings.ToList();
-        var flags = m_flags;
-        var candidates = drawings.Select(d => new CardScorer(new SpellCardSO
-        {
-            Name = "card." + (nameField!.Text.Length > 0 ? nameField.Text : "new"),
-            _id = m_number,
-            _damage = damageField!.Number(0),
-            _gesture = SketchTemplate.ToPattern(d, flags),
-        })).ToList();
-        var rivals = Rivals(m_tier);
-        var (pick, chosen, tier, threshold) = (m_pick, m_chosen, m_tier, m_threshold);
-        BackgroundWork.Run(World, () => m_check.Run(drawings, candidates, pick, chosen, rivals, threshold, tier),
-            report =>
-            {
-                m_checking = false;
-                if (m_dirty)
-                {
-                    foreach (var c in candidates) c.Dispose();
-                    StartCheck();
-                    return;
-                }
-                Checked(report, candidates);
-            },
-            error =>
-            {
-                m_checking = false;
-                foreach (var c in candidates) c.Dispose();
-                Log.Exception(error, "Designer: the check failed");
-                SetStatus("The check failed: " + error.Message, SandboxArt.Rejected);
-            });
-    }
+    private CheckRequest CurrentRequest() =>
+        new(m_drawings.ToList(), m_flags, m_pick, m_chosen, m_tier, m_number, m_threshold);
 
-    private void Checked(SpellReport report, List<CardScorer> candidates)
+    private void Checked(SpellReport? report, SpellCardSO? template)
     {
         m_report = report;
-        m_template = candidates[report.Template].Card;
-        foreach (var c in candidates) c.Dispose();
+        m_template = template;
         // The next drawing is scored against the template in use, so its score is shown as it is kept.
-        shownCard!.Value = m_template;
-        ShowCard(m_template);
+        shownCard!.Value = template ?? Placeholder(m_strokes);
+        ShowCard(template);
         ShowReport();
-        Log.Info($"Designer: checked {DesignerTexts.Count(m_drawings.Count, "drawing")} in tier {report.Tier}: "
+        if (report == null) return;
+        Log.Info($"Designer: checked {DesignerTexts.Count(report.Standings.Count, "drawing")} in tier {report.Tier}: "
             + $"template {report.Template + 1} (cleanest {report.Cleanest + 1}, takes most {report.AcceptsMost + 1}), "
             + $"own {report.OwnTaken}/{report.OwnCount}, generated {DesignerTexts.Percent(report.GeneratedTaken, 1)}, "
             + (report.CanSave ? "fair" : "refused: " + string.Join(" ", report.Refusals)));
     }
 
-    private List<CardScorer> Rivals(int tier)
+    private void CheckFailed(Exception error)
     {
-        if (!m_rivals.TryGetValue(tier, out var scorers))
-            m_rivals[tier] = scorers = TierCards(tier).Select(c => new CardScorer(c)).ToList();
-        return scorers;
+        Log.Exception(error, "Designer: the check failed");
+        SetStatus("The check failed: " + error.Message, SandboxArt.Rejected);
     }
 
-    private IReadOnlyList<SpellCardSO> TierCards(int tier) =>
-        World.Assets.TryGet<SpellCardCollectionVariable>(CardChecks.Catalogue(tier), out var catalogue)
-            ? catalogue!.m_initValue
-            : Array.Empty<SpellCardSO>();
+    private IReadOnlyList<SpellCardSO> TierCards(int tier) => DesignerChecks.TierCards(World, tier);
 
     private int Suggested(int tier, Func<SpellCardSO, int> of, int fallback)
     {
@@ -431,15 +345,14 @@ public sealed class DesignerView : Component
             SetStatus("Not saved: " + m_report.Refusals[0], SandboxArt.Rejected);
             return;
         }
-        var draft = new CardDraft(nameField!.Text, damageField!.Number(0), m_tier, priceField!.Number(0));
+        var draft = form!.Draft(m_tier);
         if (draft.Problem() is { } problem)
         {
             SetStatus(problem, SandboxArt.Rejected);
-            Focus(draft.Name.Length == 0 || problem.Contains("name") ? nameField : problem.StartsWith("Damage")
-                ? damageField : priceField);
+            form.FocusOn(problem);
             return;
         }
-        Focus(null);
+        form.Focus(null);
         m_saving = true;
         var pattern = m_template!.Gesture!;
         int number = m_number;
@@ -462,9 +375,8 @@ public sealed class DesignerView : Component
                 }
                 return;
             }
-            SpellWriter.AddToLoaded(assets, draft, pattern, saved.Number);
-            if (m_rivals.Remove(draft.Tier, out var old))
-                foreach (var s in old) s.Dispose();
+            LoadedCards.Add(assets, draft, pattern, saved.Number);
+            m_checks!.Forget(draft.Tier);
             m_number = SpellWriter.NextNumber(folder, assets);
             StartOver();
             SetStatus(saved.Message + " Draw the next spell, or Esc to quit.", SandboxArt.Accepted);
@@ -493,7 +405,7 @@ public sealed class DesignerView : Component
         ghost.SetAllDirty();
         preview.GameObject.SetActive(pattern != null);
         ghost.GameObject.SetActive(pattern != null);
-        string name = nameField!.Text.Length > 0 ? "card." + nameField.Text : "a new card";
+        string name = form!.CardName.Length > 0 ? "card." + form.CardName : "a new card";
         previewTitle!.Text = pattern == null ? "The template shows here"
             : $"{name}  ({DesignerTexts.Count(pattern.gesture.lines.Count, "stroke")}, "
                 + $"{pattern.gesture.lines.Sum(l => l.points.Count)} points)";
