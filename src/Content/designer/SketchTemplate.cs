@@ -53,6 +53,20 @@ public static class SketchTemplate
     /// <summary>Fewest pixels a drawing spans: anything smaller is a slip of the hand, not a spell.</summary>
     public const float SmallestDrawing = 16f;
 
+    /// <summary>
+    /// Every stroke ends near where it began (within a seventh of the drawing's size): the drawing looks like
+    /// loops, which a player may begin anywhere only if the card says they are closed.
+    /// </summary>
+    public static bool LooksClosed(GestureData drawing)
+    {
+        var all = drawing.lines.SelectMany(l => l.points).ToList();
+        if (all.Count < 3) return false;
+        var extent = all.Aggregate(Vector2.Max) - all.Aggregate(Vector2.Min);
+        float size = MathF.Max(extent.X, extent.Y);
+        return size > 0f && drawing.lines.All(l => l.points.Count >= 3
+            && Vector2.Distance(l.points[0], l.points[^1]) < size / 7f);
+    }
+
     /// <summary>Why a drawing cannot be a template, in words for the designer; null when it can.</summary>
     public static string? Problem(GestureData drawing)
     {

@@ -64,6 +64,21 @@ public class SketchTemplateTests
         Assert.Equal(0.5f, points[1].Y, 0.01f);
     }
 
+    [Fact]
+    public void A_drawing_that_comes_back_to_its_start_looks_like_a_loop_and_an_open_one_does_not()
+    {
+        var loop = new GestureData(new[]
+        {
+            Line((150, 100), (300, 100), (300, 300), (100, 300), (100, 100), (130, 110)),
+        });
+        var caret = new GestureData(new[] { Line((100, 100), (200, 300), (300, 100)) });
+        var cross = new GestureData(new[] { Line((100, 200), (300, 200)), Line((200, 300), (200, 100)) });
+
+        Assert.True(SketchTemplate.LooksClosed(loop));
+        Assert.False(SketchTemplate.LooksClosed(caret));
+        Assert.False(SketchTemplate.LooksClosed(cross));
+    }
+
     [Theory]
     [InlineData(false, "That drawing is too small to be a spell.")]
     [InlineData(true, "Stroke 2 of that drawing is a dot, not a line.")]

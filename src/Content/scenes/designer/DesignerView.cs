@@ -192,7 +192,14 @@ public sealed class DesignerView : Component
             : "";
         Log.Info($"Designer: kept drawing {m_drawings.Count} ({DesignerTexts.Count(drawing.lines.Count, "stroke")})"
             + against);
-        SetStatus($"Drawing {m_drawings.Count} kept{against}.", SandboxArt.Text);
+        bool loops = SketchTemplate.LooksClosed(drawing);
+        if (loops && !m_flags.Closed)
+            SetStatus($"Drawing {m_drawings.Count} kept{against}. It ends where it began: if the spell is a loop, "
+                + "press C, so players may begin it anywhere.", DesignerUi.Warning);
+        else if (!loops && m_flags.Closed)
+            SetStatus($"Drawing {m_drawings.Count} kept{against}. It does not come back to its start: if the spell "
+                + "is not a loop, press C.", DesignerUi.Warning);
+        else SetStatus($"Drawing {m_drawings.Count} kept{against}.", SandboxArt.Text);
         RequestCheck();
     }
 
