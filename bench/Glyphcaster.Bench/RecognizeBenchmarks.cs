@@ -7,12 +7,14 @@ namespace Glyphcaster.Bench;
 /// <summary>
 /// One recognition (normalization, stroke orders, directions, loop rotations, the search's threads) per
 /// operation: the game's recognizer against the plain reference, which is the baseline of each case.
-/// Both search with one worker, the game's setting.
+/// Both search with one worker, the game's setting. The recognizer is also timed handing back the
+/// alignment that scored best.
 /// </summary>
 [Config(typeof(BenchConfig))]
 public class RecognizeBenchmarks
 {
     private Recognizer m_recognizer = null!;
+    private Recognizer m_aligning = null!;
     private DirectRecognizer m_direct = null!;
     private GestureData m_attempt = null!;
 
@@ -30,6 +32,7 @@ public class RecognizeBenchmarks
         var (template, attempt) = BenchGestures.For(Case);
         m_attempt = attempt;
         m_recognizer = new Recognizer { _pattern = new List<GesturePattern> { template } };
+        m_aligning = new Recognizer { _pattern = new List<GesturePattern> { template }, reportAlignment = true };
         m_direct = new DirectRecognizer { patterns = new List<GesturePattern> { template } };
 
         var fast = m_recognizer.Recognize(attempt, normalizeScale: true).score;
@@ -44,4 +47,8 @@ public class RecognizeBenchmarks
 
     [Benchmark]
     public float Recognizer() => m_recognizer.Recognize(m_attempt, normalizeScale: true).score.score;
+
+    /// <summary>As <see cref="Recognizer"/>, also handing back the winning alignment's points.</summary>
+    [Benchmark]
+    public float RecognizerWithAlignment() => m_aligning.Recognize(m_attempt, normalizeScale: true).score.score;
 }

@@ -102,6 +102,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     // The button is down on the area: a stroke may be about to begin, so the wait does not run out.
     private bool m_pressed;
     private readonly List<RecognitionJob> m_jobs = new();
+    // The strokes of the drawing under recognition as the recognizer is given them, for its outcome.
+    private readonly GestureData m_recognized = new();
+    private readonly List<GestureLine> m_recognizedLines = new();
     private readonly Stack<GestureLine> m_spareLines = new();
     // Ink of one stroke in area fractions while all widgets are refilled; it only ever grows.
     private Vector2[] m_ink = new Vector2[64];
@@ -316,6 +319,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         m_drawingStrokes = m_taken;
         m_attemptSize = m_taken;
         m_best = null;
+        KeepRecognized();
         NextAttempt();
     }
 
@@ -386,7 +390,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         recognizer!.Initialize();
         var best = m_best;
         m_best = null;
-        if (best != null) OnDrawingFinished?.Invoke(new DrawingOutcome(best, accepted, m_drawingStrokes));
+        if (best != null)
+            OnDrawingFinished?.Invoke(new DrawingOutcome(best, accepted, m_drawingStrokes, m_recognized));
         // A drawing finished while this one was recognized goes on now, against the card now on show.
         if (generation == m_generation) Decide();
     }
@@ -413,6 +418,30 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         data.lines.RemoveRange(from, count);
         // The strokes of a recognition under way are the first m_taken; some of them may have gone.
         m_taken -= Math.Max(0, Math.Min(from + count, m_taken) - from);
+    }
+
+    // A copy in buffers kept from drawing to drawing, mapped into the area as the search gets it.
+    private void KeepRecognized()
+    {
+        var map = fixedArea ? Mapping() : (DrawingAreaMapping?)null;
+        m_recognized.lines.Clear();
+        for (int i = 0; i < m_taken; i++)
+        {
+            if (m_recognizedLines.Count <= i) m_recognizedLines.Add(new GestureLine());
+            var copy = m_recognizedLines[i];
+            var source = data.lines[i];
+            copy.closedLine = source.closedLine;
+            copy.points.Clear();
+            if (map is { } m)
+            {
+                foreach (var p in source.points) copy.points.Add(m.ToArea(p));
+            }
+            else
+            {
+                copy.points.AddRange(source.points);
+            }
+            m_recognized.lines.Add(copy);
+        }
     }
 
     private void SetWaiting(bool waiting)
@@ -459,6 +488,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         for (int i = m_spareLines.Count; i <= strokes; i++)
             m_spareLines.Push(new GestureLine { points = new List<Vector2>(ReservedStrokePoints) });
         if (m_jobs.Count == 0) m_jobs.Add(new RecognitionJob(strokes, ReservedStrokePoints));
+        if (m_recognized.lines.Capacity < strokes) m_recognized.lines.Capacity = strokes;
+        while (m_recognizedLines.Count < strokes)
+            m_recognizedLines.Add(new GestureLine { points = new List<Vector2>(ReservedStrokePoints) });
         if (m_ink.Length < ReservedStrokePoints) m_ink = new Vector2[ReservedStrokePoints];
         _ = RecognitionWorker.Shared;
     }

@@ -7,11 +7,12 @@ namespace GestureRecognizer;
 /// </summary>
 public readonly struct DrawingOutcome
 {
-    public DrawingOutcome(RecognitionResult best, bool accepted, int strokes)
+    public DrawingOutcome(RecognitionResult best, bool accepted, int strokes, GestureData? drawing = null)
     {
         Best = best;
         Accepted = accepted;
         Strokes = strokes;
+        Drawing = drawing;
     }
 
     /// <summary>The attempt that scored highest (the earliest of equal ones); the accepted one when accepted.</summary>
@@ -21,6 +22,12 @@ public readonly struct DrawingOutcome
 
     /// <summary>Strokes the drawing had when it was recognized.</summary>
     public int Strokes { get; }
+
+    /// <summary>
+    /// The drawing's strokes as the recognizer was given them (screen pixels; fractions of the area when it
+    /// matches within a fixed area). The detector reuses them for its next drawing: copy what you keep.
+    /// </summary>
+    public GestureData? Drawing { get; }
 
     /// <summary>The best similarity, for showing through <see cref="ScoreText"/>.</summary>
     public float Score => Best.score.score;

@@ -14,6 +14,13 @@ public class RecognitionResult
     public float recognitionTime;
 
     /// <summary>
+    /// How the drawing lay on the template when it made <see cref="score"/>, from a recognizer that reports it
+    /// (<see cref="Recognizer.reportAlignment"/>); none when no template had the drawing's stroke count (or
+    /// nothing scored above 0).
+    /// </summary>
+    public GestureAlignment? alignment;
+
+    /// <summary>
     /// The one shared failed recognition. Test for it by reference (<c>result == RecognitionResult.Empty</c>):
     /// its default score reads as a perfect 1.
     /// </summary>

@@ -30,6 +30,13 @@ public partial class Recognizer : Component
     /// <summary>The card on show; required.</summary>
     public SpellCardVariable? _cardVariable;
 
+    /// <summary>
+    /// Hand back, with each result, the alignment that scored best (<see cref="RecognitionResult.alignment"/>):
+    /// its points are gathered once after the search, for tools that show how a drawing lay on its template.
+    /// The search keeps track of the winning candidate either way.
+    /// </summary>
+    public bool reportAlignment;
+
     /// <summary>The templates searched: the gesture of the card on show at the last <see cref="Initialize"/>.</summary>
     internal List<GesturePattern> _pattern = new();
 
@@ -122,33 +129,62 @@ public partial class Recognizer : Component
 
     internal RecognitionResult findPattern(QueryShapes query, bool normalizeScale)
     {
-        var search = new PatternSearch(this, query, normalizeScale, CurrentTemplates());
-        int count = search.Templates.Count;
-        int workers = Math.Min(numberOfThreads, count);
-        if (workers == 1) RunWorker(search, 0, count - 1);
-        else if (workers > 1) SearchThreads.Run(search, workers);
-        return new RecognitionResult
+        var winner = ScratchPool<AlignmentRecord>.Rent();
+        try
         {
-            spellCardSO = _cardVariable?.Value,
-            score = search.BestScore,
-            recognitionTime = 0f,
-        };
+            winner.Reset();
+            var search = new PatternSearch(this, query, normalizeScale, CurrentTemplates(), winner);
+            int count = search.Templates.Count;
+            int workers = Math.Min(numberOfThreads, count);
+            if (workers == 1) RunWorker(search, 0, count - 1);
+            else if (workers > 1) SearchThreads.Run(search, workers);
+            return new RecognitionResult
+            {
+                spellCardSO = _cardVariable?.Value,
+                score = search.BestScore,
+                recognitionTime = 0f,
+                alignment = reportAlignment ? Alignment(search) : null,
+            };
+        }
+        finally
+        {
+            ScratchPool<AlignmentRecord>.Return(winner);
+        }
+    }
+
+    // Gathered once, after the search: none while no candidate scored above 0.
+    private static GestureAlignment? Alignment(PatternSearch search)
+    {
+        var winner = search.Winner;
+        if (winner.Template < 0) return null;
+        var template = search.Templates.Shapes(winner.Template, search.NormalizeScale);
+        return GestureAlignment.From(winner, search.Query, template, search.Templates.Patterns[winner.Template]);
     }
 
     /// <summary>One worker's share: search its templates, then offer its best to the search's.</summary>
     internal void RunWorker(PatternSearch search, int beginIndex, int endIndex)
     {
-        var result = SearchThroughPatterns(beginIndex, endIndex, search);
-        Offer(search, result.score);
+        var winner = ScratchPool<AlignmentRecord>.Rent();
+        try
+        {
+            var best = SearchThroughPatterns(beginIndex, endIndex, search, winner);
+            Offer(search, best, winner);
+        }
+        finally
+        {
+            ScratchPool<AlignmentRecord>.Return(winner);
+        }
     }
 
     /// <summary>
     /// One worker's share of the search: templates <paramref name="beginIndex"/> to
     /// <paramref name="endIndex"/> inclusive, in order; a later template must be strictly better to count.
+    /// <paramref name="winner"/> ends up with the alignment of the best.
     /// </summary>
-    internal RecognitionResult SearchThroughPatterns(int beginIndex, int endIndex, PatternSearch search)
+    internal Score SearchThroughPatterns(int beginIndex, int endIndex, PatternSearch search, AlignmentRecord winner)
     {
         var best = Score.MaxDistance;
+        winner.Reset();
         var orders = ScratchPool<StrokeOrderSearch>.Rent();
         try
         {
@@ -156,22 +192,25 @@ public partial class Recognizer : Component
             {
                 var template = search.Templates.Shapes(i, search.NormalizeScale);
                 if (template.StrokeCount != search.Query.StrokeCount) continue;
-                best = orders.Search(search.Query, template, best, search.Templates.Patterns[i]?.Name);
+                best = orders.Search(search.Query, template, best, search.Templates.Patterns[i]?.Name, winner);
+                if (orders.Improved) winner.Template = i;
             }
         }
         finally
         {
             ScratchPool<StrokeOrderSearch>.Return(orders);
         }
-        return new RecognitionResult { spellCardSO = _cardVariable?.Value, score = best };
+        return best;
     }
 
-    /// <summary>Takes a worker's best if it is strictly better than the search's.</summary>
-    internal void Offer(PatternSearch search, Score score)
+    /// <summary>Takes a worker's best, with its alignment, if it is strictly better than the search's.</summary>
+    internal void Offer(PatternSearch search, Score score, AlignmentRecord winner)
     {
         lock (m_lock)
         {
-            if (score > search.BestScore) search.BestScore = score;
+            if (!(score > search.BestScore)) return;
+            search.BestScore = score;
+            search.Winner.CopyFrom(winner);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Glyphcaster.Game.Tests.Gesture.Reference;
 using GestureRecognizer;
 
@@ -67,6 +68,64 @@ public class RecognizerEquivalenceTests
             .ToList();
         Assert.Empty(mismatches);
         return fast;
+    }
+
+    [Fact]
+    public void The_reported_alignment_gives_the_reported_score_when_its_distances_are_measured_again()
+    {
+        var generator = new GestureGenerator(424242);
+        var cases = Cases(1500, () => Case(generator));
+        var failures = new List<string>();
+        Parallel.For(0, cases.Count, i =>
+        {
+            var (drawing, templates, normalizeScale, threads) = cases[i];
+            var result = new Recognizer { numberOfThreads = threads, _pattern = templates, reportAlignment = true }
+                .Recognize(drawing, normalizeScale);
+            string? fault = AlignmentFault(drawing, templates, normalizeScale, result);
+            if (fault != null)
+                lock (failures) failures.Add($"case {i}: {fault}; " + Describe(drawing, templates, normalizeScale));
+        });
+        Assert.Empty(failures.Take(10));
+    }
+
+    // Measures the alignment's points again with the plain rules: each stroke pair's distances, their
+    // means, and the points themselves against the normalized drawing and template.
+    private static string? AlignmentFault(GestureData drawing, List<GesturePattern> templates, bool normalizeScale,
+        RecognitionResult result)
+    {
+        var alignment = result.alignment;
+        if (alignment == null)
+            return result.score.score == 0f ? null : $"no alignment for score {result.score}";
+        var template = templates[alignment.TemplateIndex];
+        if (!ReferenceEquals(template, alignment.Pattern)) return "the alignment names another template";
+        var drawn = DirectRecognizer.NormalizeData(drawing, normalizeScale);
+        var shapes = DirectRecognizer.NormalizeData(template.gesture, normalizeScale);
+        int count = shapes.lines.Count;
+        if (alignment.StrokeCount != count) return $"{alignment.StrokeCount} aligned strokes of {count}";
+        if (Enumerable.Range(0, count).Select(alignment.DrawnStroke).Distinct().Count() != count)
+            return "the stroke order is no permutation";
+        double position = 0, curvature = 0, angle = 0;
+        for (int t = 0; t < count; t++)
+        {
+            if (template.useLinesOrder && alignment.DrawnStroke(t) != t) return $"stroke {t} out of a fixed order";
+            if (template.useLinesDirections && alignment.IsReversed(t)) return $"stroke {t} against a fixed direction";
+            var expectedDrawn = drawn.lines[alignment.DrawnStroke(t)].points;
+            if (!expectedDrawn.SequenceEqual(alignment.Drawn(t).ToArray())) return $"stroke {t}: other drawn points";
+            var authored = new List<Vector2>(shapes.lines[t].points);
+            if (alignment.IsReversed(t)) authored.Reverse();
+            var compared = shapes.lines[t].closedLine
+                ? Enumerable.Range(0, authored.Count + 1)
+                    .Select(j => authored[(alignment.LoopStart(t) + j) % authored.Count]).ToList()
+                : authored;
+            if (!compared.SequenceEqual(alignment.Template(t).ToArray())) return $"stroke {t}: other template points";
+            var pair = DirectRecognizer.CalcLinearListScore(expectedDrawn, compared);
+            if (!SameBits(pair, alignment.StrokeScore(t))) return $"stroke {t}: {pair} vs {alignment.StrokeScore(t)}";
+            position += pair.positionDistance;
+            curvature += pair.curvatureDistance;
+            angle += pair.angleDistance;
+        }
+        var mean = new Score((float)position / count, (float)curvature / count, (float)angle / count);
+        return SameBits(mean, result.score) ? null : $"measured again {mean}, reported {result.score}";
     }
 
     [Fact]

@@ -2,7 +2,7 @@ namespace GestureRecognizer;
 
 /// <summary>
 /// What the workers of one search share: the drawing, the template list taken when the search began,
-/// and the best score, which only the recognizer's lock guards.
+/// and the best score with the alignment that made it, which only the recognizer's lock guards.
 /// </summary>
 internal sealed class PatternSearch
 {
@@ -11,10 +11,12 @@ internal sealed class PatternSearch
     public readonly bool NormalizeScale;
     public readonly TemplateSet Templates;
     public Score BestScore = Score.MaxDistance;
+    public readonly AlignmentRecord Winner;
 
     public PatternSearch(
-        Recognizer recognizer, QueryShapes query, bool normalizeScale, TemplateSet templates)
+        Recognizer recognizer, QueryShapes query, bool normalizeScale, TemplateSet templates, AlignmentRecord winner)
     {
+        Winner = winner;
         Recognizer = recognizer;
         Query = query;
         NormalizeScale = normalizeScale;

@@ -31,18 +31,21 @@ internal static class StrokeComparer
 
     /// <summary>
     /// The drawn stroke against the template stroke (every rotation of a loop): false when the best
-    /// similarity cannot matter, otherwise true with its exact score. Of equal rotations the earliest counts.
+    /// similarity cannot matter, otherwise true with its exact score and the sample of the template the
+    /// best rotation starts at (0 for an open stroke). Of equal rotations the earliest counts.
     /// </summary>
-    public static bool TryCompare(
-        StrokeShape drawn, StrokeShape template, int probe, float reach, float exceed, out Score score) =>
-        template.Closed
-            ? TryCircular(drawn, template, probe, reach, exceed, out score)
-            : TryRotation(drawn, template, 0, 1f, reach, float.NaN, exceed, float.NaN, out score);
-
-    /// <summary>The exact best score of the drawn stroke against the template stroke.</summary>
-    public static Score Compare(StrokeShape drawn, StrokeShape template, int probe)
+    public static bool TryCompare(StrokeShape drawn, StrokeShape template, int probe, float reach, float exceed,
+        out Score score, out int shift)
     {
-        TryCompare(drawn, template, probe, float.NaN, float.NaN, out var score);
+        if (template.Closed) return TryCircular(drawn, template, probe, reach, exceed, out score, out shift);
+        shift = 0;
+        return TryRotation(drawn, template, 0, 1f, reach, float.NaN, exceed, float.NaN, out score);
+    }
+
+    /// <summary>The exact best score of the drawn stroke against the template stroke, and its rotation.</summary>
+    public static Score Compare(StrokeShape drawn, StrokeShape template, int probe, out int shift)
+    {
+        TryCompare(drawn, template, probe, float.NaN, float.NaN, out var score, out shift);
         return score;
     }
 
@@ -121,25 +124,28 @@ internal static class StrokeComparer
     // Rotations in order, the first always in full (nothing replaces a first rotation that is not a
     // number), a later one only when strictly better. The rotation guessed best is scored early; before
     // it in the order a rotation must at least equal it to win, after it the running best covers it.
-    private static bool TryCircular(
-        StrokeShape drawn, StrokeShape loop, int probe, float reach, float exceed, out Score best)
+    private static bool TryCircular(StrokeShape drawn, StrokeShape loop, int probe, float reach, float exceed,
+        out Score best, out int bestShift)
     {
         best = Rotation(drawn, loop, 0);
+        bestShift = 0;
         if (float.IsNaN(best.score)) return Matters(best.score, reach, exceed);
         var probed = probe == 0 ? best : Rotation(drawn, loop, probe);
         float probedScore = probed.score;
 
+        int winner = 0;
         for (int shift = 1; shift < N; shift++)
         {
             if (shift == probe)
             {
-                if (probed > best) best = probed;
+                if (probed > best) (best, winner) = (probed, shift);
                 continue;
             }
             float beforeProbe = shift < probe ? probedScore : float.NaN;
             if (TryRotation(drawn, loop, shift, 1f, reach, beforeProbe, exceed, best.score, out var s) && s > best)
-                best = s;
+                (best, winner) = (s, shift);
         }
+        bestShift = winner;
         return Matters(best.score, reach, exceed);
     }
 

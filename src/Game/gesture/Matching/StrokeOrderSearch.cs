@@ -34,6 +34,10 @@ internal sealed class StrokeOrderSearch
     private float m_mustReach;
 
     private Score[] m_pairs = Array.Empty<Score>();
+    // How each exactly scored pair was aligned: the loop's starting sample and whether the template ran backwards.
+    private int[] m_pairShift = Array.Empty<int>();
+    private bool[] m_pairReversed = Array.Empty<bool>();
+    private AlignmentRecord? m_winner;
     private PairState[] m_pairState = Array.Empty<PairState>();
     private bool[] m_probed = Array.Empty<bool>();
     private float[] m_forwardEstimate = Array.Empty<float>();
@@ -52,7 +56,11 @@ internal sealed class StrokeOrderSearch
     /// strictly-greater rule: an order that only equals the best so far does not replace it.
     /// </summary>
     /// <param name="name">Names the template if it cannot be searched.</param>
-    public Score Search(QueryShapes query, TemplateShapes template, Score best, string? name)
+    /// <param name="winner">
+    /// Takes the alignment of each order that becomes the best (its template index is the caller's to set);
+    /// left as it was when none does (<see cref="Improved"/>).
+    /// </param>
+    public Score Search(QueryShapes query, TemplateShapes template, Score best, string? name, AlignmentRecord winner)
     {
         int count = query.StrokeCount;
         if (!template.UseLinesOrder && count > MaxFreeOrderStrokes)
@@ -65,6 +73,8 @@ internal sealed class StrokeOrderSearch
         m_bothDirections = !template.UseLinesDirections;
         m_count = count;
         m_best = best;
+        m_winner = winner;
+        Improved = false;
         m_mustReach = float.NaN;
         m_inOrder = template.UseLinesOrder || count == 1;
         Prepare(count);
@@ -79,8 +89,12 @@ internal sealed class StrokeOrderSearch
 
         m_query = null!;
         m_template = null!;
+        m_winner = null;
         return m_best;
     }
+
+    /// <summary>Whether the last <see cref="Search"/> found an order better than the best it was given.</summary>
+    public bool Improved { get; private set; }
 
     // In drawing order only stroke i meets template stroke i: one pair per stroke, however many there are.
     private int Key(int drawn, int templateStroke) => m_inOrder ? templateStroke : drawn * m_count + templateStroke;
@@ -91,6 +105,8 @@ internal sealed class StrokeOrderSearch
         if (m_pairs.Length < pairs)
         {
             m_pairs = new Score[pairs];
+            m_pairShift = new int[pairs];
+            m_pairReversed = new bool[pairs];
             m_pairState = new PairState[pairs];
             m_probed = new bool[pairs];
             m_forwardEstimate = new float[pairs];
@@ -163,7 +179,25 @@ internal sealed class StrokeOrderSearch
             angle = m_angle[last] + pair.angleDistance;
         }
         var s = new Score((float)position / m_count, (float)curvature / m_count, (float)angle / m_count);
-        if (s > m_best) m_best = s;
+        if (!(s > m_best)) return;
+        m_best = s;
+        Improved = true;
+        RecordWinner();
+    }
+
+    // Rare (only a new best): the pairs of the order on the way are all scored exactly.
+    private void RecordWinner()
+    {
+        var winner = m_winner!;
+        winner.SetCount(m_count);
+        for (int t = 0; t < m_count; t++)
+        {
+            int key = Key(m_order[t], t);
+            winner.Order[t] = m_order[t];
+            winner.Shift[t] = m_pairShift[key];
+            winner.Reversed[t] = m_pairReversed[key];
+            winner.Pairs[t] = m_pairs[key];
+        }
     }
 
     // Each template stroke in turn takes the unused drawn stroke that looks closest; that order is
@@ -217,7 +251,7 @@ internal sealed class StrokeOrderSearch
             score = default;
             return false;
         }
-        score = ScorePair(drawn, templateStroke);
+        score = ScorePair(drawn, templateStroke, out m_pairShift[key], out m_pairReversed[key]);
         m_pairs[key] = score;
         m_pairState[key] = PairState.Exact;
         return true;
@@ -237,29 +271,46 @@ internal sealed class StrokeOrderSearch
     // Against the template stroke as authored and, when direction is free, reversed; on equal scores the
     // reversed direction counts. The direction that looks better is scored first, and the other only as
     // far as it could still change the choice.
-    private Score ScorePair(int drawn, int templateStroke)
+    private Score ScorePair(int drawn, int templateStroke, out int shift, out bool reversed)
     {
         int key = Key(drawn, templateStroke);
         var stroke = m_query.Stroke(drawn);
         var forward = m_template.Forward(templateStroke);
-        if (!m_bothDirections) return StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
+        reversed = false;
+        if (!m_bothDirections) return StrokeComparer.Compare(stroke, forward, m_forwardProbe[key], out shift);
 
-        var reversed = m_template.Reversed(templateStroke);
+        var backward = m_template.Reversed(templateStroke);
         Score s, s2;
+        int shift1, shift2;
         if (m_forwardEstimate[key] <= m_reversedEstimate[key])
         {
-            s = StrokeComparer.Compare(stroke, forward, m_forwardProbe[key]);
+            s = StrokeComparer.Compare(stroke, forward, m_forwardProbe[key], out shift1);
             // The reversed direction counts from equal upwards.
-            if (!StrokeComparer.TryCompare(stroke, reversed, m_reversedProbe[key], s.score, float.NaN, out s2))
+            if (!StrokeComparer.TryCompare(stroke, backward, m_reversedProbe[key], s.score, float.NaN, out s2,
+                    out shift2))
+            {
+                shift = shift1;
                 return s;
+            }
         }
         else
         {
-            s2 = StrokeComparer.Compare(stroke, reversed, m_reversedProbe[key]);
+            s2 = StrokeComparer.Compare(stroke, backward, m_reversedProbe[key], out shift2);
             // The authored direction only counts when strictly better.
-            if (!StrokeComparer.TryCompare(stroke, forward, m_forwardProbe[key], float.NaN, s2.score, out s)) return s2;
+            if (!StrokeComparer.TryCompare(stroke, forward, m_forwardProbe[key], float.NaN, s2.score, out s,
+                    out shift1))
+            {
+                (shift, reversed) = (shift2, true);
+                return s2;
+            }
         }
-        return s > s2 ? s : s2;
+        if (s > s2)
+        {
+            shift = shift1;
+            return s;
+        }
+        (shift, reversed) = (shift2, true);
+        return s2;
     }
 
     private float Estimate(int drawn, int templateStroke)
