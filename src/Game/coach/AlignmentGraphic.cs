@@ -6,7 +6,7 @@ namespace Glyphcaster.Game.Coach;
 
 /// <summary>
 /// Draws a miss as the coach sees it, in a square fitted into the widget: the card's strokes as pale lines
-/// with a dot where each begins, the drawn strokes over them with every point coloured by its distance to
+/// with a dot where each open one begins, the drawn strokes over them with every point coloured by its distance to
 /// its template point (near green, through yellow, to far red), and a red glow where the shape is furthest
 /// off. Lines and dots are quads over a round texture (full inside, soft rim).
 /// </summary>
@@ -22,7 +22,8 @@ public sealed class AlignmentGraphic : Graphic
     /// <summary>The round texture of lines and dots.</summary>
     public Texture? m_texture;
 
-    public Color m_templateColor = new(0.92f, 0.9f, 1f, 0.45f);
+    /// <summary>Opaque, so the pieces of a line do not show where they overlap.</summary>
+    public Color m_templateColor = new(0.52f, 0.49f, 0.66f, 1f);
 
     /// <summary>Drawn strokes not aligned with the card (their stroke count differs) take this colour.</summary>
     public Color m_unalignedColor = Color.FromHex("#FF9A6A");
@@ -68,10 +69,13 @@ public sealed class AlignmentGraphic : Graphic
 
         if (e.WorstSpot is { } worst) Dot(vh, Place(worst), unit * 0.11f, FarColor.WithAlpha(0.35f));
         var template = m_templateColor;
-        foreach (var stroke in e.TemplateStrokes)
+        for (int s = 0; s < e.TemplateStrokes.Count; s++)
         {
+            var stroke = e.TemplateStrokes[s];
             Polyline(vh, stroke, Place, unit * m_templateWidth, _ => template);
-            if (stroke.Length > 0) Dot(vh, Place(stroke[0]), unit * m_templateWidth * 1.9f, template.WithAlpha(0.8f));
+            // Where an open stroke begins; a loop may begin anywhere.
+            bool loop = e.Alignment != null ? e.Alignment.IsClosed(s) : e.Gesture.gesture.lines[s].closedLine;
+            if (stroke.Length > 0 && !loop) Dot(vh, Place(stroke[0]), unit * m_templateWidth * 1.6f, template);
         }
         for (int s = 0; s < e.DrawnStrokes.Count; s++)
         {

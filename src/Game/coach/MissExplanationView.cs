@@ -30,6 +30,11 @@ public sealed class MissExplanationView : Component
     /// <summary>Optional: played each time an explanation comes up.</summary>
     public TweenAnimation? m_appear;
 
+    /// <summary>Optional: faded out over the last <see cref="m_fadeSeconds"/> of a timed showing.</summary>
+    public CanvasGroup? m_group;
+
+    public float m_fadeSeconds = 0.4f;
+
     private float m_hideAt = float.PositiveInfinity;
     private Action<MissExplanation>? m_onExplained;
     private Action? m_onAccepted;
@@ -53,6 +58,8 @@ public sealed class MissExplanationView : Component
     protected override void Update()
     {
         if (Time.Time >= m_hideAt) Hide();
+        else if (m_group != null && m_fadeSeconds > 0f && float.IsFinite(m_hideAt))
+            m_group.Alpha = Math.Clamp((m_hideAt - Time.Time) / m_fadeSeconds, 0f, 1f);
     }
 
     public void Show(MissExplanation explanation)
@@ -64,6 +71,7 @@ public sealed class MissExplanationView : Component
                 $"{ScorePercent.Format(explanation.Score, explanation.Threshold)} of "
                 + $"{ScorePercent.Format(explanation.Threshold, explanation.Threshold)} needed");
         m_root!.SetActive(true);
+        if (m_group != null) m_group.Alpha = 1f;
         m_appear?.Restart();
         m_hideAt = m_showSeconds > 0f ? Time.Time + m_showSeconds : float.PositiveInfinity;
     }

@@ -66,6 +66,8 @@ public sealed class PracticeView : Component
         Choose(kept >= 0 ? kept : 0);
     }
 
+    protected override void OnDisable() => Log.Info("Practice: closed");
+
     protected override void Update()
     {
         var keys = KeyboardInput.Of(World);

@@ -20,7 +20,11 @@ public class ShippedSaveContentTests
         Assert.Empty(folder.Runner.LogLines.Messages(LogLevel.Error));
         var settings = world.Assets.Get<SaveSettings>("saveSettings");
         Assert.Equal(
-            new[] { "coins", "chestTime", "topScore", "topStage", "soundVolume", "soundMuted", "ownedCardIds" },
+            new[]
+            {
+                "coins", "chestTime", "topScore", "topStage", "forgiveness", "soundVolume", "soundMuted",
+                "explainMisses", "ownedCardIds",
+            },
             settings.Bindings.Select(b => b.SaveKey));
         Assert.Equal(settings.Bindings.Select(b => b.SaveKey), settings.Bindings.Select(b => b.Bound!.Id));
         Assert.Equal(321, world.Assets.Get<IntVariable>("coins").Value);

@@ -70,4 +70,5 @@ def main():
     print(f"{total[0] // n} {total[1] // n} {total[2] // n} {int(spread)}")
 
 
-main()
+if __name__ == "__main__":
+    main()

@@ -42,6 +42,9 @@ public static class GameScene
         var after = AfterGameScreen.Build(assets);
         ShopScreen.Build(assets, main.Root);
         ChestScreen.Build(assets, main.Root);
+        PracticeScreen.Build(assets, main.Root);
+        SettingsScreen.Build(assets, main.Root);
+        BattleCoach.Build(assets, battle);
 
         var game = new GameObject("Game");
         game.AddComponent<SaveSystemLoader>(l => l.m_saveSystems = assets.Store.OfType<SaveSettings>().ToArray());

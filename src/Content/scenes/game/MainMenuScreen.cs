@@ -18,7 +18,7 @@ public static class MainMenuScreen
 {
     public const int SortOrder = 10;
     private static readonly Vector2 RuneCenter = new(540f, 1330f);
-    private const float ButtonStep = 128f;
+    private const float ButtonStep = 116f;
 
     public static (GameObject Root, CanvasView View) Build(GameSceneAssets assets)
     {
@@ -66,8 +66,8 @@ public static class MainMenuScreen
         });
         GameUi.SlideIn(root, play, new Vector2(0f, -160f), 0.45f, 0.05f, realTime: true);
 
-        // Room for four buttons under Play.
-        var buttons = GameUi.Place(content, "Buttons", new Vector2(540f, 420f), new Vector2(560f, 120f));
+        // Room for four buttons under Play, the last one clear of the screen's bottom edge.
+        var buttons = GameUi.Place(content, "Buttons", new Vector2(540f, 425f), new Vector2(560f, 120f));
         GameUi.SlideIn(root, buttons, new Vector2(0f, -160f), 0.45f, 0.1f, realTime: true);
         return (root, view);
     }
@@ -81,7 +81,7 @@ public static class MainMenuScreen
         var column = menu.Transform.Find("Content/Buttons")!.GameObject;
         int index = column.Transform.Children.Count;
         return GameUi.Button(column, name, label, new Vector2(280f, 60f - index * ButtonStep),
-            new Vector2(480f, 112f), new Color(0.8f, 0.8f, 0.9f, 1f), 50f);
+            new Vector2(480f, 104f), new Color(0.8f, 0.8f, 0.9f, 1f), 50f);
     }
 
     /// <summary>The coin balance in a pill: a coin and the number, kept up to date.</summary>

@@ -7,8 +7,9 @@ using Glyphcaster.Game.Screens;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The frame the main menu's side screens (the shop, the chest) share: the night sky over the menu, Back
-/// and the coin balance where the menu has its bests and balance, the title and a line of help under them.
+/// The frame the main menu's side screens (the shop, the chest, practice, settings) share: the night sky over
+/// the menu, Back and the coin balance (where coins matter) where the menu has its bests and balance, the title
+/// and a line of help under them.
 /// </summary>
 public static class ShopScreenFrame
 {
@@ -17,7 +18,7 @@ public static class ShopScreenFrame
     public const float HintY = 1615f;
 
     public static (GameObject Root, CanvasView View, GameObject Screen) Create(GameSceneAssets assets, string name,
-        string title, string hint)
+        string title, string hint, bool coins = true)
     {
         var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder); // Esc goes back, like Back
         var sky = GameUi.Stretched(root, "Sky");
@@ -28,7 +29,7 @@ public static class ShopScreenFrame
         var back = GameUi.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
             new Color(0.8f, 0.8f, 0.9f, 1f), 44f);
         back.GetComponent<Button>()!.OnClick.AddWired(view.Close);
-        MainMenuScreen.CoinCounter(screen, assets.Coins, new Vector2(880f, 1845f));
+        if (coins) MainMenuScreen.CoinCounter(screen, assets.Coins, new Vector2(880f, 1845f));
         GameUi.Text(GameUi.Place(screen, "Title", new Vector2(540f, TitleY), new Vector2(1000f, 120f)), title, 88f,
             GameSceneArt.PaleGold, bold: true);
         GameUi.Text(GameUi.Place(screen, "Hint", new Vector2(540f, HintY), new Vector2(1000f, 60f)), hint, 36f,

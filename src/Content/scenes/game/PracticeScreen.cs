@@ -1,0 +1,165 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Coach;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Settings;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// Practice, from the main menu: an owned card chosen with the arrows beside it, a drawing area of its own
+/// (the battle's card, events and pools stay untouched: no timer, damage or coins), each drawing's score
+/// against the forgiveness threshold with the successes in a row, and, beside the card, why the last
+/// drawing missed: the card's strokes with the drawing over them, coloured by how far each point is off.
+/// </summary>
+public static class PracticeScreen
+{
+    public static readonly Vector2 CardSpot = new(270f, 1330f);
+    public static readonly Vector2 CoachSpot = new(800f, 1290f);
+    public static readonly Vector2 CoachSize = new(470f, 580f);
+    private const float CardScale = 1.25f;
+
+    /// <summary>What tests and the log reach for.</summary>
+    public sealed record Parts(GameObject Root, PracticeView Practice, DrawDetector Detector, MissCoach Coach,
+        MissExplanationView Explanation);
+
+    public static Parts Build(GameSceneAssets assets, GameObject mainMenu)
+    {
+        var (root, view, screen) = ShopScreenFrame.Create(assets, "Practice", "PRACTICE",
+            "Any card you own, as often as you like: nothing at stake.", coins: false);
+
+        var card = new SpellCardVariable { Name = "practiceCard" };
+        var drawn = new DrawingOutcomeEvent { Name = "practiceDrawingFinished" };
+        var cardView = Chooser(screen, assets, out var previous, out var next, out var name, out var count);
+        var (score, verdict, streak) = Results(screen);
+        var (detector, area) = DrawingArea(screen, assets, card, drawn);
+        var (coach, explanation) = Coach(screen, detector, drawn);
+
+        var practice = root.AddComponent<PracticeView>(p =>
+        {
+            p.m_ownedCards = assets.OwnedCards;
+            p.m_card = card;
+            p.m_cardView = cardView;
+            p.m_detector = detector;
+            p.m_drawingFinished = drawn;
+            (p.m_cardName, p.m_cardCount) = (name, count);
+            (p.m_score, p.m_verdict, p.m_streak) = (score, verdict, streak);
+            p.m_hitColor = GameSceneArt.Right;
+            p.m_missColor = GameSceneArt.Wrong;
+            p.m_idleColor = GameSceneArt.PaleGold;
+        });
+        previous.GetComponent<Button>()!.OnClick.AddWired(practice.Previous);
+        next.GetComponent<Button>()!.OnClick.AddWired(practice.Next);
+
+        var button = MainMenuScreen.AddButton(mainMenu, "Practice", "PRACTICE");
+        button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        var places = new GameObject("Practice places").AddComponent<ShopScreenLog>();
+        places.Add("Main menu: Practice button", button);
+        places.Add("Practice: Back button", screen.Transform.Find("Back")!.GameObject);
+        places.Add("Practice: Next card button", next);
+        places.Add("Practice: drawing area", area);
+        // Shown only while a miss is explained: its line tells that the explanation is on screen, and where.
+        places.Add("Practice: miss explained", explanation.m_graphic!.GameObject);
+        return new Parts(root, practice, detector, coach, explanation);
+    }
+
+    private static SpellCardView Chooser(GameObject screen, GameSceneAssets assets, out GameObject previous,
+        out GameObject next, out Label name, out Label count)
+    {
+        var spot = GameUi.Place(screen, "Card spot", CardSpot, BattleTemplates.CardSize);
+        spot.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
+        var card = BattleTemplates.Card(assets).Instantiate(spot.Transform);
+        // Practice deals no damage: the card goes without its damage badge.
+        card.Transform.Find("Damage")!.GameObject.SetActive(false);
+        card.GetComponent<SpellCardView>()!.m_damageText = null;
+        var arrows = new Color(0.8f, 0.8f, 0.9f, 1f);
+        previous = GameUi.Button(screen, "Previous card", "<", new Vector2(CardSpot.X - 210f, CardSpot.Y),
+            new Vector2(96f, 150f), arrows, 70f);
+        next = GameUi.Button(screen, "Next card", ">", new Vector2(CardSpot.X + 210f, CardSpot.Y),
+            new Vector2(96f, 150f), arrows, 70f);
+        name = GameUi.Text(GameUi.Place(screen, "Card name", new Vector2(CardSpot.X, 1080f), new Vector2(520f, 70f)),
+            "", 56f, GameSceneArt.PaleGold, bold: true);
+        count = GameUi.Text(GameUi.Place(screen, "Card count", new Vector2(CardSpot.X, 1025f),
+            new Vector2(520f, 44f)), "", 34f, GameSceneArt.Muted);
+        return card.GetComponent<SpellCardView>()!;
+    }
+
+    private static (Label Score, Label Verdict, Label Streak) Results(GameObject screen)
+    {
+        var score = GameUi.Text(GameUi.Place(screen, "Score", new Vector2(CardSpot.X, 900f), new Vector2(520f, 130f)),
+            "", 120f, GameSceneArt.PaleGold, bold: true);
+        var verdict = GameUi.Text(GameUi.Place(screen, "Verdict", new Vector2(CardSpot.X, 805f),
+            new Vector2(560f, 56f)), "", 40f, GameSceneArt.PaleGold, bold: true);
+        var streak = GameUi.Text(GameUi.Place(screen, "Streak", new Vector2(CoachSpot.X, 880f),
+            new Vector2(480f, 80f)), "", 60f, GameSceneArt.PaleGold, bold: true);
+        return (score, verdict, streak);
+    }
+
+    private static (DrawDetector Detector, GameObject Area) DrawingArea(GameObject screen, GameSceneAssets assets,
+        SpellCardVariable card, DrawingOutcomeEvent drawn)
+    {
+        var area = GameUi.Place(screen, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
+        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
+        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
+            ImageType.Sliced);
+        GameUi.Text(GameUi.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f)),
+            "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
+        var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
+        {
+            assets.Store.Tune("tuning.recognizer", r);
+            r._cardVariable = card;
+        });
+        var ink = GameUi.Stretched(area, "Ink").AddComponent<UILineRenderer>(l =>
+        {
+            l.m_Texture = LineTexture.Shared;
+            l.LineThickness = 18f;
+            l.LineCaps = true;
+            l.LineJoins = JoinType.Bevel;
+            l.Color = GameSceneArt.Cyan;
+            l.RaycastTarget = false;
+        });
+        // The battle's tuning; no damage and no shared outcome, so nothing of a battle hears a practice drawing.
+        var detector = area.AddComponent<DrawDetector>(d =>
+        {
+            assets.Store.Tune("tuning.drawDetector", d);
+            d.recognizer = recognizer;
+            d.line = ink;
+            d.OnDrawingFinished = drawn;
+        });
+        area.AddComponent<ForgivenessView>(f =>
+        {
+            f.m_detector = detector;
+            f.m_forgiveness = assets.Get<IntVariable>(SettingsScreen.ForgivenessId);
+        });
+        return (detector, area);
+    }
+
+    private static (MissCoach Coach, MissExplanationView View) Coach(GameObject screen, DrawDetector detector,
+        DrawingOutcomeEvent drawn)
+    {
+        var panel = GameUi.Panel(screen, "Coach", CoachSpot, CoachSize);
+        GameUi.Text(GameUi.Place(panel, "Waiting", CoachSize / 2f, CoachSize - new Vector2(80f, 80f)),
+            "When a drawing misses, you see here where it went wrong", 38f, GameSceneArt.Muted)
+            .Wrap = true;
+        var coach = panel.AddComponent<MissCoach>(c =>
+        {
+            c.m_detector = detector;
+            c.m_drawingFinished = drawn;
+            c.m_logName = "Practice";
+        });
+        var shown = GameUi.Stretched(panel, "Explanation");
+        var view = panel.AddComponent<MissExplanationView>(v =>
+        {
+            v.m_coach = coach;
+            v.m_root = shown;
+            (v.m_graphic, v.m_reason, v.m_score) = CoachLayout.Fill(shown, CoachSize);
+        });
+        return (coach, view);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Settings;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// Settings, from the main menu: how forgiving the drawing areas are (Relaxed, Standard, Strict), whether a
+/// miss in battle is explained for a moment, and the sound's switch and volume. Every change is saved and
+/// counts at once.
+/// </summary>
+public static class SettingsScreen
+{
+    public const string ForgivenessId = "forgiveness";
+    public const string ExplainMissesId = "explainMisses";
+
+    public static readonly Vector2 GearSpot = new(640f, 1845f);
+
+    private const float LabelX = 270f;
+    private const float ControlX = 800f;
+
+    public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
+    {
+        var (root, view, screen) = ShopScreenFrame.Create(assets, "Settings", "SETTINGS",
+            "Saved at once; the next drawing counts with them.", coins: false);
+
+        Forgiveness(screen, assets.Get<IntVariable>(ForgivenessId));
+        var explain = Row(screen, "Explain misses", 1010f, "After a miss in battle, show for a moment why");
+        Switch(explain, assets.Get<BoolVariable>(ExplainMissesId), onWhenFalse: false);
+        var sound = Row(screen, "Sound", 790f, "M mutes and unmutes it anywhere");
+        Switch(sound, assets.Get<BoolVariable>("soundMuted"), onWhenFalse: true);
+        Volume(Row(screen, "Volume", 570f, null), assets.Get<FloatVariable>("soundVolume"));
+
+        var button = GearButton(mainMenu.Transform.Find("Content")!.GameObject);
+        button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
+        var places = new GameObject("Settings places").AddComponent<ShopScreenLog>();
+        places.Add("Main menu: Settings button", button);
+        places.Add("Settings: Back button", screen.Transform.Find("Back")!.GameObject);
+        foreach (var level in ForgivenessLevels.All)
+            places.Add($"Settings: {ForgivenessLevels.Label(level)} button",
+                screen.Transform.Find($"Forgiveness/{ForgivenessLevels.Label(level)}")!.GameObject);
+        places.Add("Settings: Explain misses switch", explain.Transform.Find("Switch")!.GameObject);
+        return root;
+    }
+
+    /// <summary>The menu's gear in its top bar, between the bests and the coins.</summary>
+    private static GameObject GearButton(GameObject menu)
+    {
+        var gear = GameUi.Place(menu, "Settings", GearSpot, new Vector2(110f, 110f));
+        var face = GameUi.Picture(gear, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
+        GameUi.Picture(GameUi.Place(gear, "Icon", new Vector2(55f, 55f), new Vector2(84f, 84f)),
+            GameSceneArt.Sprite("icon.settings"), Color.White);
+        gear.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.HighlightedColor = new Color(1.15f, 1.1f, 1.05f, 1f);
+            b.PressedColor = new Color(0.75f, 0.72f, 0.82f, 1f);
+        });
+        return gear;
+    }
+
+    private static void Forgiveness(GameObject screen, IntVariable forgiveness)
+    {
+        var section = GameUi.Place(screen, "Forgiveness", new Vector2(540f, 1330f), new Vector2(1000f, 360f));
+        GameUi.Text(GameUi.Place(section, "Caption", new Vector2(500f, 320f), new Vector2(1000f, 60f)),
+            "FORGIVENESS", 48f, GameSceneArt.Text, bold: true);
+        var marks = new List<GameObject>();
+        var labels = new List<Label>();
+        var buttons = new List<Button>();
+        for (int i = 0; i < ForgivenessLevels.All.Length; i++)
+        {
+            string name = ForgivenessLevels.Label(ForgivenessLevels.All[i]);
+            var button = GameUi.Button(section, name, name.ToUpperInvariant(), new Vector2(170f + i * 330f, 190f),
+                new Vector2(300f, 130f), Color.White, 46f);
+            var mark = GameUi.Stretched(button, "Chosen");
+            GameUi.Picture(mark, GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
+            marks.Add(mark);
+            labels.Add(button.Transform.Find("Label")!.GameObject.GetComponent<Label>()!);
+            buttons.Add(button.GetComponent<Button>()!);
+        }
+        var description = GameUi.Text(GameUi.Place(section, "Description", new Vector2(500f, 60f),
+            new Vector2(1000f, 56f)), "", 38f, GameSceneArt.Muted);
+        var choice = section.AddComponent<ForgivenessChoiceView>(c =>
+        {
+            c.m_forgiveness = forgiveness;
+            c.m_chosenMarks = marks;
+            c.m_labels = labels;
+            c.m_description = description;
+            c.m_chosenColor = GameSceneArt.PaleGold;
+            c.m_otherColor = GameSceneArt.Muted;
+        });
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var level = ForgivenessLevels.All[i];
+            buttons[i].OnClick.AddWired(() => choice.Choose(level));
+        }
+    }
+
+    /// <summary>A row of the screen: its name at the left, room for a control at the right, a note below.</summary>
+    private static GameObject Row(GameObject screen, string name, float y, string? note)
+    {
+        var row = GameUi.Place(screen, name, new Vector2(540f, y), new Vector2(1000f, 190f));
+        GameUi.Text(GameUi.Place(row, "Name", new Vector2(LabelX - 40f, 110f), new Vector2(520f, 70f)),
+            name.ToUpperInvariant(), 48f, GameSceneArt.Text, TextAlignment.MiddleLeft, bold: true);
+        if (note != null)
+            GameUi.Text(GameUi.Place(row, "Note", new Vector2(500f, 25f), new Vector2(1000f, 46f)), note, 34f,
+                GameSceneArt.Muted);
+        return row;
+    }
+
+    private static void Switch(GameObject row, BoolVariable flag, bool onWhenFalse)
+    {
+        var button = GameUi.Button(row, "Switch", "", new Vector2(ControlX - 40f, 110f), new Vector2(260f, 120f),
+            Color.White, 54f);
+        var view = button.AddComponent<SwitchView>(s =>
+        {
+            s.m_variable = flag;
+            s.m_onWhenFalse = onWhenFalse;
+            s.m_label = button.Transform.Find("Label")!.GameObject.GetComponent<Label>();
+            s.m_onColor = GameSceneArt.Right;
+            s.m_offColor = GameSceneArt.Muted;
+        });
+        button.GetComponent<Button>()!.OnClick.AddWired(view.Toggle);
+    }
+
+    private static void Volume(GameObject row, FloatVariable volume)
+    {
+        var tint = new Color(0.8f, 0.8f, 0.9f, 1f);
+        var quieter = GameUi.Button(row, "Quieter", "-", new Vector2(530f, 110f), new Vector2(110f, 110f), tint, 70f);
+        var louder = GameUi.Button(row, "Louder", "+", new Vector2(970f, 110f), new Vector2(110f, 110f), tint, 70f);
+        var bar = GameUi.Place(row, "Bar", new Vector2(750f, 125f), new Vector2(280f, 46f));
+        GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
+        var fill = GameUi.Picture(GameUi.Stretched(bar, "Level"), GameSceneArt.Sprite("ui.countdown.front"),
+            Color.White, ImageType.Filled);
+        var percent = GameUi.Text(GameUi.Place(row, "Percent", new Vector2(750f, 62f), new Vector2(280f, 50f)), "",
+            38f, GameSceneArt.PaleGold, bold: true);
+        var view = row.AddComponent<VolumeView>(v =>
+        {
+            v.m_volume = volume;
+            v.m_fill = fill;
+            v.m_label = percent;
+        });
+        quieter.GetComponent<Button>()!.OnClick.AddWired(view.Quieter);
+        louder.GetComponent<Button>()!.OnClick.AddWired(view.Louder);
+    }
+}

@@ -1,0 +1,103 @@
+using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Coach;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Tests.Battle;
+
+namespace Glyphcaster.Game.Tests.Coach;
+
+public class PracticeScreenTests
+{
+    private static SpellCardSO Card(GameSceneFixture f, string id) => f.Assets.Get<SpellCardSO>(id);
+
+    private static string Text(GameSceneFixture f, string path) =>
+        f.Find<Label>($"{CoachSceneFixture.Practice}/{path}").Text;
+
+    [Fact]
+    public void A_wrong_shape_in_practice_shows_its_score_against_the_threshold_and_why_it_missed()
+    {
+        using var f = new GameSceneFixture();
+        int coins = f.Assets.Coins.Value;
+        f.OpenPractice();
+        Assert.Same(Card(f, "card.circle"), f.PracticeView().Card);
+        Assert.Equal("Circle", Text(f, "Card name"));
+
+        var outcome = f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+
+        Assert.False(outcome.Accepted);
+        Assert.Equal(ScorePercent.Format(outcome.Score, 0.8f), Text(f, "Score"));
+        Assert.Equal("Missed: 80% needed", Text(f, "Verdict"));
+        Assert.Equal("0 in a row", Text(f, "Streak"));
+        var explanation = f.PracticeCoach().Latest!;
+        Assert.Equal(MissReason.Shape, explanation.Reason);
+        Assert.Equal(explanation.Text, f.Find<Label>("Practice/Content/Coach/Explanation/Reason").Text);
+        Assert.True(f.Object("Practice/Content/Coach/Explanation").ActiveInHierarchy);
+        Assert.Contains(f.Runner.LogLines.Messages(LogLevel.Info),
+            l => l.StartsWith("Practice: card.circle missed at 0.") && l.EndsWith(explanation.Text));
+        // Nothing of a battle heard it: no outcome, no card change, no coins.
+        Assert.Empty(f.Outcomes);
+        Assert.Null(f.Assets.CurrentCard.Value);
+        Assert.Equal(coins, f.Assets.Coins.Value);
+    }
+
+    [Fact]
+    public void One_stroke_of_the_two_stroke_cross_is_told_how_many_strokes_it_needs()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        while (f.PracticeView().Card != Card(f, "card.cross")) f.Click($"{CoachSceneFixture.Practice}/Next card");
+        var cross = Card(f, "card.cross").Gesture!;
+        var oneStroke = new GestureRecognizer.GesturePattern
+        {
+            gesture = new GestureRecognizer.GestureData { lines = { cross.gesture.lines[0] } },
+        };
+
+        f.DrawInPractice(oneStroke, seed: 5);
+
+        Assert.Equal("2 strokes needed, you drew 1", f.PracticeCoach().Latest!.Text);
+    }
+
+    [Fact]
+    public void Successes_in_a_row_count_up_and_a_miss_or_another_card_starts_them_again()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        var circle = Card(f, "card.circle").Gesture!;
+
+        Assert.True(f.DrawInPractice(circle, seed: 11).Accepted);
+        Assert.True(f.DrawInPractice(circle, seed: 12, size: 240f).Accepted);
+        Assert.Equal("2 in a row", Text(f, "Streak"));
+        Assert.StartsWith("Cast!", Text(f, "Verdict"));
+        Assert.False(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
+
+        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 13);
+        Assert.Equal("0 in a row", Text(f, "Streak"));
+        f.DrawInPractice(circle, seed: 14);
+        Assert.Equal(1, f.PracticeView().Streak);
+
+        f.Runner.KeyPress(Key.Right);
+        f.Runner.Step();
+        Assert.Same(Card(f, "card.v"), f.PracticeView().Card);
+        Assert.Equal(0, f.PracticeView().Streak);
+        Assert.Equal("2 of 6", Text(f, "Card count"));
+    }
+
+    [Fact]
+    public void Back_and_Esc_return_to_the_main_menu()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        f.Click($"{CoachSceneFixture.Practice}/Back");
+        f.Runner.RunFor(0.6f);
+        Assert.False(f.Object("Practice").ActiveSelf);
+
+        f.OpenPractice();
+        Assert.True(f.Object("Practice").ActiveSelf);
+        f.Runner.KeyPress(Key.Escape);
+        f.Runner.RunFor(0.6f);
+        Assert.False(f.Object("Practice").ActiveSelf);
+        Assert.True(f.Object("Main menu").ActiveSelf);
+        Assert.False(f.Object("Quit question").ActiveSelf);
+    }
+}

@@ -1,0 +1,104 @@
+#!/usr/bin/env bash
+# End-to-end: practice mode in the real game under Xvfb, with real OS mouse input. The script clicks
+# Practice on the main menu where the log says it is, draws a V like a person while the practice card is
+# the circle, and then finds the miss explained twice: in the log (the score against the threshold, and
+# the reason in words) and on a screenshot of the window (the drawn points coloured by how far off they
+# are: a wrong shape shows red and yellow ink over the card's pale strokes, where before there was none).
+# Then it draws the circle itself, which must be cast with a score line, and goes back with Esc.
+# Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+
+if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
+  export GLYPHCASTER_E2E_INNER=1
+  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+fi
+
+work=$(mktemp -d)
+app_pid=""
+log="$work/data/logs/glyphcaster.log"
+cleanup() {
+  if [ -n "$app_pid" ] && kill -0 "$app_pid" 2>/dev/null; then
+    kill "$app_pid" 2>/dev/null || true
+    wait "$app_pid" 2>/dev/null || true
+  fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+# shellcheck source=lib/game.sh
+source tests/e2e/lib/game.sh
+
+fail() {
+  echo "practice e2e: FAILED: $*" >&2
+  if [ -f "$log" ]; then
+    echo "---- last lines of the game's log ----" >&2
+    tail -n 30 "$log" >&2
+  fi
+  exit 1
+}
+
+# The window as a PNG; a second copy goes to $PRACTICE_SHOTS (a folder) when it is set.
+shoot() {
+  import -window "$wid" -depth 8 "png24:$work/$1.png" || fail "no screenshot of the window"
+  if [ -n "${PRACTICE_SHOTS:-}" ]; then cp "$work/$1.png" "$PRACTICE_SHOTS/$1.png"; fi
+}
+
+# Pixels of the explanation's square close to a colour.
+pixels_like() {
+  local x y w h
+  read -r x y w h < <(place "$explained")
+  python3 tests/e2e/lib/png_colours.py "$work/$1.png" "$x" "$y" "$w" "$h" "$2" "$3" "$4" 45
+}
+
+dotnet build src/App -nologo -v q >/dev/null
+dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 --data-dir "$work/data" \
+  >"$work/console.txt" 2>&1 &
+app_pid=$!
+
+button=$(wait_for_log 'Main menu: Practice button' 0 60) || fail "the main menu never showed its Practice button"
+wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
+[ -n "$wid" ] || fail "no Glyphcaster window"
+xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+sleep 0.5
+click_place "$button"
+area=$(wait_for_log 'Practice: drawing area' 0 20) || fail "Practice did not open"
+read -r ax ay aw ah < <(place "$area")
+grep -q 'Practice: card.circle chosen' "$log" || fail "practice did not begin with the first owned card, the circle"
+echo "practice e2e: window $wid, drawing area at ($ax, $ay) size ${aw}x${ah}"
+sleep 0.3
+
+# A V where the circle is asked for.
+drawn=$(log_lines)
+# shellcheck disable=SC2046
+xdotool $(stroke_commands open 23 <<<"0.15,0.85 0.5,0.15 0.85,0.85")
+outcome=$(wait_for_log 'Practice: card.circle (cast|missed) at [0-9]+%' "$drawn" 15) || fail "the V got no outcome"
+echo "practice e2e: $outcome"
+case "$outcome" in *" missed at "*) ;; *) fail "a V was taken for the circle" ;; esac
+[[ "$outcome" =~ of\ 80%,\ 0\ in\ a\ row ]] || fail "the score was not told against the 80% threshold"
+reason=$(wait_for_log 'Practice: card.circle missed at 0\.[0-9]+ of 0\.80: ' "$drawn" 15) \
+  || fail "the miss was not explained in the log"
+reason=${reason##*: }
+echo "practice e2e: the coach says \"$reason\""
+explained=$(wait_for_log 'Practice: miss explained' "$drawn" 15) || fail "the explanation did not come up on screen"
+shoot missed
+
+# The drawing over the card's strokes, coloured by distance: a wrong shape is red and yellow in places.
+red=$(pixels_like missed 255 94 110)
+yellow=$(pixels_like missed 255 210 122)
+pale=$(pixels_like missed 133 125 168)
+echo "practice e2e: in the explanation's square $red red, $yellow yellow and $pale pale pixels"
+[ "$red" -ge 40 ] || fail "the screenshot shows no far-off (red) points in the explanation ($red pixels)"
+[ "$pale" -ge 40 ] || fail "the screenshot shows no card strokes under the drawing ($pale pixels)"
+
+# The circle itself, begun part way round: cast, with its score.
+sleep 0.5
+drawn=$(log_lines)
+# shellcheck disable=SC2046
+xdotool $(stroke_commands closed 31 <<<"0.5,0.95 0.82,0.82 0.95,0.5 0.82,0.18 0.5,0.05 0.18,0.18 0.05,0.5 0.18,0.82")
+outcome=$(wait_for_log 'Practice: card.circle (cast|missed) at [0-9]+%' "$drawn" 15) || fail "the circle got no outcome"
+echo "practice e2e: $outcome"
+[[ "$outcome" =~ cast\ at\ (8[0-9]|9[0-9]|100)%.*1\ in\ a\ row ]] || fail "a clean circle was not cast"
+
+xdotool key --window "$wid" Escape
+wait_for_log 'Practice: closed' "$drawn" 10 >/dev/null || fail "Esc did not leave practice"
+echo "practice e2e: a wrong shape explained in the log and on screen, a clean one cast, Esc back to the menu"
