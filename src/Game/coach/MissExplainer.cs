@@ -13,8 +13,8 @@ namespace Glyphcaster.Game.Coach;
 public static class MissExplainer
 {
     /// <summary>More than this share of the points this far off: far from the shape as a whole.</summary>
-    private const float FarDistance = 0.25f;
-    private const float FarShare = 0.5f;
+    private const float FarDistance = 0.15f;
+    private const float FarShare = 0.64f;
 
     /// <param name="gesture">The card's gesture.</param>
     /// <param name="drawing">The strokes as the recognizer was given them.</param>

@@ -18,14 +18,16 @@ namespace Glyphcaster.Game.Tests.Battle;
 /// </summary>
 public sealed class GameSceneFixture : IDisposable
 {
-    public HeadlessRunner Runner { get; } = new();
+    public HeadlessRunner Runner { get; }
     public World World => Runner.World;
     public GameSceneAssets Assets { get; }
     public List<RecognitionResult> Outcomes { get; } = new();
     public List<CanvasType> Switches { get; } = new();
 
-    public GameSceneFixture()
+    /// <param name="dataPath">A data folder of the test's own, kept across fixtures; a fresh one by default.</param>
+    public GameSceneFixture(string? dataPath = null)
     {
+        Runner = new HeadlessRunner(dataPath: dataPath);
         var report = GameContent.LoadInto(World);
         Assert.True(report.CanRun);
         World.Scenes.SetBuildList(new[] { GameScene.Definition });

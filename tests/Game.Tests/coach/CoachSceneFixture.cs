@@ -28,6 +28,12 @@ internal static class CoachSceneFixture
         f.Runner.RunFor(0.5f);
     }
 
+    public static void LeavePractice(this GameSceneFixture f)
+    {
+        f.Click($"{Practice}/Back");
+        f.Runner.RunFor(0.6f);
+    }
+
     /// <summary>
     /// Draws <paramref name="pattern"/> by hand in the practice area and waits for its outcome and, after a miss,
     /// for the coach's explanation.
@@ -71,5 +77,18 @@ internal static class CoachSceneFixture
         }
     }
 
-    public static Vector2 Center(this GameSceneFixture f, string path) => f.CenterOf(path);
+    /// <summary>Draws <paramref name="pattern"/> by hand in the battle's area; waits for its first outcome.</summary>
+    public static RecognitionResult DrawInBattle(this GameSceneFixture f, GesturePattern pattern, int seed)
+    {
+        int before = f.Outcomes.Count;
+        var (min, size) = f.Area;
+        new HandDrawing(new Random(seed), min + size / 2f, 400f).Draw(f.Runner, pattern);
+        for (int frame = 0; f.Outcomes.Count == before; frame++)
+        {
+            if (frame > 600) throw new TimeoutException("The battle drawing got no outcome.");
+            f.AwaitSearch();
+            f.Runner.Step();
+        }
+        return f.Outcomes[before];
+    }
 }

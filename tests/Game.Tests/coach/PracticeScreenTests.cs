@@ -88,8 +88,7 @@ public class PracticeScreenTests
     {
         using var f = new GameSceneFixture();
         f.OpenPractice();
-        f.Click($"{CoachSceneFixture.Practice}/Back");
-        f.Runner.RunFor(0.6f);
+        f.LeavePractice();
         Assert.False(f.Object("Practice").ActiveSelf);
 
         f.OpenPractice();

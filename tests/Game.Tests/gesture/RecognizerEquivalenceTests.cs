@@ -81,7 +81,11 @@ public class RecognizerEquivalenceTests
             var (drawing, templates, normalizeScale, threads) = cases[i];
             var result = new Recognizer { numberOfThreads = threads, _pattern = templates, reportAlignment = true }
                 .Recognize(drawing, normalizeScale);
-            string? fault = AlignmentFault(drawing, templates, normalizeScale, result);
+            var direct = new DirectRecognizer { numberOfThreads = threads, patterns = templates }
+                .Recognize(drawing, normalizeScale).score;
+            string? fault = SameBits(result.score, direct)
+                ? AlignmentFault(drawing, templates, normalizeScale, result)
+                : $"reporting the alignment, the score {result.score} is not the reference's {direct}";
             if (fault != null)
                 lock (failures) failures.Add($"case {i}: {fault}; " + Describe(drawing, templates, normalizeScale));
         });

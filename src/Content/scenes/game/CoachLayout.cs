@@ -22,7 +22,10 @@ public static class CoachLayout
     public static (AlignmentGraphic Graphic, Label Reason, Label Score) Fill(GameObject holder, Vector2 size,
         bool sideBySide = false)
     {
-        GameUi.Picture(holder, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        // An opaque ground under the panel's face: what lies behind (the battle's feedback line) must not show.
+        GameUi.Picture(holder, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
+        GameUi.Picture(GameUi.Stretched(holder, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
+            ImageType.Sliced);
         float side = sideBySide ? size.Y - 2f * Pad : MathF.Min(size.X - 2f * Pad, size.Y - 170f);
         var squareCenter = sideBySide
             ? new Vector2(Pad + side / 2f, size.Y / 2f)

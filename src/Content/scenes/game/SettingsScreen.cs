@@ -19,8 +19,7 @@ public static class SettingsScreen
 
     public static readonly Vector2 GearSpot = new(640f, 1845f);
 
-    private const float LabelX = 270f;
-    private const float ControlX = 800f;
+    private const float ControlX = 740f;
 
     public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
     {
@@ -28,11 +27,11 @@ public static class SettingsScreen
             "Saved at once; the next drawing counts with them.", coins: false);
 
         Forgiveness(screen, assets.Get<IntVariable>(ForgivenessId));
-        var explain = Row(screen, "Explain misses", 1010f, "After a miss in battle, show for a moment why");
+        var explain = Row(screen, "Explain misses", 1000f, "After a miss in battle, show for a moment why");
         Switch(explain, assets.Get<BoolVariable>(ExplainMissesId), onWhenFalse: false);
-        var sound = Row(screen, "Sound", 790f, "M mutes and unmutes it anywhere");
+        var sound = Row(screen, "Sound", 760f, "M mutes and unmutes it anywhere");
         Switch(sound, assets.Get<BoolVariable>("soundMuted"), onWhenFalse: true);
-        Volume(Row(screen, "Volume", 570f, null), assets.Get<FloatVariable>("soundVolume"));
+        Volume(Row(screen, "Volume", 520f, null), assets.Get<FloatVariable>("soundVolume"));
 
         var button = GearButton(mainMenu.Transform.Find("Content")!.GameObject);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
@@ -74,7 +73,7 @@ public static class SettingsScreen
         {
             string name = ForgivenessLevels.Label(ForgivenessLevels.All[i]);
             var button = GameUi.Button(section, name, name.ToUpperInvariant(), new Vector2(170f + i * 330f, 190f),
-                new Vector2(300f, 130f), Color.White, 46f);
+                new Vector2(300f, 130f), Color.White, 42f);
             var mark = GameUi.Stretched(button, "Chosen");
             GameUi.Picture(mark, GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
             marks.Add(mark);
@@ -103,7 +102,7 @@ public static class SettingsScreen
     private static GameObject Row(GameObject screen, string name, float y, string? note)
     {
         var row = GameUi.Place(screen, name, new Vector2(540f, y), new Vector2(1000f, 190f));
-        GameUi.Text(GameUi.Place(row, "Name", new Vector2(LabelX - 40f, 110f), new Vector2(520f, 70f)),
+        GameUi.Text(GameUi.Place(row, "Name", new Vector2(300f, 110f), new Vector2(520f, 70f)),
             name.ToUpperInvariant(), 48f, GameSceneArt.Text, TextAlignment.MiddleLeft, bold: true);
         if (note != null)
             GameUi.Text(GameUi.Place(row, "Note", new Vector2(500f, 25f), new Vector2(1000f, 46f)), note, 34f,
@@ -113,7 +112,7 @@ public static class SettingsScreen
 
     private static void Switch(GameObject row, BoolVariable flag, bool onWhenFalse)
     {
-        var button = GameUi.Button(row, "Switch", "", new Vector2(ControlX - 40f, 110f), new Vector2(260f, 120f),
+        var button = GameUi.Button(row, "Switch", "", new Vector2(ControlX, 110f), new Vector2(260f, 120f),
             Color.White, 54f);
         var view = button.AddComponent<SwitchView>(s =>
         {
@@ -129,13 +128,13 @@ public static class SettingsScreen
     private static void Volume(GameObject row, FloatVariable volume)
     {
         var tint = new Color(0.8f, 0.8f, 0.9f, 1f);
-        var quieter = GameUi.Button(row, "Quieter", "-", new Vector2(530f, 110f), new Vector2(110f, 110f), tint, 70f);
-        var louder = GameUi.Button(row, "Louder", "+", new Vector2(970f, 110f), new Vector2(110f, 110f), tint, 70f);
-        var bar = GameUi.Place(row, "Bar", new Vector2(750f, 125f), new Vector2(280f, 46f));
+        var quieter = GameUi.Button(row, "Quieter", "-", new Vector2(540f, 110f), new Vector2(110f, 110f), tint, 70f);
+        var louder = GameUi.Button(row, "Louder", "+", new Vector2(940f, 110f), new Vector2(110f, 110f), tint, 70f);
+        var bar = GameUi.Place(row, "Bar", new Vector2(740f, 125f), new Vector2(260f, 46f));
         GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
         var fill = GameUi.Picture(GameUi.Stretched(bar, "Level"), GameSceneArt.Sprite("ui.countdown.front"),
             Color.White, ImageType.Filled);
-        var percent = GameUi.Text(GameUi.Place(row, "Percent", new Vector2(750f, 62f), new Vector2(280f, 50f)), "",
+        var percent = GameUi.Text(GameUi.Place(row, "Percent", new Vector2(740f, 62f), new Vector2(260f, 50f)), "",
             38f, GameSceneArt.PaleGold, bold: true);
         var view = row.AddComponent<VolumeView>(v =>
         {
