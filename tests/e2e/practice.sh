@@ -4,7 +4,7 @@
 # the circle, and then finds the miss explained twice: in the log (the score against the threshold, and
 # the reason in words) and on a screenshot of the window (the drawn points coloured by how far off they
 # are: a wrong shape shows red and yellow ink over the card's pale strokes, where before there was none).
-# Then it draws the circle itself, which must be cast with a score line, and goes back with Esc.
+# Then it draws the circle itself, which must be cast at 90% or more, and goes back with Esc.
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -97,7 +97,7 @@ drawn=$(log_lines)
 xdotool $(stroke_commands closed 31 <<<"0.5,0.95 0.82,0.82 0.95,0.5 0.82,0.18 0.5,0.05 0.18,0.18 0.05,0.5 0.18,0.82")
 outcome=$(wait_for_log 'Practice: card.circle (cast|missed) at [0-9]+%' "$drawn" 15) || fail "the circle got no outcome"
 echo "practice e2e: $outcome"
-[[ "$outcome" =~ cast\ at\ (8[0-9]|9[0-9]|100)%.*1\ in\ a\ row ]] || fail "a clean circle was not cast"
+[[ "$outcome" =~ cast\ at\ (9[0-9]|100)%.*1\ in\ a\ row ]] || fail "a clean circle was not cast at 90% or more"
 
 xdotool key --window "$wid" Escape
 wait_for_log 'Practice: closed' "$drawn" 10 >/dev/null || fail "Esc did not leave practice"
