@@ -55,6 +55,9 @@ public sealed class MissExplanationView : Component
         m_coach.Accepted -= m_onAccepted;
     }
 
+    // A screen left with an explanation on show comes back without it.
+    protected override void OnDisable() => Hide();
+
     protected override void Update()
     {
         if (Time.Time >= m_hideAt) Hide();
@@ -64,6 +67,8 @@ public sealed class MissExplanationView : Component
 
     public void Show(MissExplanation explanation)
     {
+        // Worked out while its screen was being left: it belongs to a drawing no longer on show.
+        if (!IsActiveAndEnabled) return;
         m_graphic!.Show(explanation);
         m_reason!.Text = explanation.Text;
         if (m_score != null)

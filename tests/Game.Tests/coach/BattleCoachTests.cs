@@ -46,6 +46,26 @@ public class BattleCoachTests
     }
 
     [Fact]
+    public void A_battle_left_with_a_miss_explained_comes_back_without_it()
+    {
+        using var f = new GameSceneFixture();
+        f.Play();
+        f.WaitForMonster();
+        f.DrawInBattle(WrongShape(f), seed: 25);
+        f.AwaitExplanation(f.BattleCoach());
+        Assert.True(f.Object(Explained).ActiveSelf);
+
+        f.Click("Battle screen/Content/Pause");
+        f.Runner.RunFor(0.5f);
+        f.Click("Pause menu/Panel/Main menu");
+        f.Runner.RunFor(1f);
+        f.Play();
+
+        Assert.True(f.Object("Battle screen").ActiveSelf);
+        Assert.False(f.Object(Explained).ActiveSelf);
+    }
+
+    [Fact]
     public void An_accepted_drawing_takes_the_explanation_away_and_with_the_switch_off_none_comes()
     {
         using var f = new GameSceneFixture();
