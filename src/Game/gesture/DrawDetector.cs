@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
@@ -86,40 +85,23 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// </summary>
     public event Action<DrawDetector>? WaitingChanged;
 
-    // The stroke under the pointer; none between drags, and none once it was wiped while being drawn.
-    private GestureLine? m_drawing;
-    // The recognition under way took the strokes held when it began: the first m_taken of data.lines.
-    private bool m_recognizing;
-    private int m_taken;
-    private int m_drawingStrokes;
-    private int m_attemptSize;
-    private RecognitionJob? m_job;
-    private RecognitionResult? m_best;
-    // Changes when a recognition is dropped, so that a listener who disables the detector ends the outcome.
-    private int m_generation;
-    private bool m_waiting;
-    private float m_waitUntil;
-    // The button is down on the area: a stroke may be about to begin, so the wait does not run out.
-    private bool m_pressed;
-    private readonly List<RecognitionJob> m_jobs = new();
-    // The strokes of the drawing under recognition as the recognizer is given them, for its outcome.
-    private readonly GestureData m_recognized = new();
-    private readonly List<GestureLine> m_recognizedLines = new();
-    private readonly Stack<GestureLine> m_spareLines = new();
-    // Ink of one stroke in area fractions while all widgets are refilled; it only ever grows.
-    private Vector2[] m_ink = new Vector2[64];
+    // Made when first needed: a screen may clear the area before it wakes.
+    private HeldStrokes? m_strokes;
+    private StrokeInk? m_ink;
+    private NextStrokeWait? m_wait;
+    private DrawingRecognition? m_recognition;
 
     public int MinLines { set => minLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
     public int MaxLines { set => maxLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
 
     /// <summary>A finished stroke waits for the next one (a card view shows "draw the next stroke").</summary>
-    public bool IsWaitingForNextStroke => m_waiting;
+    public bool IsWaitingForNextStroke => Wait.IsWaiting;
 
     /// <summary>Game seconds left of the wait for the next stroke; 0 when not waiting.</summary>
-    public float NextStrokeTimeLeft => m_waiting ? MathF.Max(0f, m_waitUntil - Time.Time) : 0f;
+    public float NextStrokeTimeLeft => Wait.TimeLeft(Time.Time);
 
     /// <summary>Finished strokes of the drawing being made (not those of a recognition under way).</summary>
-    public int StrokesDrawn => OpenStrokes - (DrawingStroke != null ? 1 : 0);
+    public int StrokesDrawn => Strokes.Open - (Strokes.Drawing != null ? 1 : 0);
 
     /// <summary>
     /// The strokes a drawing needs to be recognized at its last drag end: the card's, at most <see cref="maxLines"/>.
@@ -127,25 +109,34 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public int StrokesNeeded => Math.Min(recognizer?.TemplateStrokeCount ?? 0, maxLines);
 
     /// <summary>A stroke is being drawn: the pointer is down on the area and its moves add ink.</summary>
-    public bool IsDrawing => DrawingStroke != null;
+    public bool IsDrawing => Strokes.Drawing != null;
 
     /// <summary>A drawing is being recognized.</summary>
-    public bool IsRecognizing => m_recognizing;
+    public bool IsRecognizing => Recognition.IsRecognizing;
 
     /// <summary>The search of the latest attempt is still running (tests wait on it).</summary>
-    internal bool IsSearching => m_job is { IsDone: false };
+    internal bool IsSearching => Recognition.IsSearching;
 
-    private int Taken => Math.Min(m_taken, data.lines.Count);
+    internal HeldStrokes Strokes => m_strokes ??= new HeldStrokes(this);
 
-    private int OpenStrokes => data.lines.Count - Taken;
+    private StrokeInk Ink => m_ink ??= new StrokeInk(this);
 
-    // The stroke being drawn, if it is still held as the newest stroke.
-    private GestureLine? DrawingStroke =>
-        m_drawing != null && data.lines.Count > 0 && ReferenceEquals(data.LastLine, m_drawing) ? m_drawing : null;
+    private NextStrokeWait Wait => m_wait ??= new NextStrokeWait(() => WaitingChanged?.Invoke(this));
+
+    private DrawingRecognition Recognition => m_recognition ??= new DrawingRecognition(this);
 
     protected override void OnValidate()
     {
         if (maxLines < minLines) maxLines = minLines;
+    }
+
+    // A copy of the area drops the parts it shares with its original; its own are made when first needed.
+    protected override void Awake()
+    {
+        m_strokes = null;
+        m_ink = null;
+        m_wait = null;
+        m_recognition = null;
     }
 
     protected override void Start()
@@ -154,64 +145,42 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         line.LineList = false;
         lines = new List<UILineRenderer> { line };
         rectTransform = RectTransform;
-        // Everything a drawing of maxLines strokes needs is made now, not while a person draws.
-        Reserve(maxLines);
+        // Everything a drawing of maxLines strokes needs is made now, not while a person draws: stroke widgets,
+        // spare strokes and a recognition job, each with room for ReservedStrokePoints points, and the worker.
+        Ink.Reserve(maxLines, ReservedStrokePoints);
+        Strokes.Reserve(maxLines, ReservedStrokePoints);
+        Recognition.Reserve(maxLines, ReservedStrokePoints);
         UpdateLines();
     }
 
     protected override void OnDisable()
     {
-        m_pressed = false;
-        DropRecognition();
+        Wait.Pressed = false;
+        Recognition.Drop();
         ClearLines();
     }
 
     protected override void Update()
     {
-        if (m_waiting && !m_pressed && Time.Time >= m_waitUntil)
-        {
-            SetWaiting(false);
-            BeginRecognition();
-        }
+        if (Wait.RunOut(Time.Time)) Recognition.Begin();
         PollRecognition();
     }
 
     /// <summary>Hears the attempt under way if its search has ended; the frame's own check, once per frame.</summary>
-    internal void PollRecognition()
-    {
-        if (m_job != null) Poll();
-    }
+    internal void PollRecognition() => Recognition.Poll();
 
     /// <summary>
     /// Shows the held strokes in the stroke widgets, making more widgets when there are more strokes than ever
     /// before.
     /// </summary>
-    public void UpdateLines()
-    {
-        EnsureWidgets();
-        int shown = Math.Min(lines.Count, data.lines.Count);
-        var mapping = shown > 0 ? Mapping() : default;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            if (i >= shown)
-            {
-                lines[i].SetPoints(ReadOnlySpan<Vector2>.Empty);
-                continue;
-            }
-            var stroke = data.lines[i].points;
-            if (m_ink.Length < stroke.Count) m_ink = new Vector2[Math.Max(stroke.Count, m_ink.Length * 2)];
-            var ink = m_ink.AsSpan(0, stroke.Count);
-            for (int j = 0; j < stroke.Count; j++) ink[j] = mapping.ToArea(stroke[j]);
-            lines[i].SetPoints(ink);
-        }
-    }
+    public void UpdateLines() => Ink.ShowAll();
 
     /// <summary>Wipes every held stroke; a drag going on draws nothing more.</summary>
     public void ClearLines()
     {
-        RemoveStrokes(0, data.lines.Count);
-        m_drawing = null;
-        SetWaiting(false);
+        Strokes.Remove(0, Strokes.Count);
+        Strokes.EndDrawing();
+        Wait.Stop();
         UpdateLines();
     }
 
@@ -222,35 +191,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        SetWaiting(false);
+        Wait.Stop();
         // A new drawing is matched against the card on show when it begins; a recognition under way takes
         // up the card when it ends.
-        if (OpenStrokes == 0 && !m_recognizing) recognizer?.Initialize();
-        bool shifted = false;
-        if (data.lines.Count >= maxLines)
-        {
-            switch (removeStrategy)
-            {
-                case RemoveStrategy.ClearAll:
-                    RemoveStrokes(0, data.lines.Count);
-                    shifted = true;
-                    break;
-                case RemoveStrategy.RemoveOld:
-                    RemoveStrokes(0, 1);
-                    shifted = true;
-                    break;
-            }
-        }
-        var stroke = m_spareLines.Count > 0 ? m_spareLines.Pop() : new GestureLine();
-        stroke.closedLine = false;
-        data.lines.Add(stroke);
-        m_drawing = stroke;
+        if (Strokes.Open == 0 && !Recognition.IsRecognizing) recognizer?.Initialize();
+        bool shifted = Strokes.MakeRoom(maxLines, removeStrategy);
+        Strokes.Begin();
         if (shifted) UpdateLines();
-        else
-        {
-            EnsureWidgets();
-            lines[data.lines.Count - 1].SetPoints(ReadOnlySpan<Vector2>.Empty);
-        }
+        else Ink.BeginNewest();
         // The stroke starts where the button went down, not where the pointer had moved far enough to drag.
         var before = eventData.PathBeforeDrag;
         for (int i = 0; i < before.Count; i++) AddToStroke(before[i]);
@@ -260,245 +208,47 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public void OnDrag(PointerEventData eventData)
     {
         // Wiped while being drawn (the area was cleared): the rest of the drag draws nothing.
-        if (DrawingStroke == null) return;
+        if (Strokes.Drawing == null) return;
         AddToStroke(eventData.Position);
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        var stroke = DrawingStroke;
-        m_drawing = null;
-        m_pressed = false;
+        var stroke = Strokes.Drawing;
+        Strokes.EndDrawing();
+        Wait.Pressed = false;
         if (stroke == null) return;
         stroke.points.Add(eventData.Position);
-        AddInk(eventData.Position);
+        Ink.AddToNewest(eventData.Position);
         Decide();
     }
 
     public void OnPointerClick(PointerEventData eventData) { }
 
     // A drag only begins once the pointer has moved a little: a press late in the wait holds it till then.
-    public void OnPointerDown(PointerEventData eventData) => m_pressed = true;
+    public void OnPointerDown(PointerEventData eventData) => Wait.Pressed = true;
 
-    public void OnPointerUp(PointerEventData eventData) => m_pressed = false;
-
-    private void AddToStroke(Vector2 p)
-    {
-        var points = m_drawing!.points;
-        if (points.Count > 0 && !GestureGeometry.Differ(p, points[points.Count - 1])) return;
-        points.Add(p);
-        AddInk(p);
-    }
-
-    // Only the stroke under the pointer changes during a drag: its widget gains one point, the others stay.
-    private void AddInk(Vector2 p)
-    {
-        int index = data.lines.Count - 1;
-        if (index < lines.Count) lines[index].AddPoint(Mapping().ToArea(p));
-    }
+    public void OnPointerUp(PointerEventData eventData) => Wait.Pressed = false;
 
     /// <summary>After a stroke: wait for the next one, or recognize the drawing if it has its strokes.</summary>
-    private void Decide()
+    internal void Decide()
     {
-        if (m_recognizing || DrawingStroke != null || OpenStrokes == 0) return;
-        if (OpenStrokes < StrokesNeeded && nextStrokeWait > 0f)
-        {
-            m_waitUntil = Time.Time + nextStrokeWait;
-            SetWaiting(true);
-        }
-        else
-        {
-            BeginRecognition();
-        }
+        if (Recognition.IsRecognizing || Strokes.Drawing != null || Strokes.Open == 0) return;
+        if (Strokes.Open < StrokesNeeded && nextStrokeWait > 0f) Wait.Begin(Time.Time + nextStrokeWait);
+        else Recognition.Begin();
     }
 
-    private void BeginRecognition()
-    {
-        m_recognizing = true;
-        m_taken = data.lines.Count;
-        m_drawingStrokes = m_taken;
-        m_attemptSize = m_taken;
-        m_best = null;
-        KeepRecognized();
-        NextAttempt();
-    }
+    internal void OnAttemptScored(RecognitionResult result, int strokes) => AttemptScored?.Invoke(result, strokes);
 
-    // The last strokes of the drawing that are still held (a new stroke may have removed old ones).
-    private void NextAttempt()
-    {
-        int size = Math.Min(m_attemptSize, Taken);
-        if (size < 1 || size < minLines)
-        {
-            FinishRecognition(accepted: false);
-            return;
-        }
-        m_attemptSize = size;
-        var job = IdleJob();
-        job.Prepare(recognizer!, normalizeScale: !fixedArea, data.lines, Taken - size, size,
-            fixedArea ? Mapping() : null);
-        m_job = job;
-        RecognitionWorker.Shared.Post(job);
-    }
-
-    private void Poll()
-    {
-        var job = m_job!;
-        if (!job.IsDone) return;
-        m_job = null;
-        int generation = m_generation;
-        var result = job.Result;
-        if (result == null)
-        {
-            var error = job.Error ?? new InvalidOperationException("The recognizer returned no result.");
-            Log.Exception(error, $"DrawDetector on '{Name}': recognition of {m_attemptSize} stroke(s) failed, "
-                + "the strokes were wiped");
-            m_best = null;
-            FinishRecognition(accepted: false);
-            return;
-        }
-
-        AttemptScored?.Invoke(result, m_attemptSize);
-        if (m_best == null || result.score > m_best.score) m_best = result;
-        if (result.spellCardSO != null && result.score.score >= scoreToAccept)
-        {
-            OnRecognize?.Invoke(result);
-            if (generation != m_generation) return;
-            DealDamageEvent?.Invoke(result.spellCardSO.Damage);
-            if (generation != m_generation) return;
-            if (clearNotRecognizedLines && Taken > m_attemptSize)
-            {
-                RemoveStrokes(0, Taken - m_attemptSize);
-                UpdateLines();
-            }
-            FinishRecognition(accepted: true);
-            return;
-        }
-
-        OnRecognize?.Invoke(RecognitionResult.Empty);
-        if (generation != m_generation) return;
-        m_attemptSize--;
-        NextAttempt();
-    }
-
-    private void FinishRecognition(bool accepted)
-    {
-        int generation = m_generation;
-        RemoveStrokes(0, Taken);
-        m_recognizing = false;
-        m_taken = 0;
-        UpdateLines();
-        recognizer!.Initialize();
-        var best = m_best;
-        m_best = null;
-        if (best != null)
-            OnDrawingFinished?.Invoke(new DrawingOutcome(best, accepted, m_drawingStrokes, m_recognized));
-        // A drawing finished while this one was recognized goes on now, against the card now on show.
-        if (generation == m_generation) Decide();
-    }
-
-    /// <summary>Forgets a recognition under way: its search ends on the worker unheard.</summary>
-    private void DropRecognition()
-    {
-        m_generation++;
-        m_job = null;
-        m_recognizing = false;
-        m_taken = 0;
-        m_best = null;
-    }
-
-    private void RemoveStrokes(int from, int count)
-    {
-        for (int i = from; i < from + count; i++)
-        {
-            var stroke = data.lines[i];
-            if (ReferenceEquals(stroke, m_drawing)) m_drawing = null;
-            stroke.points.Clear();
-            m_spareLines.Push(stroke);
-        }
-        data.lines.RemoveRange(from, count);
-        // The strokes of a recognition under way are the first m_taken; some of them may have gone.
-        m_taken -= Math.Max(0, Math.Min(from + count, m_taken) - from);
-    }
-
-    // A copy in buffers kept from drawing to drawing, mapped into the area as the search gets it.
-    private void KeepRecognized()
-    {
-        var map = fixedArea ? Mapping() : (DrawingAreaMapping?)null;
-        m_recognized.lines.Clear();
-        for (int i = 0; i < m_taken; i++)
-        {
-            if (m_recognizedLines.Count <= i) m_recognizedLines.Add(new GestureLine());
-            var copy = m_recognizedLines[i];
-            var source = data.lines[i];
-            copy.closedLine = source.closedLine;
-            copy.points.Clear();
-            if (map is { } m)
-            {
-                foreach (var p in source.points) copy.points.Add(m.ToArea(p));
-            }
-            else
-            {
-                copy.points.AddRange(source.points);
-            }
-            m_recognized.lines.Add(copy);
-        }
-    }
-
-    private void SetWaiting(bool waiting)
-    {
-        if (m_waiting == waiting) return;
-        m_waiting = waiting;
-        WaitingChanged?.Invoke(this);
-    }
-
-    // A job that is not searching: an abandoned one may still be running on the worker.
-    private RecognitionJob IdleJob()
-    {
-        foreach (var job in m_jobs)
-            if (job.IsDone) return job;
-        var fresh = new RecognitionJob();
-        m_jobs.Add(fresh);
-        return fresh;
-    }
-
-    private void EnsureWidgets() => AddWidgets(data.lines.Count);
-
-    private void AddWidgets(int count)
-    {
-        while (lines.Count < count)
-        {
-            var template = line!;
-            var copy = GameObject.Instantiate(template.GameObject, template.Transform.Parent);
-            var widget = copy.GetComponent<UILineRenderer>()!;
-            widget.Reserve(ReservedStrokePoints);
-            lines.Add(widget);
-        }
-    }
-
-    /// <summary>
-    /// Stroke widgets, spare strokes and a recognition job for drawings of <paramref name="strokes"/> strokes,
-    /// each with room for <see cref="ReservedStrokePoints"/> points, and the background worker started.
-    /// </summary>
-    private void Reserve(int strokes)
-    {
-        line!.Reserve(ReservedStrokePoints);
-        AddWidgets(strokes);
-        if (data.lines.Capacity < strokes) data.lines.Capacity = strokes;
-        // Strokes held never outnumber maxLines: a new one removes an old one first.
-        for (int i = m_spareLines.Count; i <= strokes; i++)
-            m_spareLines.Push(new GestureLine { points = new List<Vector2>(ReservedStrokePoints) });
-        if (m_jobs.Count == 0) m_jobs.Add(new RecognitionJob(strokes, ReservedStrokePoints));
-        if (m_recognized.lines.Capacity < strokes) m_recognized.lines.Capacity = strokes;
-        while (m_recognizedLines.Count < strokes)
-            m_recognizedLines.Add(new GestureLine { points = new List<Vector2>(ReservedStrokePoints) });
-        if (m_ink.Length < ReservedStrokePoints) m_ink = new Vector2[ReservedStrokePoints];
-        _ = RecognitionWorker.Shared;
-    }
-
-    private DrawingAreaMapping Mapping()
+    internal DrawingAreaMapping Mapping()
     {
         var area = rectTransform ?? RectTransform
             ?? throw new InvalidOperationException($"DrawDetector on '{Name}' needs a rectangle for its drawing area.");
         return DrawingAreaMapping.Of(area);
+    }
+
+    private void AddToStroke(Vector2 p)
+    {
+        if (Strokes.AddPoint(p)) Ink.AddToNewest(p);
     }
 }

@@ -46,24 +46,7 @@ internal sealed class RecognitionJob
         m_normalizeScale = normalizeScale;
         Result = null;
         Error = null;
-        while (m_lines.Count < count) m_lines.Add(new GestureLine());
-        Query.lines.Clear();
-        for (int i = 0; i < count; i++)
-        {
-            var source = strokes[from + i];
-            var copy = m_lines[i];
-            copy.closedLine = source.closedLine;
-            copy.points.Clear();
-            if (map is { } m)
-            {
-                foreach (var p in source.points) copy.points.Add(m.ToArea(p));
-            }
-            else
-            {
-                copy.points.AddRange(source.points);
-            }
-            Query.lines.Add(copy);
-        }
+        StrokeCopy.Into(Query, m_lines, strokes, from, count, map);
     }
 
     /// <summary>Marks the job as under way; called just before it is handed to the worker.</summary>
