@@ -87,12 +87,34 @@ public class RealContentTests : IDisposable
         var seen = new HashSet<Target>();
         for (int tier = 0; tier < 3; tier++)
         {
-            foreach (var list in Get<LevelTargetsListCollectionVariable>($"levelTargets.tier{tier}").Value)
+            var lists = Get<LevelTargetsListCollectionVariable>($"levelTargets.tier{tier}").Value;
+            var first = lists[0];
+            Assert.True(first.Targets.Count >= 4);
+            // No monster stands in two tiers, nor twice in one list.
+            Assert.All(first.Targets.Append(first.Boss!), t => Assert.True(seen.Add(t), $"{t.Id} appears twice"));
+            foreach (var list in lists)
             {
-                Assert.True(list.Targets.Count >= 4);
-                Assert.All(list.Targets.Append(list.Boss!), t => Assert.True(seen.Add(t), $"{t.Id} appears twice"));
+                Assert.Equal(list.Targets.Count, list.Targets.Distinct().Count());
                 Assert.All(list.Targets, t => Assert.True(list.Boss!.ScorePoints > t.ScorePoints
                     && list.Boss.CoinsCount > t.CoinsCount));
+            }
+        }
+    }
+
+    [Fact]
+    public void Each_tier_meets_its_monsters_in_more_than_one_order_before_the_same_boss()
+    {
+        for (int tier = 0; tier < 3; tier++)
+        {
+            var lists = Get<LevelTargetsListCollectionVariable>($"levelTargets.tier{tier}").Value;
+            Assert.True(lists.Count >= 2, $"levelTargets.tier{tier} has {lists.Count} list");
+            var first = lists[0];
+            foreach (var list in lists.Skip(1))
+            {
+                Assert.Same(first.Boss, list.Boss);
+                Assert.Same(first.ParticleSystem, list.ParticleSystem);
+                Assert.Equal(first.Targets.ToHashSet(), list.Targets.ToHashSet());
+                Assert.NotEqual(first.Targets.Take(4), list.Targets.Take(4));
             }
         }
     }
