@@ -1,4 +1,5 @@
 using System.Text;
+using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.Timing;
@@ -129,6 +130,46 @@ public class ShopAndChestScreenTests
         f.Click("Chest/Content/Open");
         Until(f, () => f.Runner.LogLines.Messages(Engine.Logging.LogLevel.Info).Contains("Chest not avaliable"));
         Assert.Equal(10 + reward, f.Assets.Coins.Value);
+    }
+
+    [Fact]
+    public void Esc_closes_a_popup_of_the_shop_or_the_chest_and_only_the_next_Esc_the_screen_under_it()
+    {
+        using var f = new GameSceneFixture();
+        var card = ShopScreenCatalogue(f).First(c => !f.Assets.OwnedCards.Value.Contains(c));
+        f.Assets.Coins.Value = Prices(f).PriceOf(card);
+        f.Click("Main menu/Content/Buttons/Shop");
+        f.Runner.RunFor(0.5f);
+        f.Click($"{Tiles}/{card.Name}/Cover");
+        f.Runner.RunFor(0.5f);
+
+        f.Runner.KeyPress(Key.Escape);
+        f.Runner.Step();
+        Assert.Empty(f.Object("Shop/Windows").Transform.Children);
+        Assert.True(f.Object("Shop").ActiveSelf);
+        Assert.Contains(card, f.Assets.OwnedCards.Value);
+        f.Runner.KeyPress(Key.Escape);
+        f.Runner.RunFor(1f);
+        Assert.False(f.Object("Shop").ActiveSelf);
+
+        var clock = new ManualWallClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        WallClock.Of(f.World).Source = clock;
+        HttpSystem.Of(f.World).Client = new ProbePage();
+        var timer = f.Find<Label>("Chest/Content/Timer");
+        f.Click("Main menu/Content/Buttons/Chest");
+        Until(f, () => timer.Text == "Ready!");
+        f.Click("Chest/Content/Open");
+        Until(f, () => f.Object("Chest/Rewards").Transform.Children.Any());
+        f.Runner.RunFor(0.5f);
+
+        f.Runner.KeyPress(Key.Escape);
+        f.Runner.Step();
+        Assert.Empty(f.Object("Chest/Rewards").Transform.Children);
+        Assert.True(f.Object("Chest").ActiveSelf);
+        f.Runner.KeyPress(Key.Escape);
+        f.Runner.RunFor(1f);
+        Assert.False(f.Object("Chest").ActiveSelf);
+        Assert.True(f.Object("Main menu").ActiveSelf);
     }
 
     private static IEnumerable<SpellCardSO> ShopScreenCatalogue(GameSceneFixture f) =>

@@ -100,6 +100,7 @@ public static class ChestScreen
             Color.White, 54f);
         GameUi.PopIn(root, panel, 0.4f, 0.6f, realTime: true).AutoPlay = true;
         var popup = root.AddComponent<ChestRewardView>(r => r.m_coinsCountText = count);
+        root.AddComponent<PopupWindow>(); // Esc collects, leaving the chest open
         collect.GetComponent<Button>()!.OnClick.AddWired(popup.Destroy);
     }, isUI: true);
 }

@@ -229,6 +229,7 @@ public static class ShopScreen
             w.m_rarityColors = assets.RarityStyles;
         });
         ok.GetComponent<Button>()!.OnClick.AddWired(window.Close);
+        root.AddComponent<PopupWindow>(); // Esc closes the window, leaving the shop open
     }, isUI: true);
 
     /// <summary>
