@@ -31,7 +31,7 @@ internal sealed class NextStrokeWait
 
     public void Stop() => Set(false);
 
-    /// <summary>The wait has run out at <paramref name="now"/>: it stops, and the drawing is to be recognized.</summary>
+    /// <summary>The wait has run out at <paramref name="now"/>: it stops, and the drawing is recognized.</summary>
     public bool RunOut(float now)
     {
         if (!m_waiting || Pressed || now < m_until) return false;
