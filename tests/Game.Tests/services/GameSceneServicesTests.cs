@@ -4,6 +4,8 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Tests.Coach;
+using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Screens;
 using Glyphcaster.Game.Services;
 using Glyphcaster.Game.Tests.Battle;
@@ -169,5 +171,20 @@ public sealed class GameSceneServicesTests : IDisposable
         Assert.True(Shown("Sound notice"));
         m_f.Runner.RunFor(1.5f);
         Assert.False(Shown("Sound notice"));
+    }
+
+    [Fact]
+    public void A_practice_drawing_sounds_its_outcome_as_a_battle_drawing_does()
+    {
+        var heard = new List<string>();
+        AudioSystem.Of(m_f.World).Played += (clip, _) => heard.Add(clip.Name);
+        m_f.OpenPractice();
+        var circle = m_f.Assets.Get<SpellCardSO>("card.circle").Gesture!;
+        var v = m_f.Assets.Get<SpellCardSO>("card.v").Gesture!;
+
+        Assert.False(m_f.DrawInPractice(v, seed: 3).Accepted);
+        Assert.Equal(new[] { "cast-missed" }, heard);
+        Assert.True(m_f.DrawInPractice(circle, seed: 4).Accepted);
+        Assert.Equal(new[] { "cast-missed", "cast-accepted" }, heard);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Audio;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
@@ -8,6 +9,7 @@ using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Services;
 using Glyphcaster.Game.Settings;
 
 namespace Glyphcaster.Content.Scenes.Game;
@@ -53,6 +55,12 @@ public static class PracticeScreen
             p.m_hitColor = GameSceneArt.Right;
             p.m_missColor = GameSceneArt.Wrong;
             p.m_idleColor = GameSceneArt.PaleGold;
+        });
+        // Its drawings sound as the battle's do: the battle's effects view, listening to practice's outcomes only.
+        root.AddComponent<SoundEffectsView>(s =>
+        {
+            s.m_drawingFinished = drawn;
+            (s.m_castAccepted, s.m_castMissed) = (GameSounds.CastAccepted, GameSounds.CastMissed);
         });
         previous.GetComponent<Button>()!.OnClick.AddWired(practice.Previous);
         next.GetComponent<Button>()!.OnClick.AddWired(practice.Next);
