@@ -10,6 +10,8 @@ using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 
+using Glyphcaster.Content.Scenes.Designer;
+
 namespace Glyphcaster.Content.Scenes;
 
 /// <summary>
@@ -47,17 +49,7 @@ public static class SandboxScene
 
         // The drawing area: its panel is the pointer target, the ink widgets lie over it and let input through.
         var area = FramedPanel(root, "Drawing area", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: true);
-        var ink = Child(area, "Ink");
-        ink.RectTransform!.Stretch();
-        var inkLine = ink.AddComponent<UILineRenderer>(l =>
-        {
-            l.m_Texture = LineTexture.Shared;
-            l.LineThickness = InkThickness;
-            l.LineCaps = true;
-            l.LineJoins = JoinType.Bevel;
-            l.Color = SandboxArt.Ink;
-            l.RaycastTarget = false;
-        });
+        var inkLine = InkLine.Add(area, InkThickness, SandboxArt.Ink);
         var detector = area.AddComponent<DrawDetector>(d =>
         {
             d.recognizer = recognizer;
@@ -146,30 +138,9 @@ public static class SandboxScene
 
     private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
 
-    /// <summary>
-    /// A rounded panel with a thin frame drawn over its edge; only the panel itself can take the pointer.
-    /// </summary>
+    // A rounded panel with a thin frame drawn over its edge, in the look the spell designer shares.
     private static GameObject FramedPanel(GameObject parent, string name, Color face, Color frame, bool pointerTarget)
-    {
-        var panel = Child(parent, name);
-        panel.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.PanelShape;
-            i.Type = ImageType.Sliced;
-            i.Color = face;
-            i.RaycastTarget = pointerTarget;
-        });
-        var edge = Child(panel, "Edge");
-        edge.RectTransform!.Stretch();
-        edge.AddComponent<Image>(i =>
-        {
-            i.Sprite = SandboxArt.Frame;
-            i.Type = ImageType.Sliced;
-            i.Color = frame;
-            i.RaycastTarget = false;
-        });
-        return panel;
-    }
+        => DesignerUi.Panel(parent, name, face, frame, pointerTarget, out _);
 
     private static Label Text(
         GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>

@@ -49,17 +49,7 @@ public static class DesignerScene
         var recognizer = new GameObject("Recognizer").AddComponent<Recognizer>(r => r._cardVariable = shownCard);
         var area = Panel(root, "Drawing area", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: true, out _);
         var ghost = Pattern(area, "Ghost", SandboxArt.Gold.WithAlpha(0.16f), 10f, 0f);
-        var ink = Child(area, "Ink");
-        ink.RectTransform!.Stretch();
-        var inkLine = ink.AddComponent<UILineRenderer>(l =>
-        {
-            l.m_Texture = LineTexture.Shared;
-            l.LineThickness = InkThickness;
-            l.LineCaps = true;
-            l.LineJoins = JoinType.Bevel;
-            l.Color = SandboxArt.Ink;
-            l.RaycastTarget = false;
-        });
+        var inkLine = InkLine.Add(area, InkThickness, SandboxArt.Ink);
         var detector = area.AddComponent<DrawDetector>(d =>
         {
             d.recognizer = recognizer;

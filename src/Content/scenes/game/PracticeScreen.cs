@@ -112,34 +112,8 @@ public static class PracticeScreen
     private static (DrawDetector Detector, GameObject Area) DrawingArea(GameObject screen, GameSceneAssets assets,
         SpellCardVariable card, DrawingOutcomeEvent drawn)
     {
-        var area = GameUi.Place(screen, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
-        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
-            ImageType.Sliced);
-        GameUi.Text(GameUi.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f)),
-            "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
-        var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
-        {
-            assets.Store.Tune("tuning.recognizer", r);
-            r._cardVariable = card;
-        });
-        var ink = GameUi.Stretched(area, "Ink").AddComponent<UILineRenderer>(l =>
-        {
-            l.m_Texture = LineTexture.Shared;
-            l.LineThickness = 18f;
-            l.LineCaps = true;
-            l.LineJoins = JoinType.Bevel;
-            l.Color = GameSceneArt.Cyan;
-            l.RaycastTarget = false;
-        });
         // The battle's tuning; no damage and no shared outcome, so nothing of a battle hears a practice drawing.
-        var detector = area.AddComponent<DrawDetector>(d =>
-        {
-            assets.Store.Tune("tuning.drawDetector", d);
-            d.recognizer = recognizer;
-            d.line = ink;
-            d.OnDrawingFinished = drawn;
-        });
+        var (area, detector) = BattleScreen.TunedDrawingArea(screen, assets, card, d => d.OnDrawingFinished = drawn);
         area.AddComponent<ForgivenessView>(f =>
         {
             f.m_detector = detector;
