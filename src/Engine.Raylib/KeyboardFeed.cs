@@ -1,11 +1,13 @@
+using System.Text;
 using Glyphcaster.Engine.Input;
 using Raylib_cs;
 
 namespace Glyphcaster.Engine.RaylibBackend;
 
 /// <summary>
-/// Reports the window's key presses and releases to the world's keyboard once per frame. Presses come
-/// from Raylib's queue of pressed keys, so a tap that goes down and up between two frames still counts.
+/// Reports the window's key presses and releases, and the characters typed, to the world's keyboard once per
+/// frame. Presses come from Raylib's queue of pressed keys, so a tap that goes down and up between two frames
+/// still counts; characters from its queue of typed characters, in their order.
 /// </summary>
 internal sealed class KeyboardFeed
 {
@@ -21,6 +23,13 @@ internal sealed class KeyboardFeed
             if (index < 0) continue;
             keyboard.KeyDown(s_map[index].Key);
             m_down[index] = true;
+        }
+        Span<char> units = stackalloc char[2];
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (!Rune.TryCreate(c, out var rune)) continue;
+            int count = rune.EncodeToUtf16(units);
+            for (int i = 0; i < count; i++) keyboard.CharTyped(units[i]);
         }
         for (int i = 0; i < s_map.Length; i++)
         {

@@ -112,13 +112,56 @@ public sealed class HeadlessRunner : IDisposable
     /// <summary>The world's keyboard, which <see cref="KeyPress"/> feeds.</summary>
     public KeyboardInput Keyboard => KeyboardInput.Of(World);
 
-    /// <summary>Presses and releases <paramref name="key"/>: one frame in which it counts as pressed.</summary>
+    /// <summary>
+    /// Presses and releases <paramref name="key"/>: one frame in which it counts as pressed, and in which its
+    /// character (a lower-case letter, a digit, a space) counts as typed, as on a real keyboard.
+    /// </summary>
     public void KeyPress(Key key)
+    {
+        Strike(key);
+        Step();
+    }
+
+    /// <summary>
+    /// Types <paramref name="text"/> as a quick hand does, every key struck within one frame: the characters in
+    /// their order, each letter's, digit's or space's key pressed too.
+    /// </summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            var key = KeyOf(c);
+            if (key != Key.None)
+            {
+                Keyboard.KeyDown(key);
+                Keyboard.KeyUp(key);
+            }
+            Keyboard.CharTyped(c);
+        }
+        Step();
+    }
+
+    private void Strike(Key key)
     {
         Keyboard.KeyDown(key);
         Keyboard.KeyUp(key);
-        Step();
+        char typed = key switch
+        {
+            >= Key.A and <= Key.Z => (char)('a' + (key - Key.A)),
+            >= Key.Digit0 and <= Key.Digit9 => (char)('0' + (key - Key.Digit0)),
+            Key.Space => ' ',
+            _ => '\0',
+        };
+        if (typed != '\0') Keyboard.CharTyped(typed);
     }
+
+    private static Key KeyOf(char c) => char.ToLowerInvariant(c) switch
+    {
+        >= 'a' and <= 'z' => Key.A + (char.ToLowerInvariant(c) - 'a'),
+        >= '0' and <= '9' => Key.Digit0 + (c - '0'),
+        ' ' => Key.Space,
+        _ => Key.None,
+    };
 
     public void Dispose()
     {

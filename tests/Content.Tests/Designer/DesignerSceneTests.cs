@@ -136,6 +136,25 @@ public sealed class DesignerSceneTests : IDisposable
     }
 
     [Fact]
+    public void Keys_typed_within_one_frame_enter_the_form_in_their_order_and_the_shortcuts_wait()
+    {
+        var view = Open();
+        var form = view.form!;
+        Keys(Key.Tab);
+
+        m_runner!.Type("Fire2x");
+        Assert.Equal("fire2x", form.CardName);
+        Keys(Key.Backspace, Key.Tab);
+        while (form.damageField!.Text.Length > 0) Keys(Key.Backspace); // the tier's offer
+        m_runner.Type("0d35");
+
+        Assert.Equal("fire2", form.CardName);
+        Assert.Equal(35, form.Draft(0).Damage);
+        // The 2 went into the name, not to the number of strokes.
+        Assert.True(view.strokeButtons[0].On && !view.strokeButtons[1].On);
+    }
+
+    [Fact]
     public void A_square_beside_the_circle_is_refused_and_Enter_saves_nothing()
     {
         var view = Open();

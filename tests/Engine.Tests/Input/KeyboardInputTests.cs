@@ -31,4 +31,28 @@ public sealed class KeyboardInputTests
         runner.Step();
         Assert.False(keyboard.WasPressed(Key.N));
     }
+
+    [Fact]
+    public void Characters_typed_between_two_frames_come_in_their_order_for_the_next_frame_only()
+    {
+        using var runner = new HeadlessRunner();
+        var keyboard = runner.Keyboard;
+        const string typed = "zA1 é";
+
+        foreach (char c in typed) keyboard.CharTyped(c);
+        keyboard.CharTyped('\b');   // control characters are keys, not text
+        Assert.Equal("", keyboard.Typed.ToString());
+        runner.Step();
+        Assert.Equal(typed, keyboard.Typed.ToString());
+        runner.Step();
+        Assert.Equal("", keyboard.Typed.ToString());
+
+        // More than a frame usually holds, and a key press types its character as on a real keyboard.
+        var many = new string('q', 100) + "w";
+        runner.Type(many);
+        Assert.Equal(many, keyboard.Typed.ToString());
+        Assert.True(keyboard.WasPressed(Key.Q) && keyboard.WasPressed(Key.W));
+        runner.KeyPress(Key.Digit7);
+        Assert.Equal("7", keyboard.Typed.ToString());
+    }
 }

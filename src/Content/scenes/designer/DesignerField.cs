@@ -45,7 +45,10 @@ public sealed class DesignerField : Component
     /// <summary>Whole number typed, or <paramref name="fallback"/> when the field is empty.</summary>
     public int Number(int fallback) => int.TryParse(m_text, out int n) ? n : fallback;
 
-    /// <summary>Takes this frame's typing; true when the text changed.</summary>
+    /// <summary>
+    /// Takes this frame's typing, the characters in the order they were typed (a capital as its lower-case
+    /// letter); true when the text changed.
+    /// </summary>
     public bool Type(KeyboardInput keys)
     {
         bool changed = false;
@@ -54,23 +57,15 @@ public sealed class DesignerField : Component
             m_text = m_text[..^1];
             changed = true;
         }
-        for (var k = Key.Digit0; k <= Key.Digit9; k++)
+        foreach (char typed in keys.Typed)
         {
+            char c = typed is >= 'A' and <= 'Z' ? (char)(typed - 'A' + 'a') : typed;
+            bool fits = c is >= '0' and <= '9' || (!digitsOnly && c is >= 'a' and <= 'z');
             // A number does not begin with a nought.
-            bool leadingNought = digitsOnly && m_text.Length == 0 && k == Key.Digit0;
-            if (keys.WasPressed(k) && m_text.Length < maxLength && !leadingNought)
-            {
-                m_text += (char)('0' + (k - Key.Digit0));
-                changed = true;
-            }
-        }
-        for (var k = Key.A; k <= Key.Z && !digitsOnly; k++)
-        {
-            if (keys.WasPressed(k) && m_text.Length < maxLength)
-            {
-                m_text += (char)('a' + (k - Key.A));
-                changed = true;
-            }
+            bool leadingNought = digitsOnly && m_text.Length == 0 && c == '0';
+            if (!fits || leadingNought || m_text.Length >= maxLength) continue;
+            m_text += c;
+            changed = true;
         }
         if (changed) Show();
         return changed;
