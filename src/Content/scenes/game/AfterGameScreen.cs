@@ -45,9 +45,11 @@ public static class AfterGameScreen
         Stat(panel, "BEST", assets.TopScore, new Vector2(450f, 590f), small: true);
 
         var offer = GameUi.Place(panel, "Continue offer", new Vector2(450f, 390f), new Vector2(620f, 150f));
-        var button = GameUi.Button(offer, "Continue", "CONTINUE   50", new Vector2(310f, 75f),
+        var button = GameUi.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 75f),
             new Vector2(620f, 140f), Color.White, 60f);
-        GameUi.Picture(GameUi.Place(button, "Coin", new Vector2(548f, 70f), new Vector2(64f, 64f)),
+        // The words make room for the coin after the price.
+        button.Transform.Find("Label")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(-40f, 0f);
+        GameUi.Picture(GameUi.Place(button, "Coin", new Vector2(530f, 70f), new Vector2(64f, 64f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
         var cover = GameUi.Place(button, "Not enough coins", new Vector2(310f, 70f), new Vector2(620f, 140f));
         GameUi.Picture(cover, GameSceneArt.Sprite("ui.buttonPressed"), new Color(0.45f, 0.42f, 0.5f, 0.96f),

@@ -174,6 +174,10 @@ public static class BattleScreen
         header.AddComponent<CanvasGroup>();
         var banner = GameUi.Stretched(header, "Banner");
         GameUi.Picture(banner, GameSceneArt.Sprite("ui.bossBanner"), Color.White);
+        // The ribbon's words fade with it.
+        banner.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        GameUi.Text(GameUi.Place(banner, "Text", new Vector2(380f, 74f), new Vector2(520f, 80f)), "BOSS FIGHT", 58f,
+            GameSceneArt.PaleGold, bold: true);
         GameUi.PopIn(header, header, 0.45f, 0.3f);
         GameUi.FadeIn(header, header, 0.25f);
         var fadeOut = GameUi.Animation(header, TweenAnimationType.Fade, 0.45f, a =>

@@ -26,7 +26,8 @@ public static class CoachLayout
         GameUi.Picture(holder, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
         GameUi.Picture(GameUi.Stretched(holder, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
             ImageType.Sliced);
-        float side = sideBySide ? size.Y - 2f * Pad : MathF.Min(size.X - 2f * Pad, size.Y - 170f);
+        // Under the square: the score and three lines of the reason (the longest take three in practice).
+        float side = sideBySide ? size.Y - 2f * Pad : MathF.Min(size.X - 2f * Pad, size.Y - 230f);
         var squareCenter = sideBySide
             ? new Vector2(Pad + side / 2f, size.Y / 2f)
             : new Vector2(size.X / 2f, size.Y - Pad - side / 2f);
