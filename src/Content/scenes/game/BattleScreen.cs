@@ -9,7 +9,6 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;
@@ -257,40 +256,10 @@ public static class BattleScreen
         });
     }
 
-    /// <summary>
-    /// A drawing area in the battle's look and tuning (its face and frame, the hint, a recognizer of
-    /// <paramref name="card"/>, the ink and the draw detector), with the detector's outcomes wired by
-    /// <paramref name="wire"/>. Practice builds its own from this too.
-    /// </summary>
-    public static (GameObject Area, DrawDetector Detector) TunedDrawingArea(GameObject parent, GameSceneAssets assets,
-        SpellCardVariable card, Action<DrawDetector> wire)
-    {
-        var area = GameUi.Place(parent, "Drawing area", AreaCenter, AreaSize);
-        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
-            ImageType.Sliced);
-        GameUi.Text(GameUi.Place(area, "Hint", new Vector2(AreaSize.X / 2f, 46f), new Vector2(900f, 50f)),
-            "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
-        var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
-        {
-            assets.Store.Tune("tuning.recognizer", r);
-            r._cardVariable = card;
-        });
-        var ink = InkLine.Add(area, 18f, GameSceneArt.Cyan);
-        var detector = area.AddComponent<DrawDetector>(d =>
-        {
-            assets.Store.Tune("tuning.drawDetector", d);
-            d.recognizer = recognizer;
-            d.line = ink;
-            wire(d);
-        });
-        return (area, detector);
-    }
-
     private static (DrawDetector Detector, GameObject Area) DrawingArea(GameObject parent, GameSceneAssets assets,
         Camera camera)
     {
-        var (area, detector) = TunedDrawingArea(parent, assets, assets.CurrentCard, d =>
+        var (area, detector) = DrawingAreaPanel.Build(parent, assets, assets.CurrentCard, d =>
         {
             d.OnRecognize = assets.RecognitionResult;
             d.DealDamageEvent = assets.DealDamage;

@@ -113,7 +113,7 @@ public static class PracticeScreen
         SpellCardVariable card, DrawingOutcomeEvent drawn)
     {
         // The battle's tuning; no damage and no shared outcome, so nothing of a battle hears a practice drawing.
-        var (area, detector) = BattleScreen.TunedDrawingArea(screen, assets, card, d => d.OnDrawingFinished = drawn);
+        var (area, detector) = DrawingAreaPanel.Build(screen, assets, card, d => d.OnDrawingFinished = drawn);
         area.AddComponent<ForgivenessView>(f =>
         {
             f.m_detector = detector;

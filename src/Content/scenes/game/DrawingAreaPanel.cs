@@ -1,0 +1,44 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>The drawing area of the battle screen, which practice shares.</summary>
+public static class DrawingAreaPanel
+{
+    /// <summary>
+    /// A drawing area in the battle's look and tuning (its face and frame, the hint, a recognizer of
+    /// <paramref name="card"/>, the ink and the draw detector), with the detector's outcomes wired by
+    /// <paramref name="wire"/>: the battle's, and practice's own.
+    /// </summary>
+    public static (GameObject Area, DrawDetector Detector) Build(GameObject parent, GameSceneAssets assets,
+        SpellCardVariable card, Action<DrawDetector> wire)
+    {
+        var area = GameUi.Place(parent, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
+        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
+        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
+            ImageType.Sliced);
+        var hint = GameUi.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f));
+        GameUi.Text(hint, "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
+        var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
+        {
+            assets.Store.Tune("tuning.recognizer", r);
+            r._cardVariable = card;
+        });
+        var ink = InkLine.Add(area, 18f, GameSceneArt.Cyan);
+        var detector = area.AddComponent<DrawDetector>(d =>
+        {
+            assets.Store.Tune("tuning.drawDetector", d);
+            d.recognizer = recognizer;
+            d.line = ink;
+            wire(d);
+        });
+        return (area, detector);
+    }
+}
