@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Fairness;
+using GestureRecognizer;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Scenes.Designer;
@@ -95,6 +96,35 @@ public static class DesignerTexts
         if (r == null || index >= r.Standings.Count) return $"#{index + 1}";
         var s = r.Standings[index];
         return $"#{index + 1}  {s.TakesOthers}/{r.Standings.Count - 1}  {Percent(s.Wobble, 1)}";
+    }
+
+    /// <summary>
+    /// Why a finished drawing is not kept (another number of strokes, a shape no template can come of, the strip
+    /// full), or null when it is.
+    /// </summary>
+    public static string? NotKept(GestureData drawing, int strokes, int maxStrokes, int kept, int maxDrawings)
+    {
+        if (drawing.lines.Count != strokes)
+            return $"That drawing had {Count(drawing.lines.Count, "stroke")}; this spell has {strokes} (keys 1 to "
+                + $"{maxStrokes} set the strokes). It was not kept.";
+        if (SketchTemplate.Problem(drawing) is { } problem) return problem + " It was not kept.";
+        if (kept >= maxDrawings) return $"{maxDrawings} drawings are plenty: remove one (X) to keep another.";
+        return null;
+    }
+
+    /// <summary>
+    /// The status after drawing <paramref name="number"/> was kept, with a warning when its ends disagree with
+    /// the spell's Closed switch (players begin a loop anywhere only on a closed card).
+    /// </summary>
+    public static (string Text, bool Warning) Kept(int number, string against, bool loops, bool closed)
+    {
+        if (loops && !closed)
+            return ($"Drawing {number} kept{against}. It ends where it began: if the spell is a loop, press C, so "
+                + "players may begin it anywhere.", true);
+        if (!loops && closed)
+            return ($"Drawing {number} kept{against}. It does not come back to its start: if the spell is not a "
+                + "loop, press C.", true);
+        return ($"Drawing {number} kept{against}.", false);
     }
 
     public static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";

@@ -63,6 +63,7 @@ public sealed class DesignerView : Component
     private SpellCardSO? m_template;
     private bool m_saving;
     private float m_quitArmedUntil = -1f;
+    private DesignerDisplay? m_display;
 
     public SpellReport? Report => m_report;
     public bool IsChecking => m_checks?.IsBusy ?? false;
@@ -72,6 +73,8 @@ public sealed class DesignerView : Component
     public SavedSpell? LastSave { get; private set; }
 
     private int MaxStrokes => Math.Max(1, detector!.maxLines);
+
+    private DesignerDisplay Display => m_display ??= new DesignerDisplay(this);
 
     protected override void Start()
     {
@@ -102,7 +105,7 @@ public sealed class DesignerView : Component
             int index = i;
             slots[i].OnClick(() => Pick(TemplatePick.Chosen, index));
         }
-        form!.NameChanged += () => ShowCard(m_template);
+        form!.NameChanged += () => Display.Card(m_template);
         saveButton!.OnClick(Save);
         removeButton!.OnClick(RemoveTemplate);
         newButton!.OnClick(StartOver);
@@ -159,7 +162,7 @@ public sealed class DesignerView : Component
     private void OnWaitingChanged(DrawDetector d)
     {
         if (!d.IsWaitingForNextStroke) return;
-        SetStatus($"Stroke {d.StrokesDrawn} of {d.StrokesNeeded} drawn: draw stroke {d.StrokesDrawn + 1} "
+        Display.Status($"Stroke {d.StrokesDrawn} of {d.StrokesNeeded} drawn: draw stroke {d.StrokesDrawn + 1} "
             + $"within {d.nextStrokeWait.ToString("0.#", CultureInfo.InvariantCulture)} s.", SandboxArt.PaleGold);
     }
 
@@ -169,20 +172,9 @@ public sealed class DesignerView : Component
         var drawing = m_captured;
         m_captured = null;
         if (drawing == null) return;
-        if (drawing.lines.Count != m_strokes)
+        if (DesignerTexts.NotKept(drawing, m_strokes, MaxStrokes, m_drawings.Count, MaxDrawings) is { } refusal)
         {
-            SetStatus($"That drawing had {DesignerTexts.Count(drawing.lines.Count, "stroke")}; this spell has "
-                + $"{m_strokes} (keys 1 to {MaxStrokes} set the strokes). It was not kept.", DesignerUi.Warning);
-            return;
-        }
-        if (SketchTemplate.Problem(drawing) is { } problem)
-        {
-            SetStatus(problem + " It was not kept.", DesignerUi.Warning);
-            return;
-        }
-        if (m_drawings.Count >= MaxDrawings)
-        {
-            SetStatus($"{MaxDrawings} drawings are plenty: remove one (X) to keep another.", DesignerUi.Warning);
+            Display.Status(refusal, DesignerUi.Warning);
             return;
         }
         m_drawings.Add(drawing);
@@ -192,14 +184,9 @@ public sealed class DesignerView : Component
             : "";
         Log.Info($"Designer: kept drawing {m_drawings.Count} ({DesignerTexts.Count(drawing.lines.Count, "stroke")})"
             + against);
-        bool loops = SketchTemplate.LooksClosed(drawing);
-        if (loops && !m_flags.Closed)
-            SetStatus($"Drawing {m_drawings.Count} kept{against}. It ends where it began: if the spell is a loop, "
-                + "press C, so players may begin it anywhere.", DesignerUi.Warning);
-        else if (!loops && m_flags.Closed)
-            SetStatus($"Drawing {m_drawings.Count} kept{against}. It does not come back to its start: if the spell "
-                + "is not a loop, press C.", DesignerUi.Warning);
-        else SetStatus($"Drawing {m_drawings.Count} kept{against}.", SandboxArt.Text);
+        var (kept, warn) = DesignerTexts.Kept(m_drawings.Count, against, SketchTemplate.LooksClosed(drawing),
+            m_flags.Closed);
+        Display.Status(kept, warn ? DesignerUi.Warning : SandboxArt.Text);
         RequestCheck();
     }
 
@@ -213,11 +200,11 @@ public sealed class DesignerView : Component
         if (m_drawings.Count > 0)
         {
             m_drawings.Clear();
-            SetStatus($"The spell now has {DesignerTexts.Count(strokes, "stroke")}: the drawings so far were cleared.",
-                DesignerUi.Warning);
+            Display.Status($"The spell now has {DesignerTexts.Count(strokes, "stroke")}: the drawings so far were "
+                + "cleared.", DesignerUi.Warning);
         }
         detector!.ClearLines();
-        ShowCard(null);
+        Display.Card(null);
         RequestCheck();
     }
 
@@ -257,7 +244,7 @@ public sealed class DesignerView : Component
         int index = !IsChecking && m_report != null ? m_report.Template : m_drawings.Count - 1;
         m_drawings.RemoveAt(Math.Min(index, m_drawings.Count - 1));
         if (m_pick == TemplatePick.Chosen) m_pick = TemplatePick.Cleanest;
-        SetStatus($"Drawing {index + 1} removed.", SandboxArt.Text);
+        Display.Status($"Drawing {index + 1} removed.", SandboxArt.Text);
         RequestCheck();
     }
 
@@ -268,7 +255,7 @@ public sealed class DesignerView : Component
         form!.Clear();
         SetTier(m_tier);
         detector!.ClearLines();
-        SetStatus("A new spell: draw it in the box.", SandboxArt.Text);
+        Display.Status("A new spell: draw it in the box.", SandboxArt.Text);
         RequestCheck();
     }
 
@@ -277,7 +264,7 @@ public sealed class DesignerView : Component
         if (m_drawings.Count > 0 && Time.RealtimeSinceStartup > m_quitArmedUntil)
         {
             m_quitArmedUntil = Time.RealtimeSinceStartup + 3f;
-            SetStatus($"Esc again to quit: {DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are "
+            Display.Status($"Esc again to quit: {DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are "
                 + "not saved.", DesignerUi.Warning);
             return;
         }
@@ -292,6 +279,8 @@ public sealed class DesignerView : Component
         ShowReport();
     }
 
+    private void ShowReport() => Display.Report(m_drawings, IsChecking, m_report, m_tier, m_pick, m_flags);
+
     private CheckRequest CurrentRequest() =>
         new(m_drawings.ToList(), m_flags, m_pick, m_chosen, m_tier, m_number, m_threshold);
 
@@ -301,7 +290,7 @@ public sealed class DesignerView : Component
         m_template = template;
         // The next drawing is scored against the template in use, so its score is shown as it is kept.
         shownCard!.Value = template ?? Placeholder(m_strokes);
-        ShowCard(template);
+        Display.Card(template);
         ShowReport();
         if (report == null) return;
         Log.Info($"Designer: checked {DesignerTexts.Count(report.Standings.Count, "drawing")} in tier {report.Tier}: "
@@ -313,7 +302,7 @@ public sealed class DesignerView : Component
     private void CheckFailed(Exception error)
     {
         Log.Exception(error, "Designer: the check failed");
-        SetStatus("The check failed: " + error.Message, SandboxArt.Rejected);
+        Display.Status("The check failed: " + error.Message, SandboxArt.Rejected);
     }
 
     private IReadOnlyList<SpellCardSO> TierCards(int tier) => DesignerChecks.TierCards(World, tier);
@@ -343,19 +332,19 @@ public sealed class DesignerView : Component
         if (m_saving) return;
         if (IsChecking || m_report == null)
         {
-            SetStatus(m_drawings.Count == 0 ? "Draw the spell first." : "Wait for the check to finish.",
+            Display.Status(m_drawings.Count == 0 ? "Draw the spell first." : "Wait for the check to finish.",
                 DesignerUi.Warning);
             return;
         }
         if (!m_report.CanSave)
         {
-            SetStatus("Not saved: " + m_report.Refusals[0], SandboxArt.Rejected);
+            Display.Status("Not saved: " + m_report.Refusals[0], SandboxArt.Rejected);
             return;
         }
         var draft = form!.Draft(m_tier);
         if (draft.Problem() is { } problem)
         {
-            SetStatus(problem, SandboxArt.Rejected);
+            Display.Status(problem, SandboxArt.Rejected);
             form.FocusOn(problem);
             return;
         }
@@ -364,7 +353,7 @@ public sealed class DesignerView : Component
         var pattern = m_template!.Gesture!;
         int number = m_number;
         var assets = World.Assets;
-        SetStatus($"Saving {draft.CardId}...", SandboxArt.Text);
+        Display.Status($"Saving {draft.CardId}...", SandboxArt.Text);
         BackgroundWork.Run(World, () => SpellWriter.Save(folder, draft, pattern, assets, number), saved =>
         {
             m_saving = false;
@@ -372,7 +361,7 @@ public sealed class DesignerView : Component
             Log.Info("Designer: " + saved.Message);
             if (!saved.Saved)
             {
-                SetStatus(saved.Message, SandboxArt.Rejected);
+                Display.Status(saved.Message, SandboxArt.Rejected);
                 // The files may have changed meanwhile: a number taken now means a check with the next one.
                 int next = SpellWriter.NextNumber(folder, assets);
                 if (next != m_number)
@@ -386,70 +375,12 @@ public sealed class DesignerView : Component
             m_checks!.Forget(draft.Tier);
             m_number = SpellWriter.NextNumber(folder, assets);
             StartOver();
-            SetStatus(saved.Message + " Draw the next spell, or Esc to quit.", SandboxArt.Accepted);
+            Display.Status(saved.Message + " Draw the next spell, or Esc to quit.", SandboxArt.Accepted);
         }, error =>
         {
             m_saving = false;
             Log.Exception(error, "Designer: saving failed");
-            SetStatus("Saving failed: " + error.Message, SandboxArt.Rejected);
+            Display.Status("Saving failed: " + error.Message, SandboxArt.Rejected);
         });
-    }
-
-    // ---- the screen ------------------------------------------------------------------------------
-
-    private void SetStatus(string text, Engine.Rendering.Color color)
-    {
-        status!.Text = text;
-        status.Color = color;
-    }
-
-    private void ShowCard(SpellCardSO? card)
-    {
-        var pattern = card?.Gesture;
-        preview!.pattern = pattern;
-        preview.SetAllDirty();
-        ghost!.pattern = pattern;
-        ghost.SetAllDirty();
-        preview.GameObject.SetActive(pattern != null);
-        ghost.GameObject.SetActive(pattern != null);
-        string name = form!.CardName.Length > 0 ? "card." + form.CardName : "a new card";
-        previewTitle!.Text = pattern == null ? "The template shows here"
-            : $"{name}  ({DesignerTexts.Count(pattern.gesture.lines.Count, "stroke")}, "
-                + $"{pattern.gesture.lines.Sum(l => l.points.Count)} points)";
-    }
-
-    private void ShowReport()
-    {
-        var report = IsChecking ? null : m_report;
-        guide!.Text = DesignerTexts.Guide(m_drawings.Count, IsChecking, m_report, m_tier);
-        cleanestButton!.On = m_pick == TemplatePick.Cleanest;
-        mostButton!.On = m_pick == TemplatePick.AcceptsMost;
-        if (report == null)
-        {
-            reportBody!.Text = m_drawings.Count == 0
-                ? "The check of the new card against the other cards of its tier shows here once the spell is drawn."
-                : "Checking...";
-            verdict!.Text = "";
-            foreach (var column in rivalColumns) column.Text = "";
-        }
-        else
-        {
-            reportBody!.Text = DesignerTexts.Body(report);
-            var (cards, takesNew, newTakes, highest) = DesignerTexts.Rivals(report);
-            string[] texts = { cards, takesNew, newTakes, highest };
-            for (int i = 0; i < rivalColumns.Count && i < texts.Length; i++) rivalColumns[i].Text = texts[i];
-            verdict!.Text = DesignerTexts.Verdict(report);
-            // Too few drawings is a step still to take, not a fault of the shape.
-            verdict.Color = report.CanSave ? SandboxArt.Accepted
-                : m_drawings.Count < SpellCheck.MinDrawings && report.Refusals.Count == 1 ? DesignerUi.Warning
-                : SandboxArt.Rejected;
-        }
-        saveButton!.On = report?.CanSave == true;
-        for (int i = 0; i < slots.Count; i++)
-        {
-            var pattern = i < m_drawings.Count ? SketchTemplate.ToPattern(m_drawings[i], m_flags) : null;
-            bool inUse = m_report != null && !IsChecking && m_report.Template == i;
-            slots[i].Show(pattern, DesignerTexts.SlotBadge(report, i), DesignerTexts.SlotInfo(report, i), inUse);
-        }
     }
 }
