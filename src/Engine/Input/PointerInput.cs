@@ -2,6 +2,7 @@ using System.Numerics;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
+using static Glyphcaster.Engine.Input.PointerHandlers;
 
 namespace Glyphcaster.Engine.Input;
 
@@ -112,7 +113,7 @@ public sealed class PointerInput : IWorldSystem
                 break;
             case PointerEventKind.Scroll:
                 var hit = Raycast(e.Position);
-                var target = FindHandlerObject<IScrollHandler>(hit);
+                var target = Find<IScrollHandler>(hit);
                 if (target == null) break;
                 Prepare(state, e.Position, Vector2.Zero, hit);
                 state.Data.ScrollDelta = e.Scroll;
@@ -147,10 +148,10 @@ public sealed class PointerInput : IWorldSystem
         Prepare(s, position, Vector2.Zero, hit);
         UpdateHover(s, hit);
 
-        var downObject = FindHandlerObject<IPointerDownHandler>(hit);
-        s.ClickObject = FindHandlerObject<IPointerClickHandler>(hit);
-        s.PressObject = downObject ?? s.ClickObject ?? FindHandlerObject<IPointerUpHandler>(hit);
-        s.DragObject = FindDragObject(hit);
+        var downObject = Find<IPointerDownHandler>(hit);
+        s.ClickObject = Find<IPointerClickHandler>(hit);
+        s.PressObject = downObject ?? s.ClickObject ?? Find<IPointerUpHandler>(hit);
+        s.DragObject = FindDrag(hit);
         if (downObject != null) Send<IPointerDownHandler>(downObject, s.Data);
     }
 
@@ -184,7 +185,7 @@ public sealed class PointerInput : IWorldSystem
         Prepare(s, position, Vector2.Zero, hit);
         if (s.PressObject != null && IsLive(s.PressObject)) Send<IPointerUpHandler>(s.PressObject, s.Data);
         if (!s.Dragging && s.ClickObject != null && IsLive(s.ClickObject)
-            && ReferenceEquals(FindHandlerObject<IPointerClickHandler>(hit), s.ClickObject))
+            && ReferenceEquals(Find<IPointerClickHandler>(hit), s.ClickObject))
             Send<IPointerClickHandler>(s.ClickObject, s.Data);
         if (s.Dragging && s.DragObject != null && IsLive(s.DragObject))
         {
@@ -209,7 +210,7 @@ public sealed class PointerInput : IWorldSystem
 
     private void UpdateHover(PointerState s, GameObject? hit)
     {
-        var hovered = FindHandlerObject<IPointerEnterHandler>(hit) ?? FindHandlerObject<IPointerExitHandler>(hit);
+        var hovered = Find<IPointerEnterHandler>(hit) ?? Find<IPointerExitHandler>(hit);
         if (ReferenceEquals(hovered, s.Hovered)) return;
         var previous = s.Hovered;
         s.Hovered = hovered;
@@ -251,79 +252,5 @@ public sealed class PointerInput : IWorldSystem
             }
         }
         return null;
-    }
-
-    private static GameObject? FindHandlerObject<T>(GameObject? start) where T : class
-    {
-        for (var t = start?.Transform; t != null; t = t.Parent)
-            if (HasHandler<T>(t.GameObject)) return t.GameObject;
-        return null;
-    }
-
-    private static GameObject? FindDragObject(GameObject? start)
-    {
-        for (var t = start?.Transform; t != null; t = t.Parent)
-        {
-            var obj = t.GameObject;
-            if (HasHandler<IDragHandler>(obj) || HasHandler<IBeginDragHandler>(obj) || HasHandler<IEndDragHandler>(obj))
-                return obj;
-        }
-        return null;
-    }
-
-    private static bool HasHandler<T>(GameObject obj) where T : class
-    {
-        var components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
-        return false;
-    }
-
-    private static void Send<T>(GameObject target, PointerEventData data) where T : class
-    {
-        var components = target.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
-            try
-            {
-                switch (handler)
-                {
-                    case IPointerDownHandler h when typeof(T) == typeof(IPointerDownHandler):
-                        h.OnPointerDown(data);
-                        break;
-                    case IPointerUpHandler h when typeof(T) == typeof(IPointerUpHandler):
-                        h.OnPointerUp(data);
-                        break;
-                    case IPointerClickHandler h when typeof(T) == typeof(IPointerClickHandler):
-                        h.OnPointerClick(data);
-                        break;
-                    case IBeginDragHandler h when typeof(T) == typeof(IBeginDragHandler):
-                        h.OnBeginDrag(data);
-                        break;
-                    case IDragHandler h when typeof(T) == typeof(IDragHandler):
-                        h.OnDrag(data);
-                        break;
-                    case IEndDragHandler h when typeof(T) == typeof(IEndDragHandler):
-                        h.OnEndDrag(data);
-                        break;
-                    case IPointerEnterHandler h when typeof(T) == typeof(IPointerEnterHandler):
-                        h.OnPointerEnter(data);
-                        break;
-                    case IPointerExitHandler h when typeof(T) == typeof(IPointerExitHandler):
-                        h.OnPointerExit(data);
-                        break;
-                    case IScrollHandler h when typeof(T) == typeof(IScrollHandler):
-                        h.OnScroll(data);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Logging.Log.Exception(e, $"{typeof(T).Name} of {c.GetType().Name} on '{target.Name}'");
-            }
-            if (i >= components.Count) break;
-        }
     }
 }
