@@ -9,33 +9,12 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
-  export GLYPHCASTER_E2E_INNER=1
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
-fi
+e2e_name="practice e2e"
+# shellcheck source=lib/window.sh
+source tests/e2e/lib/window.sh "$@"
 
-work=$(mktemp -d)
-app_pid=""
-log="$work/data/logs/glyphcaster.log"
-cleanup() {
-  if [ -n "$app_pid" ] && kill -0 "$app_pid" 2>/dev/null; then
-    kill "$app_pid" 2>/dev/null || true
-    wait "$app_pid" 2>/dev/null || true
-  fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
 # shellcheck source=lib/game.sh
 source tests/e2e/lib/game.sh
-
-fail() {
-  echo "practice e2e: FAILED: $*" >&2
-  if [ -f "$log" ]; then
-    echo "---- last lines of the game's log ----" >&2
-    tail -n 30 "$log" >&2
-  fi
-  exit 1
-}
 
 # The window as a PNG; a second copy goes to $PRACTICE_SHOTS (a folder) when it is set.
 shoot() {

@@ -12,10 +12,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
-if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
-  export GLYPHCASTER_E2E_INNER=1
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
-fi
+e2e_name="sandbox e2e"
+# shellcheck source=lib/window.sh
+source tests/e2e/lib/window.sh "$@"
 
 templates=(circle triangle zigzag cross)
 # How each drawing is made: scale of the card's shape, horizontal and vertical shift (fractions of the
@@ -25,25 +24,6 @@ shift_x=(0.12 0.0 -0.08 0.04)
 shift_y=(-0.1 0.0 0.1 -0.03)
 loop_start=(0.4 0.7 0 0)
 min_score=0.9
-work=$(mktemp -d)
-app_pid=""
-cleanup() {
-  if [ -n "$app_pid" ] && kill -0 "$app_pid" 2>/dev/null; then
-    kill "$app_pid" 2>/dev/null || true
-    wait "$app_pid" 2>/dev/null || true
-  fi
-  rm -rf "$work"
-}
-trap cleanup EXIT
-
-fail() {
-  echo "sandbox e2e: FAILED: $*" >&2
-  if [ -f "$log" ]; then
-    echo "---- last lines of the game's log ----" >&2
-    tail -n 30 "$log" >&2
-  fi
-  exit 1
-}
 
 # Waits until the log has a line matching the pattern after line $2; prints that line.
 wait_for_log() {
@@ -67,7 +47,6 @@ wait_for_log() {
 log_lines() { if [ -f "$log" ]; then wc -l <"$log"; else echo 0; fi; }
 
 dotnet build src/App -nologo -v q >/dev/null
-log="$work/data/logs/glyphcaster.log"
 # A frame limit far away: the window then reports what its frame loop allocated when Escape quits.
 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 1000 --height 760 --data-dir "$work/data" \
   --frames 1000000 >"$work/console.txt" 2>&1 &
