@@ -19,41 +19,6 @@ shots=${DESIGNER_SHOTS:-}
 # shellcheck source=lib/game.sh
 source tests/e2e/lib/game.sh
 
-# Prints the xdotool commands that draw one stroke by hand: the shape's points (fractions of a square, y up) in a
-# square of $2 times the area's side, its centre moved by $3 and $4 (fractions of the area), in window pixels.
-drawing_commands() {
-  awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v size="$2" \
-      -v sx="$3" -v sy="$4" -v seed="$5" '
-    function px(f) { return ax + aw * (0.5 + sx) + (f - 0.5) * side }
-    function py(f) { return ay + ah * (0.5 - sy) - (f - 0.5) * side }
-    {
-      srand(seed)
-      side = (aw < ah ? aw : ah) * size
-      n = 0
-      for (i = 1; i <= NF; i++) { split($i, c, ","); ox[n] = px(c[1]); oy[n] = py(c[2]); n++ }
-      first = (closed == "closed") ? int(rand() * n) : 0
-      for (i = 0; i < n; i++) { x[i] = ox[(first + i) % n]; y[i] = oy[(first + i) % n] }
-      if (closed == "closed") { x[n] = x[0] + (rand() - 0.5) * side * 0.06; y[n] = y[0] + (rand() - 0.5) * side * 0.06; n++ }
-      phase = rand() * 6
-      printf "mousemove --window %s %d %d sleep %.2f mousedown 1 sleep 0.04\n", wid, x[0], y[0], 0.2 + rand() * 0.3
-      k = 0
-      for (i = 1; i < n; i++) {
-        dx = x[i] - x[i-1]; dy = y[i] - y[i-1]
-        len = sqrt(dx * dx + dy * dy); if (len < 1) len = 1
-        steps = int(len / (4 + rand() * 8)) + 1
-        for (s = 1; s <= steps; s++) {
-          w = sin(phase + k++ * 0.35) * side * 0.015
-          printf "mousemove --window %s %d %d sleep %.3f\n", wid, \
-            x[i-1] + dx * s / steps - dy / len * w + (rand() - 0.5) * 2, \
-            y[i-1] + dy * s / steps + dx / len * w + (rand() - 0.5) * 2, 0.008 + rand() * 0.014
-        }
-      }
-      printf "mousemove --window %s %d %d mouseup 1 ", wid, x[n-1], y[n-1]
-      printf "mousemove --window %s %d %d mousemove --window %s %d %d\n", wid, x[n-1] + 20, y[n-1] + 12, \
-        wid, x[n-1] + 45, y[n-1] + 30
-    }'
-}
-
 square="0.15,0.85 0.15,0.15 0.85,0.15 0.85,0.85"
 caret="0.1,0.15 0.5,0.85 0.9,0.15"
 # Each drawing's size and place in the area: small and large, off-centre.
@@ -68,7 +33,7 @@ draw_times() {
   for ((i = 0; i < times; i++)); do
     before=$(log_lines)
     # shellcheck disable=SC2046
-    xdotool $(drawing_commands "$closed" "${sizes[$i]}" "${shift_x[$i]}" "${shift_y[$i]}" $((i * 13 + 5)) \
+    xdotool $(stroke_commands "$closed" $((i * 13 + 5)) "${sizes[$i]}" "${shift_x[$i]}" "${shift_y[$i]}" 0.06 \
       <<<"$shape")
     kept=$(wait_for_log "Designer: kept drawing $((i + 1)) " "$before" 10) || fail "drawing $((i + 1)) was not kept"
     if [ "$i" -gt 0 ]; then

@@ -33,23 +33,37 @@ click_place() {
 }
 
 # Prints the xdotool commands that draw one stroke like a hand: the card's points (fractions of its square,
-# y up) in a square in the middle of the drawing area, turned into window pixels (y down); a closed stroke
-# starts part way round its loop and comes back there; steps of uneven length and pace with a slow wobble
-# and a little jitter; a rest before pressing; and the mouse moving on right after the release.
+# y up) in a square in the drawing area, turned into window pixels (y down); a closed stroke starts part way
+# round its loop and comes back there; steps of uneven length and pace with a slow wobble and a little
+# jitter; a rest before pressing; and the mouse moving on right after the release. $1 open or closed, $2 the
+# seed; then, optionally, the square's side as a share of the area's ($3, else 0.62 to 0.76), its centre's
+# shift from the area's in shares of the area ($4 and $5, else a little at random), and how far a loop's end
+# may miss its start, as a share of the side ($6, else 0).
 stroke_commands() {
-  awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v seed="$2" '
+  awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v seed="$2" \
+      -v size="${3:-}" -v sx="${4:-}" -v sy="${5:-}" -v miss="${6:-0}" '
     function px(f) { return cx + (f - 0.5) * side }
     function py(f) { return cy - (f - 0.5) * side }
     {
       srand(seed)
-      side = (aw < ah ? aw : ah) * (0.62 + rand() * 0.14)
-      cx = ax + aw / 2 + (rand() - 0.5) * aw * 0.12
-      cy = ay + ah / 2 + (rand() - 0.5) * ah * 0.08
+      if (size != "") {
+        side = (aw < ah ? aw : ah) * size
+        cx = ax + aw * (0.5 + sx)
+        cy = ay + ah * (0.5 - sy)
+      } else {
+        side = (aw < ah ? aw : ah) * (0.62 + rand() * 0.14)
+        cx = ax + aw / 2 + (rand() - 0.5) * aw * 0.12
+        cy = ay + ah / 2 + (rand() - 0.5) * ah * 0.08
+      }
       n = 0
       for (i = 1; i <= NF; i++) { split($i, c, ","); ox[n] = px(c[1]); oy[n] = py(c[2]); n++ }
       first = (closed == "closed") ? int(rand() * n) : 0
       for (i = 0; i < n; i++) { x[i] = ox[(first + i) % n]; y[i] = oy[(first + i) % n] }
-      if (closed == "closed") { x[n] = x[0]; y[n] = y[0]; n++ }
+      if (closed == "closed") {
+        x[n] = x[0]; y[n] = y[0]
+        if (miss > 0) { x[n] += (rand() - 0.5) * side * miss; y[n] += (rand() - 0.5) * side * miss }
+        n++
+      }
       phase = rand() * 6
       printf "mousemove --window %s %d %d sleep %.2f mousedown 1 sleep 0.04\n", wid, x[0], y[0], 0.1 + rand() * 0.2
       k = 0
