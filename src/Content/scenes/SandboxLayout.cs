@@ -12,9 +12,9 @@ namespace Glyphcaster.Content.Scenes;
 /// the larger part and the card with its texts sits beside it in a wide window or above it in a tall one.
 /// Each new layout logs where the drawing area is on screen, for tools that draw on it.
 /// </summary>
-public sealed class SandboxLayout : Component
+public sealed class SandboxLayout : WindowShapedLayout
 {
-    private const float ShortSide = 1000f;
+    protected override float ShortSide => 1000f;
     private const float Margin = 40f;
     private const float TitleHeight = 80f;
     private const float NameHeight = 64f;
@@ -22,7 +22,6 @@ public sealed class SandboxLayout : Component
     private const float MinColumn = 320f;
     private const float WaitBarHeight = 8f;
 
-    public Canvas? canvas;
     public RectTransform? title;
     public RectTransform? area;
     public RectTransform? card;
@@ -31,26 +30,8 @@ public sealed class SandboxLayout : Component
     public RectTransform? waitBar;
     public RectTransform? hint;
 
-    private int m_displayVersion = -1;
-
-    protected override void Start() => Arrange();
-
-    protected override void Update()
+    protected override void Arrange(Vector2 size, float aspect)
     {
-        if (Display.Of(World).Version != m_displayVersion) Arrange();
-    }
-
-    private void Arrange()
-    {
-        var display = Display.Of(World);
-        m_displayVersion = display.Version;
-        float aspect = display.Width / (float)display.Height;
-        var size = aspect >= 1f
-            ? new Vector2(ShortSide * aspect, ShortSide)
-            : new Vector2(ShortSide, ShortSide / aspect);
-        canvas!.ReferenceResolution = size;
-        canvas.ApplyEdits();
-
         float w = size.X, h = size.Y;
         Place(title!, Margin, h - Margin - TitleHeight, w - 2f * Margin, TitleHeight);
         float top = h - 2f * Margin - TitleHeight;
@@ -89,28 +70,6 @@ public sealed class SandboxLayout : Component
             Place(area!, (w - tallSide) / 2f, 2f * Margin + HintHeight + (tallRoom - tallSide) / 2f,
                 tallSide, tallSide);
         }
-        LogAreaOnScreen(display);
-    }
-
-    private static void Place(RectTransform rt, float x, float y, float width, float height)
-    {
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(MathF.Max(0f, width), MathF.Max(0f, height));
-    }
-
-    private void LogAreaOnScreen(Display display)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        area!.GetWorldCorners(corners);
-        var min = canvas!.WorldToScreen(corners[0]);
-        var max = canvas.WorldToScreen(corners[2]);
-        int left = (int)MathF.Round(min.X);
-        int top = (int)MathF.Round(display.Height - max.Y);
-        int width = (int)MathF.Round(max.X - min.X);
-        int height = (int)MathF.Round(max.Y - min.Y);
-        Log.Info($"Sandbox: drawing area x={left} y={top} width={width} height={height} "
-            + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
+        LogOnScreen("Sandbox: drawing area", area!);
     }
 }

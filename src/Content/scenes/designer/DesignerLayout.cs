@@ -12,77 +12,59 @@ namespace Glyphcaster.Content.Scenes.Designer;
 /// form on the right. Tall: the area with the template beside it, then the drawings, the check and the form. Each
 /// new layout logs where the drawing area is on screen, for tools that draw on it.
 /// </summary>
-public sealed class DesignerLayout : Component
+public sealed class DesignerLayout : WindowShapedLayout
 {
-    private const float ShortSide = 1000f;
+    protected override float ShortSide => 1000f;
     private const float M = 30f;
     private const float Gap = 12f;
     private const float Controls = 104f;
     private const float Caption = 40f;
 
-    public Canvas? canvas;
     public RectTransform? title, folder, guide, status, area, controls, card, pick, stripCaption, strip, report, form,
         hint;
     public List<RectTransform> slots = new();
 
-    private int m_displayVersion = -1;
-
-    protected override void Start() => Arrange();
-
-    protected override void Update()
+    protected override void Arrange(Vector2 size, float aspect)
     {
-        if (Display.Of(World).Version != m_displayVersion) Arrange();
-    }
-
-    private void Arrange()
-    {
-        var display = Display.Of(World);
-        m_displayVersion = display.Version;
-        float aspect = display.Width / (float)Math.Max(1, display.Height);
-        var size = aspect >= 1f
-            ? new Vector2(ShortSide * aspect, ShortSide)
-            : new Vector2(ShortSide, ShortSide / aspect);
-        canvas!.ReferenceResolution = size;
-        canvas.ApplyEdits();
         float w = size.X, h = size.Y;
 
         float y = h - M - 60f;
-        DesignerUi.Place(title!, M, y, w * 0.45f, 60f);
-        DesignerUi.Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
+        Place(title!, M, y, w * 0.45f, 60f);
+        Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
         bool wide = aspect >= 1.2f;
         float guideHeight = wide ? 52f : 84f;
         y -= guideHeight + 4f;
-        DesignerUi.Place(guide!, M, y, w - 2f * M, guideHeight);
+        Place(guide!, M, y, w - 2f * M, guideHeight);
         y -= 44f;
-        DesignerUi.Place(status!, M, y, w - 2f * M, 40f);
+        Place(status!, M, y, w - 2f * M, 40f);
         float top = y - Gap;
         float hintHeight = wide ? 56f : 76f;
-        DesignerUi.Place(hint!, M, M, w - 2f * M, hintHeight);
+        Place(hint!, M, M, w - 2f * M, hintHeight);
         float bottom = M + hintHeight + Gap;
 
         if (wide) Wide(w, top, bottom);
         else Tall(w, top, bottom);
-        LogAreaOnScreen(display);
+        LogOnScreen("Designer: drawing area", area!);
     }
 
     private void Wide(float w, float top, float bottom)
     {
         float side = MathF.Min(top - bottom - Controls - Gap, w * 0.34f);
-        DesignerUi.Place(area!, M, top - side, side, side);
-        DesignerUi.Place(controls!, M, top - side - Gap - Controls, side, Controls);
+        Place(area!, M, top - side, side, side);
+        Place(controls!, M, top - side - Gap - Controls, side, Controls);
         float mx = 2f * M + side, mw = MathF.Min(340f, w * 0.21f);
         float cardHeight = MathF.Min(mw * 0.85f, 300f);
-        DesignerUi.Place(card!, mx, top - cardHeight, mw, cardHeight);
-        DesignerUi.Place(pick!, mx, top - cardHeight - Gap - 54f, mw, 54f);
+        Place(card!, mx, top - cardHeight, mw, cardHeight);
+        Place(pick!, mx, top - cardHeight - Gap - 54f, mw, 54f);
         float stripTop = top - cardHeight - 2f * Gap - 54f;
-        DesignerUi.Place(stripCaption!, mx, stripTop - Caption, mw, Caption);
+        Place(stripCaption!, mx, stripTop - Caption, mw, Caption);
         stripTop -= Caption + 4f;
-        DesignerUi.Place(strip!, mx, bottom, mw, stripTop - bottom);
+        Place(strip!, mx, bottom, mw, stripTop - bottom);
         Grid(mw, stripTop - bottom, columns: 3);
         float rx = mx + mw + M, rw = w - rx - M;
         float formHeight = 215f;
-        DesignerUi.Place(form!, rx, bottom, rw, formHeight);
-        DesignerUi.Place(report!, rx, bottom + formHeight + Gap, rw, top - bottom - formHeight - Gap);
+        Place(form!, rx, bottom, rw, formHeight);
+        Place(report!, rx, bottom + formHeight + Gap, rw, top - bottom - formHeight - Gap);
     }
 
     private void Tall(float w, float top, float bottom)
@@ -90,20 +72,20 @@ public sealed class DesignerLayout : Component
         const float formHeight = 215f, reportHeight = 340f, stripHeight = 150f, pickHeight = 54f;
         float room = top - bottom - formHeight - reportHeight - stripHeight - Caption - Controls - 4f * Gap;
         float side = MathF.Min(room, w - 3f * M - 260f);
-        DesignerUi.Place(area!, M, top - side, side, side);
+        Place(area!, M, top - side, side, side);
         float cx = 2f * M + side, cw = w - cx - M;
-        DesignerUi.Place(card!, cx, top - side + pickHeight + Gap, cw, side - pickHeight - Gap);
-        DesignerUi.Place(pick!, cx, top - side, cw, pickHeight);
+        Place(card!, cx, top - side + pickHeight + Gap, cw, side - pickHeight - Gap);
+        Place(pick!, cx, top - side, cw, pickHeight);
         float y = top - side - Gap - Controls;
-        DesignerUi.Place(controls!, M, y, w - 2f * M, Controls);
+        Place(controls!, M, y, w - 2f * M, Controls);
         y -= Gap + Caption;
-        DesignerUi.Place(stripCaption!, M, y, w - 2f * M, Caption);
+        Place(stripCaption!, M, y, w - 2f * M, Caption);
         y -= stripHeight;
-        DesignerUi.Place(strip!, M, y, w - 2f * M, stripHeight);
+        Place(strip!, M, y, w - 2f * M, stripHeight);
         Grid(w - 2f * M, stripHeight, columns: 5);
         y -= Gap;
-        DesignerUi.Place(report!, M, bottom + formHeight + Gap, w - 2f * M, y - bottom - formHeight - Gap);
-        DesignerUi.Place(form!, M, bottom, w - 2f * M, formHeight);
+        Place(report!, M, bottom + formHeight + Gap, w - 2f * M, y - bottom - formHeight - Gap);
+        Place(form!, M, bottom, w - 2f * M, formHeight);
     }
 
     private void Grid(float width, float height, int columns)
@@ -113,18 +95,7 @@ public sealed class DesignerLayout : Component
         for (int i = 0; i < slots.Count; i++)
         {
             int r = i / columns, c = i % columns;
-            DesignerUi.Place(slots[i], c * cw + 4f, height - (r + 1) * ch + 4f, cw - 8f, ch - 8f);
+            Place(slots[i], c * cw + 4f, height - (r + 1) * ch + 4f, cw - 8f, ch - 8f);
         }
-    }
-
-    private void LogAreaOnScreen(Display display)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        area!.GetWorldCorners(corners);
-        var min = canvas!.WorldToScreen(corners[0]);
-        var max = canvas.WorldToScreen(corners[2]);
-        Log.Info($"Designer: drawing area x={(int)MathF.Round(min.X)} y={(int)MathF.Round(display.Height - max.Y)} "
-            + $"width={(int)MathF.Round(max.X - min.X)} height={(int)MathF.Round(max.Y - min.Y)} "
-            + $"in a {display.Width}x{display.Height} window (pixels from the top-left)");
     }
 }

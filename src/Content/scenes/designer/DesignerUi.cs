@@ -23,16 +23,6 @@ public static class DesignerUi
         rt.SizeDelta = new Vector2(-2f * inset, -2f * inset);
     }
 
-    /// <summary>Places <paramref name="rt"/> at a rectangle of its parent's units, from its bottom-left corner.
-    /// </summary>
-    public static void Place(RectTransform rt, float x, float y, float width, float height)
-    {
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.Pivot = Vector2.Zero;
-        rt.AnchoredPosition = new Vector2(x, y);
-        rt.SizeDelta = new Vector2(MathF.Max(0f, width), MathF.Max(0f, height));
-    }
-
     /// <summary>A rounded panel with a thin frame over its edge; only the panel itself may take the pointer.</summary>
     public static GameObject Panel(GameObject parent, string name, Color face, Color frame, bool pointerTarget,
         out Image edge)
