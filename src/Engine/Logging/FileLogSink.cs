@@ -1,12 +1,19 @@
+using System.Text;
+
 namespace Glyphcaster.Engine.Logging;
 
 /// <summary>
-/// Appends log lines, with a timestamp, to a file; the file is flushed after every line so a crash loses nothing.
+/// Appends log lines, with a timestamp, to a file. Each line goes to the file at once, unbuffered, so a
+/// crash loses nothing. The sink never throws: a line the file cannot take (a full disk) is dropped, and
+/// standard error says so once; closing has nothing left to write, so it cannot fail the game's exit.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
     private readonly object m_gate = new();
-    private StreamWriter? m_writer;
+    private FileStream? m_stream;
+    private bool m_toldDropped;
 
     public string Path { get; }
 
@@ -15,17 +22,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Path = path;
         var folder = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        m_writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
-        {
-            AutoFlush = true,
-        };
+        // No buffer: what a write could not put on the disk is not left behind for the close to retry.
+        m_stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     public void Write(LogLevel level, string message)
     {
+        string line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + LogFormat.Line(level, message) + "\n";
         lock (m_gate)
         {
-            m_writer?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ") + LogFormat.Line(level, message));
+            if (m_stream == null) return;
+            try
+            {
+                m_stream.Write(s_utf8.GetBytes(line));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                if (m_toldDropped) return;
+                m_toldDropped = true;
+                TellDropped(e);
+            }
         }
     }
 
@@ -33,8 +49,27 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (m_gate)
         {
-            m_writer?.Dispose();
-            m_writer = null;
+            try
+            {
+                m_stream?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Nothing is buffered, so nothing is lost; the game closes as it would have.
+            }
+            m_stream = null;
+        }
+    }
+
+    private void TellDropped(Exception e)
+    {
+        try
+        {
+            Console.Error.WriteLine($"[warning] The log file {Path} cannot be written ({e.Message.TrimEnd('.', ' ')}); "
+                + "the lines it cannot take are dropped.");
+        }
+        catch (IOException)
+        {
         }
     }
 }

@@ -45,4 +45,27 @@ public class LogTests
             Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(path))!, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_file_sink_on_a_full_disk_drops_its_lines_and_closes_without_throwing()
+    {
+        if (!File.Exists("/dev/full")) return; // a device whose every write fails as a full disk's does
+
+        var sink = new FileLogSink("/dev/full");
+        var previous = Console.Error;
+        var stderr = new StringWriter();
+        Console.SetError(stderr);
+        try
+        {
+            for (int i = 0; i < 3; i++) sink.Write(LogLevel.Error, new string('x', 5000));
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+        // Said once, not for every line lost.
+        Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/dev/full", stderr.ToString());
+    }
 }
