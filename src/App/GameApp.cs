@@ -24,7 +24,7 @@ public static class GameApp
     public const int ExitNoDisplay = 5;
     public const int ExitBadContent = 6;
 
-    public const string LogFileRelativePath = "logs/glyphcaster.log";
+    public const string LogFileRelativePath = DataFolder.LogFolderName + "/glyphcaster.log";
 
     public static int Run(string[] args)
     {

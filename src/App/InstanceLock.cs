@@ -24,10 +24,7 @@ public sealed class InstanceLock : IDisposable
         try
         {
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            stream.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-            stream.Write(pid);
-            stream.Flush(flushToDisk: true);
+            WritePid(stream);
             error = null;
             return new InstanceLock(stream);
         }
@@ -41,6 +38,21 @@ public sealed class InstanceLock : IDisposable
             error = $"the data folder {folder} cannot be written ({DataFolder.Reason(e)})";
         }
         return null;
+    }
+
+    // The process id is for people and scripts looking at the folder; the lock itself needs no room on the
+    // disk, so a full disk only leaves the id out.
+    private static void WritePid(FileStream stream)
+    {
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n"));
+            stream.Flush(flushToDisk: true);
+        }
+        catch (IOException e) when (DataFolder.IsDiskFull(e))
+        {
+        }
     }
 
     public void Dispose()

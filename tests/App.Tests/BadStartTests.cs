@@ -66,6 +66,20 @@ public sealed class BadStartTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Documents", "the save folder")]
+    [InlineData("logs", "the log folder")]
+    public void A_file_where_a_folder_of_the_data_folder_belongs_is_refused(string folder, string what)
+    {
+        string data = Path.Combine(m_root, "data");
+        Directory.CreateDirectory(data);
+        string path = Path.Combine(data, folder);
+        File.WriteAllText(path, "a player's notes");
+
+        AssertOneLine(Start("--data-dir", data), GameApp.ExitBadDataFolder, $"{what} {path} is a file, not a folder");
+        Assert.Equal("a player's notes", File.ReadAllText(path));
+    }
+
+    [Theory]
     [InlineData("/sys/kernel", "cannot be written")] // exists; nobody may add files there, root included
     [InlineData("/sys/glyphcaster/data", "cannot be created")] // a read-only home has the same end
     public void A_data_folder_that_cannot_be_created_or_written_is_refused(string folder, string message)
