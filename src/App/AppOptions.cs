@@ -22,6 +22,7 @@ public sealed record AppOptions
           --social-platform local|mock
                              keep the leaderboard in the data folder (local, the default), or only
                              log sign-in and scores (mock); also GLYPHCASTER_SOCIAL_PLATFORM
+          --version          show the game's version
           --help             show this text
         """;
 
@@ -31,6 +32,7 @@ public sealed record AppOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool Sandbox { get; init; }
     /// <summary>The gallery page to open, or null to play.</summary>
     public int? GalleryPage { get; init; }
@@ -78,6 +80,9 @@ public sealed record AppOptions
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    continue;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     continue;
                 case "--sandbox":
                     options = options with { Sandbox = true };

@@ -40,6 +40,11 @@ public static class GameApp
             Console.WriteLine(AppOptions.Usage);
             return 0;
         }
+        if (options.ShowVersion)
+        {
+            Console.WriteLine("glyphcaster " + GameVersion.Text);
+            return 0;
+        }
 
         if (DataFolder.Prepare(options.DataDir) is { } folderError) return Fail(folderError, ExitBadDataFolder);
         using var instance = InstanceLock.TryAcquire(options.DataDir, out error);
@@ -83,7 +88,7 @@ public static class GameApp
     private static int RunGame(AppOptions options)
     {
         using var closing = new CloseRequest();
-        Log.Info($"Glyphcaster starting; data folder {options.DataDir}");
+        Log.Info($"Glyphcaster starting (version {GameVersion.Text}); data folder {options.DataDir}");
         var world = new World(new WorldOptions { PersistentDataPath = options.DataDir });
         int code = 0;
         try

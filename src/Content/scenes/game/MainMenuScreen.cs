@@ -54,6 +54,9 @@ public static class MainMenuScreen
 
         CoinCounter(content, assets.Coins, new Vector2(880f, 1845f));
         Bests(content, assets);
+        // Small in the corner, for a player who reports a fault.
+        GameUi.Text(GameUi.Place(content, "Version", new Vector2(940f, 34f), new Vector2(240f, 40f)),
+            "v" + GameVersion.Text, 28f, GameSceneArt.Muted, TextAlignment.MiddleRight);
 
         var play = GameUi.Button(content, "Play", "PLAY", new Vector2(540f, 610f), new Vector2(580f, 160f),
             Color.White, 80f);
