@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Glyphcaster.Engine.Platform;
 
 namespace Glyphcaster.Engine.Tests.Platform;
@@ -46,5 +47,27 @@ public class DataPathsTests
         {
             foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
         }
+    }
+
+    [Theory]
+    [InlineData("windows", null, "/appdata/Roaming/Glyphcaster")]
+    [InlineData("osx", null, "/Users/ada/Library/Application Support/Glyphcaster")]
+    [InlineData("linux", null, "/xdg/Glyphcaster")]
+    [InlineData("windows", "/games/saves", "/games/saves")]
+    [InlineData("osx", "/games/saves", "/games/saves")]
+    public void Each_system_keeps_the_saves_in_its_own_users_data_folder(string system, string? variable,
+        string expected)
+    {
+        // XDG_DATA_HOME is Linux's alone: Windows and macOS keep their own places when it is set.
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = "/xdg",
+            [DataPaths.EnvironmentVariable] = variable,
+        };
+
+        string folder = DataPaths.For(OSPlatform.Create(system.ToUpperInvariant()), environment.GetValueOrDefault,
+            "/Users/ada", "/appdata/Roaming");
+
+        Assert.Equal(expected, folder.Replace('\\', '/'));
     }
 }
