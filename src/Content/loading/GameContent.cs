@@ -10,7 +10,19 @@ namespace Glyphcaster.Content.Loading;
 public static class GameContent
 {
     /// <summary>Where the build puts the content files: content/ beside the game's assemblies.</summary>
-    public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
+    public static string DefaultDirectory => DirectoryFor(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content of a game run from <paramref name="programFolder"/>: content/ beside it, or, in a macOS
+    /// application bundle, whose Contents/MacOS holds the program, Contents/Resources/content.
+    /// </summary>
+    internal static string DirectoryFor(string programFolder)
+    {
+        string beside = Path.Combine(programFolder, "content");
+        if (Directory.Exists(beside)) return beside;
+        string bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        return Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>
     /// The shared variables and events every screen wires to: without one of them the game cannot run, so
