@@ -31,15 +31,15 @@ internal sealed class FontLibrary : IFontMetrics
 
     public FontLibrary()
     {
-        m_regularPath = SystemFonts.Match("DejaVu Sans") ?? SystemFonts.Match("sans-serif");
-        m_boldPath = SystemFonts.Match("DejaVu Sans:bold") ?? m_regularPath;
+        (m_regularPath, m_boldPath) = SystemFonts.Sans();
         for (int c = 32; c < 127; c++) m_codepoints.Add(c);
         for (int c = 160; c < 256; c++) m_codepoints.Add(c);
         foreach (int c in "•…–—‘’“”€→←↑↓★☆♥✦✧×÷°±")
             m_codepoints.Add(c);
         m_codepointArray = m_codepoints.ToArray();
         if (m_regularPath == null)
-            Log.Warning("No TrueType font found through fontconfig; drawing text with the built-in font.");
+            Log.Warning("No TrueType font found (fontconfig, or the system's own fonts); drawing text with the "
+                + "built-in font.");
         else
             Log.Info($"Font: {m_regularPath}");
         m_default = Raylib.GetFontDefault();
