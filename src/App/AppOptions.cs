@@ -40,8 +40,6 @@ public sealed record AppOptions
     public bool Designer { get; init; }
     /// <summary>The content folder the designer saves into, or null for the checkout's own.</summary>
     public string? DesignerDir { get; init; }
-    /// <summary>Hidden: runs the save drill (<see cref="App.SaveBurst"/>) instead of the game.</summary>
-    public bool SaveBurst { get; init; }
     public SocialPlatformKind SocialPlatform { get; init; } = SocialPlatformKind.Local;
 
     /// <summary>Parses the arguments; on failure returns null and says why in <paramref name="error"/>.</summary>
@@ -106,9 +104,6 @@ public sealed record AppOptions
                     continue;
                 case "--skip-intro":
                     options = options with { SkipIntro = true };
-                    continue;
-                case App.SaveBurst.Option:
-                    options = options with { SaveBurst = true };
                     continue;
                 case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height"
                     or "--social-platform":

@@ -54,7 +54,7 @@ public static class GameApp
             return Fail(shotError, ExitBadCommandLine);
         if (options.DesignerDir != null && !Directory.Exists(options.DesignerDir))
             return Fail($"--designer {options.DesignerDir} is not a folder of content", ExitBadCommandLine);
-        if (!options.SaveBurst && DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
             return Fail($"no display to open the window on: {noDisplay}", ExitNoDisplay);
 
         FileLogSink logFile;
@@ -97,7 +97,6 @@ public static class GameApp
             // The designer works on the content it saves into, so it checks new cards against what is there.
             string? designer = options.Designer ? DesignerFolder.Resolve(options.DesignerDir) : null;
             if (!GameContent.LoadInto(world, designer ?? GameContent.DefaultDirectory).CanRun) return ExitBadContent;
-            if (options.SaveBurst) return SaveBurst.Run(world, options.Frames, () => closing.IsRequested);
             if (!options.Sandbox && designer == null) PaintMonstersAhead();
             world.Scenes.SetBuildList(designer != null ? BuildList.Designer(designer)
                 : options.GalleryPage is int page ? BuildList.Gallery(page)

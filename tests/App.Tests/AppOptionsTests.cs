@@ -66,4 +66,11 @@ public class AppOptionsTests
         Assert.Null(AppOptions.Parse(Array.Empty<string>(), _ => "xbox", out var error));
         Assert.Contains("GLYPHCASTER_SOCIAL_PLATFORM expects local or mock", error);
     }
+
+    [Fact]
+    public void The_save_drill_is_no_option_of_the_game()
+    {
+        Assert.Null(AppOptions.Parse(new[] { "--save-burst" }, out var error));
+        Assert.Equal("Unknown option '--save-burst'.", error);
+    }
 }

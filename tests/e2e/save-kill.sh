@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Kills the game with SIGKILL at random moments while it saves in bursts (the hidden --save-burst drill,
-# no window), 200 times over one data folder. After every kill each save file must hold, in the exact form
+# Kills the game's save code with SIGKILL at random moments while it saves in bursts (the save drill of
+# tests/SaveDrill on the real content, no window), 200 times over one data folder. After every kill each save file must hold, in the exact form
 # the game writes, a value one of the saves wrote, never older than what the file held before; the next
 # start must load every file without a complaint. A last run that ends by itself must leave the value it
 # saved last.
@@ -8,8 +8,8 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 runs=${SAVE_KILL_RUNS:-200}
-dotnet build src/App -nologo -v quiet >/dev/null
-bin=src/App/bin/Debug/net10.0/glyphcaster
+dotnet build tests/SaveDrill -nologo -v quiet >/dev/null
+bin=tests/SaveDrill/bin/Debug/net10.0/save-drill
 work=$(mktemp -d)
 pid=""
 cleanup() {
@@ -77,7 +77,7 @@ wait_started() {
 for run in $(seq 1 "$runs"); do
   # Emptied here, not by the redirection: that happens in the child, maybe after the first look at it.
   : >"$out"
-  "$bin" --save-burst --data-dir "$data" >>"$out" 2>&1 &
+  "$bin" burst --data-dir "$data" >>"$out" 2>&1 &
   pid=$!
   if [ $((RANDOM % 8)) -eq 0 ]; then
     sleep "0.$(printf '%03d' $((RANDOM % 200)))" # during start-up and the first loads
@@ -95,7 +95,7 @@ for run in $(seq 1 "$runs"); do
   check_files "$run"
 done
 
-"$bin" --save-burst --frames 20 --data-dir "$data" >"$out" 2>&1 || fail "the last run failed"
+"$bin" burst --frames 20 --data-dir "$data" >"$out" 2>&1 || fail "the last run failed"
 if grep -q "could not be loaded" "$out"; then fail "the last run: a save file did not load"; fi
 ended=$(sed -n 's/.*Save burst: ended at \([0-9]*\).*/\1/p' "$out")
 check_files last

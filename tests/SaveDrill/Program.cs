@@ -1,0 +1,1 @@
+return Glyphcaster.SaveDrill.Drill.Run(args);
