@@ -105,6 +105,7 @@ public sealed class RaylibHost
         var display = Display.Of(world);
         var pointer = new PointerFeed();
         var keyboard = new KeyboardFeed();
+        var stats = FrameStats.FromEnvironment();
         while (!Raylib.WindowShouldClose() && !world.IsQuitting && !m_closeRequested)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
@@ -122,10 +123,11 @@ public sealed class RaylibHost
             world.Step(step);
             if (world.IsQuitting) break;
             audio?.Update();
+            stats?.StepDone();
 
             frame++;
-            if (frame == warmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
-            if (frame == settleFrame) allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread() - screenshotBytes;
+            if (frame == warmUpFrames) allocatedAtWarmUp = AllocatedInFrames();
+            if (frame == settleFrame) allocatedAtSettle = AllocatedInFrames();
             bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(s_clearColor);
@@ -139,15 +141,21 @@ public sealed class RaylibHost
                 SaveScreenshot(m_options.ScreenshotPath);
                 screenshotBytes += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
             }
+            stats?.DrawDone();
             Raylib.EndDrawing();
+            stats?.FrameDone();
             if (last) break;
         }
         world.Scenes.SceneLoaded -= onLoaded;
         if (frame > warmUpFrames && m_options.MaxFrames > 0) ReportAllocations();
 
+        // The screenshot and the frame stats' lines are not the frame loop's own.
+        long AllocatedInFrames() =>
+            GC.GetAllocatedBytesForCurrentThread() - screenshotBytes - (stats?.ReportBytes ?? 0);
+
         void ReportAllocations()
         {
-            long now = GC.GetAllocatedBytesForCurrentThread() - screenshotBytes;
+            long now = AllocatedInFrames();
             string settled = frame > settleFrame
                 ? $"{now - allocatedAtSettle} bytes over {frame - settleFrame} frames once its scene had settled"
                 : "its last scene had not settled yet";

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Glyphcaster.Engine.Logging;
+
+namespace Glyphcaster.Engine.RaylibBackend;
+
+/// <summary>
+/// What the window's frames cost, for the frame-cost script and for finding where the time goes: every
+/// <see cref="FramesPerReport"/> frames one log line with their wall time, frame rate and the process's CPU time,
+/// and the main thread's share of it in the game's step, the drawing calls and the present (the buffer swap and
+/// the wait for the next frame). Turned on by GLYPHCASTER_FRAME_STATS=1; what its lines allocate is not the frame
+/// loop's and is counted apart.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const int FramesPerReport = 600;
+    public const string EnvironmentVariable = "GLYPHCASTER_FRAME_STATS";
+
+    private long m_frameStart, m_stepTicks, m_drawTicks, m_presentTicks, m_reportStart;
+    private TimeSpan m_cpuAtStart;
+    private int m_frames;
+
+    /// <summary>Bytes the report lines allocated so far.</summary>
+    public long ReportBytes { get; private set; }
+
+    public FrameStats()
+    {
+        m_reportStart = m_frameStart = Stopwatch.GetTimestamp();
+        m_cpuAtStart = Environment.CpuUsage.TotalTime;
+    }
+
+    public static FrameStats? FromEnvironment() =>
+        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
+
+    /// <summary>The game's step is over; the drawing starts.</summary>
+    public void StepDone() => m_stepTicks += Lap();
+
+    /// <summary>The drawing calls are made; presenting the frame starts.</summary>
+    public void DrawDone() => m_drawTicks += Lap();
+
+    /// <summary>The frame is on screen; reports once every <see cref="FramesPerReport"/> frames.</summary>
+    public void FrameDone()
+    {
+        m_presentTicks += Lap();
+        if (++m_frames < FramesPerReport) return;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = Environment.CpuUsage.TotalTime;
+        double seconds = Stopwatch.GetElapsedTime(m_reportStart, m_frameStart).TotalSeconds;
+        Log.Info($"Frame stats: {m_frames} frames in {seconds:F2} s ({m_frames / seconds:F1} fps), "
+            + $"CPU {(cpu - m_cpuAtStart).TotalSeconds:F2} s; main thread per frame: step {Ms(m_stepTicks)} ms, "
+            + $"draw {Ms(m_drawTicks)} ms, present {Ms(m_presentTicks)} ms");
+        m_frames = 0;
+        m_stepTicks = m_drawTicks = m_presentTicks = 0;
+        m_cpuAtStart = cpu;
+        m_reportStart = m_frameStart;
+        ReportBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private long Lap()
+    {
+        long now = Stopwatch.GetTimestamp();
+        long lap = now - m_frameStart;
+        m_frameStart = now;
+        return lap;
+    }
+
+    private string Ms(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency / m_frames).ToString("F2");
+}
