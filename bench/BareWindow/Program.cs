@@ -50,8 +50,8 @@ while (!Raylib.WindowShouldClose())
         var cpu = Environment.CpuUsage.TotalTime;
         double seconds = clock.Elapsed.TotalSeconds;
         // Stamped like the game's log, so the frame-cost script can pair this window's lines with the game's.
-        Console.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} Frame stats: {perReport} frames in {seconds:F2} s ({perReport / seconds:F1} fps), "
-            + $"CPU {(cpu - cpuAtStart).TotalSeconds:F2} s");
+        Console.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} Frame stats: {perReport} frames in {seconds:F2} s "
+            + $"({perReport / seconds:F1} fps), CPU {(cpu - cpuAtStart).TotalSeconds:F2} s");
         clock.Restart();
         cpuAtStart = cpu;
     }

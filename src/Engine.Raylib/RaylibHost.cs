@@ -35,10 +35,7 @@ public sealed class RaylibHost
     /// </summary>
     public int Run(World world)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
             Log.Error("The window could not be opened (is a display available?).");
             return 1;
@@ -78,6 +75,43 @@ public sealed class RaylibHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// Opens the window hidden and without multisampling, and looks at the renderer: a software one keeps that
+    /// window (4x multisampling would multiply the CPU's work per pixel), a GPU gets it again with 4x
+    /// multisampling, which can only be asked for when a window is created.
+    /// </summary>
+    private bool OpenWindow()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
+        if (!Raylib.IsWindowReady()) return false;
+        string? renderer = GlRenderer.Name();
+        if (SoftwareRenderers.IsSoftware(renderer))
+        {
+            Log.Info($"Renderer: {renderer}, drawn by the CPU; the window draws without multisampling "
+                + $"(open in {watch.ElapsedMilliseconds} ms).");
+        }
+        else
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint); // added to the flags above
+            // A display whose only client was the closed window may be resetting (Xvfb does): try again shortly.
+            for (int attempt = 0; attempt < 20; attempt++)
+            {
+                Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
+                if (Raylib.IsWindowReady()) break;
+                Thread.Sleep(100);
+            }
+            if (!Raylib.IsWindowReady()) return false;
+            Log.Info($"Renderer: {renderer ?? "unknown"}; the window draws with 4x multisampling "
+                + $"(open in {watch.ElapsedMilliseconds} ms, opened twice to ask for it).");
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
     }
 
     private static RaylibAudioOutput? OpenAudio(World world)
