@@ -7,6 +7,8 @@ namespace Glyphcaster.Game.Battle;
 /// <summary>
 /// The after-game screen's offer to carry on the lost battle once, for a fixed price in coins. Each time
 /// the screen opens it covers the button when the player cannot pay and hides it once it has been used.
+/// Only a battle whose time ran out can be continued: a second click while the screen fades out, or one
+/// after the game was left, takes no coins.
 /// </summary>
 public class ContinueButtonView : Component
 {
@@ -20,6 +22,7 @@ public class ContinueButtonView : Component
     public GameEvent? _continueEvent;
     public IntVariable? _coinsCount;
     public GameObject? _overlay;
+    public BattlePhaseVariable? _battlePhase;
 
     public readonly int _cost = Cost;
 
@@ -29,10 +32,10 @@ public class ContinueButtonView : Component
         _buttonBasis!.SetActive(!_isContinued!.Value);
     }
 
-    /// <summary>The button's click; does nothing when the player cannot pay.</summary>
+    /// <summary>The button's click; does nothing when the player cannot pay or the battle is not lost.</summary>
     public void ContinueGame()
     {
-        if (_coinsCount!.Value < _cost) return;
+        if (_battlePhase!.Value != BattlePhase.TimeUp || _coinsCount!.Value < _cost) return;
         m_switchScreenEvent!.Invoke(m_switchTo);
         _continueEvent!.Invoke();
         _isContinued!.Value = true;

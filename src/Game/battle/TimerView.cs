@@ -12,6 +12,12 @@ namespace Glyphcaster.Game.Battle;
 /// the ordinary length; running out opens the after-game screen, killing the target stops it, and a
 /// paid continue starts a fresh countdown of the same kind.
 /// </summary>
+/// <remarks>
+/// The countdown decides when a battle is over, so it keeps <see cref="m_battlePhase"/>: fighting while it
+/// runs, time up from the moment it runs out (before the after-game screen is asked for), waiting for a
+/// monster once one is killed or a battle starts, none once a game ends. At most one countdown runs: a new
+/// one takes the place of any still running.
+/// </remarks>
 public class TimerView : Component, ISubscriber
 {
     public Image? m_fillAmount;
@@ -23,6 +29,8 @@ public class TimerView : Component, ISubscriber
     public GameEvent? m_startGame;
     public GameEvent? m_continueGameEvent;
     public CanvasTypeEvent? m_switchScreenEvent;
+    public GameEvent? m_endGame;
+    public BattlePhaseVariable? m_battlePhase;
 
     /// <summary>Whether the countdown in force is a boss countdown.</summary>
     public bool m_isBoss;
@@ -31,7 +39,7 @@ public class TimerView : Component, ISubscriber
     public float m_totalDecrease;
 
     private Action<bool>? m_updateTimer;
-    private Action? m_stopTimer, m_resetTimer, m_restartTimer;
+    private Action? m_stopTimer, m_resetTimer, m_restartTimer, m_endTimer;
 
     protected override void Awake() => Subscribe();
 
@@ -43,6 +51,7 @@ public class TimerView : Component, ISubscriber
         m_levelCleared!.AddListener(m_stopTimer ??= StopTimer, "");
         m_startGame!.AddListener(m_resetTimer ??= ResetTimer, "");
         m_continueGameEvent!.AddListener(m_restartTimer ??= RestartTimer, "");
+        m_endGame!.AddListener(m_endTimer ??= EndTimer, "");
     }
 
     public void Unsubscribe()
@@ -51,26 +60,52 @@ public class TimerView : Component, ISubscriber
         if (m_stopTimer != null) m_levelCleared?.RemoveListener(m_stopTimer);
         if (m_resetTimer != null) m_startGame?.RemoveListener(m_resetTimer);
         if (m_restartTimer != null) m_continueGameEvent?.RemoveListener(m_restartTimer);
+        if (m_endTimer != null) m_endGame?.RemoveListener(m_endTimer);
     }
 
+    /// <summary>A monster has appeared: its countdown starts.</summary>
     public void UpdateTimer(bool state)
     {
         m_isBoss = state;
-        StartCoroutine(StartTimer(state));
+        Begin(state);
     }
 
     /// <summary>A new countdown of the lost one's kind, from the full shortened length.</summary>
-    public void RestartTimer() => StartCoroutine(StartTimer(m_isBoss));
+    public void RestartTimer() => Begin(m_isBoss);
 
-    /// <summary>Ends the running countdown without a screen switch; the bar keeps its fill.</summary>
-    public void StopTimer() => StopAllCoroutines();
+    /// <summary>
+    /// Ends the running countdown without a screen switch (the monster was killed); the bar keeps its fill and
+    /// the battle waits for the next monster.
+    /// </summary>
+    public void StopTimer()
+    {
+        StopAllCoroutines();
+        m_battlePhase!.Value = BattlePhase.WaitingForMonster;
+    }
 
-    /// <summary>A fresh battle: full bar, no shortening. A running countdown goes on.</summary>
+    /// <summary>The game was left: the countdown stops at once, whether the battle screen shows or not.</summary>
+    public void EndTimer()
+    {
+        StopAllCoroutines();
+        m_battlePhase!.Value = BattlePhase.None;
+    }
+
+    /// <summary>A fresh battle: full bar, no shortening, no monster yet. A running countdown goes on.</summary>
     public void ResetTimer()
     {
         m_fillAmount!.FillAmount = 1f;
         m_totalDecrease = 0f;
         m_isBoss = false;
+        m_battlePhase!.Value = BattlePhase.WaitingForMonster;
+    }
+
+    // The one countdown of the monster on screen: a continue brought in while another still ran (a kill and
+    // a continue in one screen fade) would otherwise end the battle early with the monster still there.
+    private void Begin(bool state)
+    {
+        StopAllCoroutines();
+        m_battlePhase!.Value = BattlePhase.Fighting;
+        StartCoroutine(StartTimer(state));
     }
 
     public IEnumerator StartTimer(bool state)
@@ -83,6 +118,8 @@ public class TimerView : Component, ISubscriber
         {
             if (timer <= 0f)
             {
+                // Over before the after-game screen is asked for: nothing that arrives later counts.
+                m_battlePhase!.Value = BattlePhase.TimeUp;
                 m_switchScreenEvent!.Invoke(CanvasType.AfterGame);
                 yield break;
             }

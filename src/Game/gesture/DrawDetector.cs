@@ -75,6 +75,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public RectTransform? rectTransform;
 
     /// <summary>
+    /// Whether the area takes drawings now; the battle closes it while no monster is on screen. Closed, a drag
+    /// draws nothing and nothing is recognized, and by the next frame what was drawn before is wiped and a
+    /// recognition under way is dropped unannounced. A drawing announcing its outcome as the area closes (the
+    /// one that killed the monster) still finishes.
+    /// </summary>
+    public bool TakesDrawings { get; set; } = true;
+
+    /// <summary>
     /// Every attempt's raw result with the number of strokes it used, before the outcome is announced,
     /// failures included. For tools that show how close a drawing came; the game listens to <see cref="OnRecognize"/>.
     /// </summary>
@@ -153,7 +161,9 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         UpdateLines();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => DropAll();
+
+    private void DropAll()
     {
         Wait.Pressed = false;
         Recognition.Drop();
@@ -162,6 +172,11 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     protected override void Update()
     {
+        if (!TakesDrawings)
+        {
+            if (Strokes.Count > 0 || IsRecognizing) DropAll();
+            return;
+        }
         if (Wait.RunOut(Time.Time)) Recognition.Begin();
         PollRecognition();
     }
@@ -191,6 +206,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     public void OnBeginDrag(PointerEventData eventData)
     {
+        if (!TakesDrawings) return;
         Wait.Stop();
         // A new drawing is matched against the card on show when it begins; a recognition under way takes
         // up the card when it ends.
@@ -233,7 +249,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     /// <summary>After a stroke: wait for the next one, or recognize the drawing if it has its strokes.</summary>
     internal void Decide()
     {
-        if (Recognition.IsRecognizing || Strokes.Drawing != null || Strokes.Open == 0) return;
+        if (!TakesDrawings || Recognition.IsRecognizing || Strokes.Drawing != null || Strokes.Open == 0) return;
         if (Strokes.Open < StrokesNeeded && nextStrokeWait > 0f) Wait.Begin(Time.Time + nextStrokeWait);
         else Recognition.Begin();
     }

@@ -35,6 +35,7 @@ public sealed class BattleFixture : IDisposable
     public IntVariable TopScore { get; }
     public IntVariable TopStage { get; }
     public BoolVariable IsContinued { get; }
+    public BattlePhaseVariable Phase { get; }
     public TargetVariable CurrentTarget { get; }
     public SpellCardVariable CurrentCard { get; }
     public GameEvent StartGame { get; }
@@ -86,6 +87,7 @@ public sealed class BattleFixture : IDisposable
         TopScore = assets.Create<IntVariable>("topScore");
         TopStage = assets.Create<IntVariable>("topStage");
         IsContinued = assets.Create<BoolVariable>("isContinued");
+        Phase = assets.Create<BattlePhaseVariable>("battlePhase");
         CurrentTarget = assets.Create<TargetVariable>("currentTarget");
         CurrentCard = assets.Create<SpellCardVariable>("currentCard");
         StartGame = assets.Create<GameEvent>("startGame");
@@ -269,6 +271,8 @@ public sealed class BattleFixture : IDisposable
             t.m_startGame = StartGame;
             t.m_continueGameEvent = ContinueGame;
             t.m_switchScreenEvent = SwitchScreen;
+            t.m_endGame = EndGame;
+            t.m_battlePhase = Phase;
         });
 
         var header = GameObject.CreateUI("boss header", root.Transform);

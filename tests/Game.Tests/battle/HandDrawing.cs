@@ -23,13 +23,15 @@ public sealed class HandDrawing
         m_size = size;
     }
 
-    public void Draw(HeadlessRunner runner, GesturePattern pattern)
+    /// <param name="beforeRelease">Runs while the button is still down at the end of the last stroke: the
+    /// moment the drawing is let go is the caller's.</param>
+    public void Draw(HeadlessRunner runner, GesturePattern pattern, Action? beforeRelease = null)
     {
         var strokes = pattern.gesture!.lines;
         for (int s = 0; s < strokes.Count; s++)
         {
             if (s > 0) runner.Frames(8 + m_random.Next(10));
-            DrawStroke(runner, Path(strokes[s]));
+            DrawStroke(runner, Path(strokes[s]), s == strokes.Count - 1 ? beforeRelease : null);
         }
     }
 
@@ -61,7 +63,7 @@ public sealed class HandDrawing
         return path;
     }
 
-    private void DrawStroke(HeadlessRunner runner, List<Vector2> path)
+    private void DrawStroke(HeadlessRunner runner, List<Vector2> path, Action? beforeRelease)
     {
         runner.PointerMove(path[0] + Jitter(6f));
         runner.PointerDown(path[0]);
@@ -71,6 +73,7 @@ public sealed class HandDrawing
             // Now and then the hand slows down for a frame.
             if (m_random.Next(6) == 0) runner.PointerMove(point + Jitter(0.8f));
         }
+        beforeRelease?.Invoke();
         runner.PointerUp(path[^1]);
         // The hand goes on moving for a moment after the release.
         var drift = path[^1] - path[^2];

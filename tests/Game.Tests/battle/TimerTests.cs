@@ -96,6 +96,43 @@ public class TimerTests
         Assert.Equal(30.0, Math.Round(CountdownOf(f)));
     }
 
+    [Fact]
+    public void The_countdown_keeps_where_the_battle_stands_and_is_over_before_the_after_game_screen_is_asked_for()
+    {
+        using var f = new BattleFixture();
+        var phases = new List<string>();
+        f.Phase.OnValueChanged!.AddListener(p => phases.Add(p.ToString()));
+        f.SwitchScreen.AddListener(s => phases.Add($"switch {s} in {f.Phase.Value}"));
+
+        f.StartAndSpawn();
+        f.KillAndNext();
+        CountdownOf(f);
+        f.ContinueGame.Invoke();
+        f.EndGame.Invoke();
+
+        Assert.Equal(new[]
+        {
+            "WaitingForMonster", "Fighting", "WaitingForMonster", "Fighting", "TimeUp", "switch AfterGame in TimeUp",
+            "Fighting", "None",
+        }, phases);
+        f.Runner.RunFor(40f);
+        Assert.Single(f.Switches);
+    }
+
+    [Fact]
+    public void A_continue_while_a_countdown_runs_takes_its_place()
+    {
+        using var f = new BattleFixture();
+        f.StartAndSpawn();
+        f.Runner.RunFor(10f);
+
+        f.ContinueGame.Invoke();
+
+        Assert.Equal(26.0, Math.Round(CountdownOf(f)));
+        f.Runner.RunFor(40f);
+        Assert.Single(f.Switches);
+    }
+
     [Theory]
     [InlineData(50, true, 0)]
     [InlineData(49, false, 49)]
@@ -115,6 +152,7 @@ public class TimerTests
             c._coinsCount = f.Coins;
             c._continueEvent = f.ContinueGame;
             c.m_switchScreenEvent = f.SwitchScreen;
+            c._battlePhase = f.Phase;
         });
         f.StartAndSpawn();
         CountdownOf(f);

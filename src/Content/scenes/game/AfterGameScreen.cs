@@ -64,6 +64,7 @@ public static class AfterGameScreen
             c._continueEvent = assets.ContinueGame;
             c._coinsCount = assets.Coins;
             c._overlay = cover;
+            c._battlePhase = assets.BattlePhase;
         });
         button.GetComponent<Button>()!.OnClick.AddWired(continueView.ContinueGame);
 

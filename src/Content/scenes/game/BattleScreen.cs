@@ -95,6 +95,8 @@ public static class BattleScreen
             t.m_startGame = assets.StartGame;
             t.m_continueGameEvent = assets.ContinueGame;
             t.m_switchScreenEvent = assets.SwitchScreen;
+            t.m_endGame = assets.EndGame;
+            t.m_battlePhase = assets.BattlePhase;
         });
         root.AddComponent<CardGeneratorView>(c =>
         {
@@ -265,6 +267,7 @@ public static class BattleScreen
             d.DealDamageEvent = assets.DealDamage;
             d.OnDrawingFinished = assets.DrawingFinished;
         });
+        WaitForMonster(area, detector, assets);
 
         // The art's trail, shedding its motes by the distance the pointer travels: none while it rests.
         var trail = GameSceneArt.Template("effect.trail").Instantiate(null);
@@ -283,6 +286,28 @@ public static class BattleScreen
             s.m_particlesObject = trail;
         });
         return (detector, area);
+    }
+
+    /// <summary>
+    /// While no monster is on screen the area takes no drawings: its face dims and says to wait for the
+    /// monster instead of inviting a drawing.
+    /// </summary>
+    private static void WaitForMonster(GameObject area, DrawDetector detector, GameSceneAssets assets)
+    {
+        var waiting = GameUi.Stretched(area, "Waiting");
+        waiting.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        GameUi.Picture(waiting, GameSceneArt.Sprite("ui.drawArea"), GameSceneArt.Night.WithAlpha(0.6f),
+            ImageType.Sliced);
+        GameUi.Text(GameUi.Place(waiting, "Text", AreaSize / 2f, new Vector2(AreaSize.X - 80f, 90f)),
+            DrawingGateView.WaitText, 60f, GameSceneArt.Text.WithAlpha(0.75f), bold: true);
+        GameUi.FadeIn(waiting, waiting, 0.25f);
+        area.AddComponent<DrawingGateView>(g =>
+        {
+            g.m_detector = detector;
+            g.m_battlePhase = assets.BattlePhase;
+            g.m_openFace = area.Transform.Find("Hint")!.GameObject;
+            g.m_waitFace = waiting;
+        });
     }
 
     /// <summary>Over the card: "STROKE 2 OF 2" and the time left for it while a drawing waits for more.</summary>

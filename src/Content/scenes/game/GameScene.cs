@@ -66,8 +66,6 @@ public static class GameScene
         });
         // One continue per battle: a new battle clears the flag.
         Listen(game, assets.StartGame, () => assets.IsContinued.SetToDefault());
-        // A game left from the pause menu stops its countdown at once, not when the battle screen has faded.
-        Listen(game, assets.EndGame, battle.Timer.StopTimer);
         var services = GameServices.Build(assets, main.Root);
         LeaderboardPanel.Build(services.Social, main.Root);
         QuitQuestion.Build(assets, game);

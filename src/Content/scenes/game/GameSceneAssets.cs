@@ -24,6 +24,7 @@ public sealed class GameSceneAssets
     public IntVariable TopStage => Get<IntVariable>("topStage");
     public IntVariable Coins => Get<IntVariable>("coins");
     public BoolVariable IsContinued => Get<BoolVariable>("isContinued");
+    public BattlePhaseVariable BattlePhase => Get<BattlePhaseVariable>("battlePhase");
     public TargetVariable CurrentTarget => Get<TargetVariable>("currentTarget");
     public SpellCardVariable CurrentCard => Get<SpellCardVariable>("currentCard");
     public SpellCardCollectionVariable CardLibrary => Get<SpellCardCollectionVariable>("cardLibrary");
