@@ -32,7 +32,7 @@ public static class BattleScreen
 
     /// <summary>What other parts of the scene wire to.</summary>
     public sealed record Parts(
-        GameObject Root, CanvasView View, DrawDetector Detector, RectTransform Area, TimerView Timer, Button Pause);
+        GameObject Root, CanvasView View, DrawDetector Detector, RectTransform Area, Button Pause);
 
     public static Parts Build(GameSceneAssets assets, Camera camera, Transform overlayParent)
     {
@@ -86,7 +86,7 @@ public static class BattleScreen
             g.m_bossEveryXLevel = assets.BossEvery;
             g.m_currentLevel = assets.Level;
         });
-        var timer = root.AddComponent<TimerView>(t =>
+        root.AddComponent<TimerView>(t =>
         {
             assets.Store.Tune("tuning.timer", t);
             t.m_fillAmount = timerBar;
@@ -110,7 +110,7 @@ public static class BattleScreen
             c.m_startGame = assets.StartGame;
             c.m_endGame = assets.EndGame;
         });
-        return new Parts(root, view, detector, area.RectTransform!, timer, pause);
+        return new Parts(root, view, detector, area.RectTransform!, pause);
     }
 
     /// <summary>The realm of the monsters' tier behind everything of the screen.</summary>
