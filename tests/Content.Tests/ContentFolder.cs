@@ -1,5 +1,7 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Glyphcaster.Content.Tests;
 
@@ -24,6 +26,31 @@ public sealed class ContentFolder : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
         return this;
+    }
+
+    /// <summary>Copies the game's own content files in.</summary>
+    public ContentFolder GameContentCopy()
+    {
+        string from = GameContent.DefaultDirectory;
+        foreach (var file in Directory.EnumerateFiles(from, "*.json", SearchOption.AllDirectories))
+            Raw(Path.GetRelativePath(from, file), File.ReadAllText(file));
+        return this;
+    }
+
+    /// <summary>Takes the entry <paramref name="id"/> out of the file that holds it; returns the file's name.</summary>
+    public string Without(string id)
+    {
+        foreach (var path in Directory.EnumerateFiles(m_directory, "*.json", SearchOption.AllDirectories))
+        {
+            var root = JObject.Parse(File.ReadAllText(path),
+                new JsonLoadSettings { CommentHandling = CommentHandling.Ignore });
+            var entry = ((JArray)root["assets"]!).FirstOrDefault(e => (string?)e["id"] == id);
+            if (entry == null) continue;
+            entry.Remove();
+            File.WriteAllText(path, root.ToString(Formatting.Indented));
+            return Path.GetRelativePath(m_directory, path);
+        }
+        throw new InvalidOperationException($"No content file holds '{id}'.");
     }
 
     public ContentReport Load(ArtRegistry? art = null) =>

@@ -122,9 +122,9 @@ public class ValidationTests : IDisposable
         Assert.False(report.CanRun);
         Assert.DoesNotContain("level", report.MissingRequired);
         Assert.Contains("coins", report.MissingRequired);
-        Assert.Equal(GameContent.RequiredIds.Count - 1, report.MissingRequired.Count);
+        Assert.Equal(ContentIds.Required.Count() - 1, report.MissingRequired.Count);
         var line = Assert.Single(m_content.Runner.LogLines.Messages(LogLevel.Error), l => l.Contains("cannot start"));
-        Assert.Contains("bossEvery, score", line);
+        Assert.Contains("variables.json asset 'bossEvery': missing; the game needs an IntVariable", line);
     }
 
     [Fact]

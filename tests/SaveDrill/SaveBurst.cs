@@ -1,3 +1,4 @@
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
@@ -15,9 +16,9 @@ public static class SaveBurst
     public static int Run(World world, int frames)
     {
         var assets = world.Assets;
-        var numbers = new[] { "coins", "chestTime", "topScore", "topStage" }
-            .Select(assets.Get<IntVariable>).ToArray();
-        var ids = assets.Get<IntCollectionVariable>("ownedCardIds");
+        var numbers = new[] { ContentIds.Coins, ContentIds.ChestTime, ContentIds.TopScore, ContentIds.TopStage }
+            .Select(assets.Get).ToArray();
+        var ids = assets.Get(ContentIds.OwnedCardIds);
         // On from the newest value any file holds, so every value saved from now on is newer than all before.
         int n = Math.Max(numbers.Max(v => v.Value), ids.Value.Count > 0 ? ids.Value[ids.Value.Count - 1] : 0);
         Log.Info($"Save burst: started at {n}; saving until stopped");

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Glyphcaster.Content.Loading;
 
 namespace Glyphcaster.Content.Designer;
 
@@ -10,7 +11,7 @@ public sealed partial record CardDraft(string Name, int Damage, int Tier, int Pr
 {
     public const int MaxDamage = 999;
     public const int MaxPrice = 99_999;
-    public const int Tiers = 3;
+    public const int Tiers = ContentIds.Tiers;
 
     public string CardId => "card." + Name;
 

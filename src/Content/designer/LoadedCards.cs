@@ -28,13 +28,13 @@ public static class LoadedCards
             c._damage = draft.Damage;
             c._gesture = gesture;
         });
-        foreach (var id in new[] { CardChecks.Library, CardChecks.Catalogue(draft.Tier) })
+        foreach (var id in new[] { ContentIds.CardLibrary, ContentIds.Catalogue(draft.Tier) })
         {
-            if (!loaded.TryGet<SpellCardCollectionVariable>(id, out var list)) continue;
+            if (!loaded.TryGet(id, out var list)) continue;
             list!.m_initValue.Add(card);
             list.Add(card);
         }
-        if (loaded.TryGet<ShopPriceList>(CardChecks.Prices, out var prices))
+        if (loaded.TryGet(ContentIds.ShopPrices, out var prices))
             prices!.m_prices.Add(new SpellCardPrice { Card = card, Price = draft.Price });
         return card;
     }

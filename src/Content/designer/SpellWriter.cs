@@ -69,11 +69,11 @@ public static class SpellWriter
             return SavedSpell.Refused("Nothing was written: " + string.Join("; ", scan.Unreadable)
                 + " (the game leaves such a file out; mend it first, since it may hold the name).");
 
-        var library = scan.Find(CardChecks.Library);
-        var catalogue = scan.Find(CardChecks.Catalogue(draft.Tier));
-        var prices = scan.Find(CardChecks.Prices);
-        foreach (var (host, id) in new[] { (library, CardChecks.Library),
-            (catalogue, CardChecks.Catalogue(draft.Tier)), (prices, CardChecks.Prices) })
+        var library = scan.Find(ContentIds.CardLibrary.Id);
+        var catalogue = scan.Find(ContentIds.Catalogue(draft.Tier).Id);
+        var prices = scan.Find(ContentIds.ShopPrices.Id);
+        foreach (var (host, id) in new[] { (library, ContentIds.CardLibrary.Id),
+            (catalogue, ContentIds.Catalogue(draft.Tier).Id), (prices, ContentIds.ShopPrices.Id) })
         {
             if (host == null) return SavedSpell.Refused($"The content in {folder} has no '{id}' to add the card to.");
         }
@@ -105,8 +105,8 @@ public static class SpellWriter
             assets.Add(Parse(cardEntry));
         });
         var cardRef = CardEntries.Quote(draft.CardId);
-        foreach (var (file, entry, id) in new[] { (library!.Value.File, library.Value.Entry, CardChecks.Library),
-            (catalogue!.Value.File, catalogue.Value.Entry, CardChecks.Catalogue(draft.Tier)) })
+        foreach (var (file, entry, id) in new[] { (library!.Value.File, library.Value.Entry, ContentIds.CardLibrary.Id),
+            (catalogue!.Value.File, catalogue.Value.Entry, ContentIds.Catalogue(draft.Tier).Id) })
         {
             if (!TextInserts.TryAppendToList(file, entry, "m_initValue", cardRef, out var insert, out var why))
                 return SavedSpell.Refused(why!);
@@ -116,7 +116,8 @@ public static class SpellWriter
         if (!TextInserts.TryAppendToList(prices!.Value.File, prices.Value.Entry, "m_prices", price, out var priceInsert,
                 out var priceWhy))
             return SavedSpell.Refused(priceWhy!);
-        Plan(prices.Value.File, priceInsert!, json => ListOf(json, CardChecks.Prices, "m_prices").Add(Parse(price)));
+        Plan(prices.Value.File, priceInsert!,
+            json => ListOf(json, ContentIds.ShopPrices.Id, "m_prices").Add(Parse(price)));
 
         // Every edit is checked before any file is written.
         var texts = new Dictionary<ContentFile, string>();

@@ -49,7 +49,7 @@ public static class FairnessCheck
     public static float Threshold(AssetStore assets)
     {
         float threshold = new DrawDetector().scoreToAccept;
-        if (assets.TryGet<ComponentTuning>(CardChecks.DrawDetectorTuning, out var tuning))
+        if (assets.TryGet(ContentIds.DrawDetectorTuning, out var tuning))
         {
             foreach (var (field, value) in tuning!.Values)
                 if (field == nameof(DrawDetector.scoreToAccept) && value is float f) threshold = f;

@@ -12,32 +12,21 @@ namespace Glyphcaster.Content.Loading;
 /// </summary>
 internal static class CardChecks
 {
-    public const string Library = "cardLibrary";
-    public const string Owned = "ownedCards";
-    public const string OwnedIds = "ownedCardIds";
-    public const string DrawDetectorTuning = "tuning.drawDetector";
-    public const string Prices = "shopPrices";
-    public const string Styles = "rarityStyles";
-
-    public static string Catalogue(int tier) => $"catalogue.tier{tier}";
-
-    public static string Pool(int tier) => $"pool.tier{tier}";
-
-    public const int Tiers = 3;
+    private const int Tiers = ContentIds.Tiers;
 
     public static void Run(AssetStore assets, ContentReport report)
     {
         int maxLines = MaxStrokes(assets);
         var checkedPatterns = new HashSet<GesturePattern>(ReferenceEqualityComparer.Instance);
         foreach (var card in assets.OfType<SpellCardSO>()) CheckGesture(card, maxLines, checkedPatterns, report);
-        if (!assets.TryGet<SpellCardCollectionVariable>(Library, out var library)) return;
+        if (!assets.TryGet(ContentIds.CardLibrary, out var library)) return;
         CheckLibrary(library!, report);
         CheckCatalogues(assets, library!, report);
         CheckStarters(assets, report);
-        if (assets.TryGet<ShopPriceList>(Prices, out var prices)) CheckPrices(prices!, library!, report);
-        if (assets.TryGet<RarityColors>(Styles, out var styles)
+        if (assets.TryGet(ContentIds.ShopPrices, out var prices)) CheckPrices(prices!, library!, report);
+        if (assets.TryGet(ContentIds.RarityStyles, out var styles)
             && !styles!.m_colors.Any(c => c.Rarity == Rarity.Common))
-            report.AddFor(Styles, "m_colors", "needs a Common entry: every card view takes its frame from it");
+            report.AddFor(styles.Id, "m_colors", "needs a Common entry: every card view takes its frame from it");
     }
 
     private static void CheckPrices(ShopPriceList prices, SpellCardCollectionVariable library, ContentReport report)
@@ -51,7 +40,7 @@ internal static class CardChecks
             else if (!priced.Add(entry.Card))
                 report.AddFor(prices.Id, field, $"'{entry.Card.Id}' has a price already");
             else if (!library.m_initValue.Contains(entry.Card))
-                report.AddFor(prices.Id, field, $"'{entry.Card.Id}' is not in {Library}");
+                report.AddFor(prices.Id, field, $"'{entry.Card.Id}' is not in {ContentIds.CardLibrary}");
             if (entry != null && entry.Price < 0)
                 report.AddFor(prices.Id, field + ".Price", "a price is 0 or more coins");
         }
@@ -81,7 +70,7 @@ internal static class CardChecks
         }
         if (lines.Count > maxLines)
             report.AddFor(pattern.Id, "gesture.lines", $"the gesture has {lines.Count} strokes, but the drawing "
-                + $"area keeps at most {maxLines} ({DrawDetectorTuning}, maxLines)");
+                + $"area keeps at most {maxLines} ({ContentIds.DrawDetectorTuning}, maxLines)");
         for (int i = 0; i < lines.Count; i++)
         {
             var points = lines[i].points;
@@ -118,7 +107,7 @@ internal static class CardChecks
         var tierOf = new Dictionary<SpellCardSO, string>(ReferenceEqualityComparer.Instance);
         for (int tier = 0; tier < Tiers; tier++)
         {
-            if (!assets.TryGet<SpellCardCollectionVariable>(Catalogue(tier), out var catalogue)) continue;
+            if (!assets.TryGet(ContentIds.Catalogue(tier), out var catalogue)) continue;
             if (catalogue!.m_initValue.Count == 0)
                 report.AddFor(catalogue.Id, "m_initValue", "a tier needs at least one card");
             for (int i = 0; i < catalogue.m_initValue.Count; i++)
@@ -128,36 +117,36 @@ internal static class CardChecks
                     report.AddFor(catalogue.Id, $"m_initValue[{i}]", $"'{card.Id}' is already in {first}");
                 else tierOf.Add(card, catalogue.Id);
                 if (!library.m_initValue.Contains(card))
-                    report.AddFor(catalogue.Id, $"m_initValue[{i}]", $"'{card.Id}' is not in {Library}, so it "
-                        + "could never be saved as owned");
+                    report.AddFor(catalogue.Id, $"m_initValue[{i}]", $"'{card.Id}' is not in {ContentIds.CardLibrary}, "
+                        + "so it could never be saved as owned");
             }
         }
         foreach (var card in library.m_initValue)
         {
             if (!tierOf.ContainsKey(card))
                 report.AddFor(library.Id, "m_initValue", $"'{card.Id}' is in no tier's catalogue "
-                    + $"({Catalogue(0)} to {Catalogue(Tiers - 1)})");
+                    + $"({ContentIds.Catalogue(0)} to {ContentIds.Catalogue(Tiers - 1)})");
         }
     }
 
     private static void CheckStarters(AssetStore assets, ContentReport report)
     {
-        if (!assets.TryGet<SpellCardCollectionVariable>(Owned, out var owned)) return;
+        if (!assets.TryGet(ContentIds.OwnedCards, out var owned)) return;
         var starters = owned!.m_initValue;
-        if (assets.TryGet<IntCollectionVariable>(OwnedIds, out var ids))
+        if (assets.TryGet(ContentIds.OwnedCardIds, out var ids))
         {
             var expected = starters.Select(c => c.ID).Distinct().OrderBy(i => i);
             var stored = ids!.m_initValue.Distinct().OrderBy(i => i);
             if (!expected.SequenceEqual(stored))
-                report.AddFor(ids.Id, "m_initValue", $"the starting card ids must be those of {Owned} ("
+                report.AddFor(ids.Id, "m_initValue", $"the starting card ids must be those of {ContentIds.OwnedCards} ("
                     + string.Join(", ", expected) + ")");
         }
         for (int tier = 0; tier < Tiers; tier++)
         {
-            if (!assets.TryGet<SpellCardCollectionVariable>(Pool(tier), out var pool)) continue;
+            if (!assets.TryGet(ContentIds.Pool(tier), out var pool)) continue;
             if (pool!.m_initValue.Count == 0)
                 report.AddFor(pool.Id, "m_initValue", "the battle needs at least one starting card in every tier");
-            if (!assets.TryGet<SpellCardCollectionVariable>(Catalogue(tier), out var catalogue)) continue;
+            if (!assets.TryGet(ContentIds.Catalogue(tier), out var catalogue)) continue;
             var expected = starters.Where(c => catalogue!.m_initValue.Contains(c)).ToHashSet();
             if (!expected.SetEquals(pool.m_initValue))
                 report.AddFor(pool.Id, "m_initValue", $"a tier's pool starts with the starting cards of that tier: "
@@ -169,7 +158,7 @@ internal static class CardChecks
     private static int MaxStrokes(AssetStore assets)
     {
         int max = new DrawDetector().maxLines;
-        if (assets.TryGet<ComponentTuning>(DrawDetectorTuning, out var tuning))
+        if (assets.TryGet(ContentIds.DrawDetectorTuning, out var tuning))
         {
             foreach (var (field, value) in tuning!.Values)
                 if (field == nameof(DrawDetector.maxLines) && value is int m) max = m;

@@ -1,5 +1,6 @@
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Game.Persistence;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -151,6 +152,7 @@ internal sealed class ContentLoader : IAssetResolver
             FillTuning(entry, tuning);
         }
         else m_reader.ReadFields(entry.Json, entry.Asset, "", s_entryKeys);
+        if (entry.Asset is SaveSettings saves) SaveBindingChecks.Run(saves, entry.Id, entry.Json, entry.File, m_report);
         // A template keeps its asset id as its name ("id" of a gesture pattern is not a separate setting).
         if (ContentTypes.Fields(entry.Asset.GetType()).TryGetValue("id", out var idField)
             && idField.FieldType == typeof(string))

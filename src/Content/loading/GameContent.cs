@@ -24,20 +24,7 @@ public static class GameContent
         return Directory.Exists(bundled) ? bundled : beside;
     }
 
-    /// <summary>
-    /// The shared variables and events every screen wires to: without one of them the game cannot run, so
-    /// a load that misses any refuses to start instead of failing later in a scene.
-    /// </summary>
-    public static readonly IReadOnlyList<string> RequiredIds = new[]
-    {
-        "level", "bossEvery", "score", "topScore", "topStage", "coins", "chestTime", "isContinued",
-        "currentCard", "currentTarget", "cardLibrary", "ownedCards", "ownedCardIds",
-        "catalogue.tier0", "catalogue.tier1", "catalogue.tier2", "pool.tier0", "pool.tier1", "pool.tier2",
-        "levelTargets.tier0", "levelTargets.tier1", "levelTargets.tier2",
-        "startGame", "endGame", "levelCleared", "continueGame", "notEnoughCoins", "targetSpawned",
-        "dealDamage", "updateHealth", "newTopScore", "recognitionResult", "cardBought",
-        "startLoading", "endLoading", "switchScreen", "shopPrices", "rarityStyles",
-    };
+    private const int BlockingInOneLine = 3;
 
     /// <summary>Loads the content beside the game; see <see cref="LoadInto(World, string, ArtRegistry?)"/>.</summary>
     public static ContentReport LoadInto(World world) => LoadInto(world, DefaultDirectory);
@@ -45,8 +32,9 @@ public static class GameContent
     /// <summary>
     /// Loads every *.json file under <paramref name="directory"/> into <paramref name="world"/>'s assets and
     /// checks the cards and pools. Each problem is logged as an error naming the file, line, asset and
-    /// field, and only what it names is left out. When an asset of <see cref="RequiredIds"/> is missing,
-    /// one line says which, and the report's <see cref="ContentReport.CanRun"/> is false.
+    /// field, and only what it names is left out. When something blocks the game (a required id of
+    /// <see cref="ContentIds"/> missing, a declared id holding something else, a bad save key), one line
+    /// says what and where, and the report's <see cref="ContentReport.CanRun"/> is false.
     /// </summary>
     public static ContentReport LoadInto(World world, string directory, ArtRegistry? art = null)
     {
@@ -56,20 +44,23 @@ public static class GameContent
         CardChecks.Run(world.Assets, report);
         TargetChecks.Run(world.Assets, report);
         TuningChecks.Run(world.Assets, report);
+        IdChecks.Run(world.Assets, report);
         foreach (var error in report.Errors) Log.Error("Content: " + error);
         foreach (var warning in report.Warnings) Log.Warning("Content: " + warning);
 
-        foreach (var id in RequiredIds)
-        {
-            if (!world.Assets.TryGet<Engine.Assets.DataAsset>(id, out _)) report.AddMissing(id);
-        }
         if (!report.CanRun)
         {
-            var missing = report.MissingRequired;
-            string named = missing.Count <= 6
-                ? string.Join(", ", missing)
-                : string.Join(", ", missing.Take(5)) + $" and {missing.Count - 5} more";
-            Log.Error($"Content: the game cannot start: {named} missing from the content in {directory}");
+            // A few are told in the closing line alone; more are each logged first.
+            var blocking = report.Blocking;
+            bool told = blocking.Count <= BlockingInOneLine;
+            if (!told)
+            {
+                foreach (var error in blocking) Log.Error("Content: " + error);
+            }
+            string named = told ? string.Join("; ", blocking)
+                : string.Join("; ", blocking.Take(BlockingInOneLine - 1))
+                    + $"; and {blocking.Count - BlockingInOneLine + 1} more (above)";
+            Log.Error($"Content: the game cannot start with the content in {directory}: {named}");
         }
         else
         {

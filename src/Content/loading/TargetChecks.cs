@@ -11,32 +11,27 @@ namespace Glyphcaster.Content.Loading;
 /// </summary>
 internal static class TargetChecks
 {
-    public const string LevelCleared = "levelCleared";
-    public const string BossEvery = "bossEvery";
-
-    public static string LevelTargets(int tier) => $"levelTargets.tier{tier}";
-
     public static void Run(AssetStore assets, ContentReport report)
     {
         foreach (var target in assets.OfType<Target>())
         {
-            if (target.m_levelClearedEvent == null || target.m_levelClearedEvent.Id != LevelCleared)
-                report.AddFor(target.Id, "m_levelClearedEvent", $"must be \"{LevelCleared}\", the event the level "
-                    + "flow follows, or its death would not move the battle on");
+            if (target.m_levelClearedEvent == null || target.m_levelClearedEvent.Id != ContentIds.LevelCleared.Id)
+                report.AddFor(target.Id, "m_levelClearedEvent", $"must be \"{ContentIds.LevelCleared}\", the event the "
+                    + "level flow follows, or its death would not move the battle on");
         }
 
-        int bossEvery = assets.TryGet<IntVariable>(BossEvery, out var interval) ? interval!.InitValue : 1;
-        if (bossEvery < 1) report.AddFor(BossEvery, "m_initValue", "a boss comes every 1 or more levels");
+        int bossEvery = assets.TryGet(ContentIds.BossEvery, out var interval) ? interval!.InitValue : 1;
+        if (bossEvery < 1) report.AddFor(ContentIds.BossEvery.Id, "m_initValue", "a boss comes every 1 or more levels");
         foreach (var list in assets.OfType<LevelTargetsList>())
         {
             if (list.m_boss == null) report.AddFor(list.Id, "m_boss", "every tier list needs a boss");
             if (list.m_targets.Count < bossEvery - 1)
                 report.AddFor(list.Id, "m_targets", $"needs {bossEvery - 1} monsters, one for each level before "
-                    + $"the boss ({BossEvery} is {bossEvery}); it has {list.m_targets.Count}");
+                    + $"the boss ({ContentIds.BossEvery} is {bossEvery}); it has {list.m_targets.Count}");
         }
-        for (int tier = 0; tier < CardChecks.Tiers; tier++)
+        for (int tier = 0; tier < ContentIds.Tiers; tier++)
         {
-            if (assets.TryGet<LevelTargetsListCollectionVariable>(LevelTargets(tier), out var lists)
+            if (assets.TryGet(ContentIds.LevelTargets(tier), out var lists)
                 && lists!.m_initValue.Count == 0)
                 report.AddFor(lists.Id, "m_initValue", "a tier needs at least one list of monsters");
         }

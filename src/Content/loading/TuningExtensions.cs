@@ -8,7 +8,7 @@ public static class TuningExtensions
 {
     /// <summary>
     /// Writes the tuning section <paramref name="id"/> into <paramref name="target"/>, for example
-    /// <c>area.AddComponent&lt;DrawDetector&gt;(d =&gt; assets.Tune("tuning.drawDetector", d))</c>. A section
+    /// <c>area.AddComponent&lt;DrawDetector&gt;(d =&gt; assets.Tune(ContentIds.DrawDetectorTuning, d))</c>. A section
     /// that is not loaded is logged once per call and leaves the target's own defaults.
     /// </summary>
     public static T Tune<T>(this AssetStore assets, string id, T target) where T : class
@@ -17,4 +17,8 @@ public static class TuningExtensions
         Log.Error($"Content: tuning '{id}' is not loaded; {target.GetType().Name} keeps its built-in settings");
         return target;
     }
+
+    /// <summary>Writes a declared tuning section into the component it is declared for.</summary>
+    public static T Tune<T>(this AssetStore assets, TuningId<T> id, T target) where T : class =>
+        assets.Tune(id.Id, target);
 }

@@ -62,8 +62,7 @@ public static class SandboxScene
             d.removeStrategy = RemoveStrategy.RemoveOld;
             d.nextStrokeWait = DrawDetector.DefaultNextStrokeWait;
             // The battle's own settings when the game's content is loaded, so the sandbox draws as the battle does.
-            if (assets.TryGet<ComponentTuning>(CardChecks.DrawDetectorTuning, out _))
-                assets.Tune(CardChecks.DrawDetectorTuning, d);
+            if (assets.TryGet(ContentIds.DrawDetectorTuning, out _)) assets.Tune(ContentIds.DrawDetectorTuning, d);
         });
 
         var card = FramedPanel(

@@ -90,9 +90,7 @@ public static class SaveLoadSystem
     }
 
     // A key names a file in the save folder, never a path that leads out of it.
-    private static bool IsPlainName(string? key) =>
-        !string.IsNullOrEmpty(key) && key != "." && key != ".."
-        && key.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && key.IndexOfAny(['/', '\\']) < 0;
+    private static bool IsPlainName(string? key) => SaveKey.Problem(key) == null;
 
     private static bool TryReadText(string path, out string text)
     {

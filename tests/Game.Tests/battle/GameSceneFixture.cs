@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Game;
+using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -25,11 +26,13 @@ public sealed class GameSceneFixture : IDisposable
     public List<CanvasType> Switches { get; } = new();
 
     /// <param name="dataPath">A data folder of the test's own, kept across fixtures; a fresh one by default.</param>
-    public GameSceneFixture(string? dataPath = null)
+    /// <param name="alter">Changes the loaded content before the scene is built.</param>
+    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null)
     {
         Runner = new HeadlessRunner(dataPath: dataPath);
         var report = GameContent.LoadInto(World);
         Assert.True(report.CanRun);
+        alter?.Invoke(World.Assets);
         World.Scenes.SetBuildList(new[] { GameScene.Definition });
         World.Scenes.LoadScene(0);
         Assets = new GameSceneAssets(World.Assets);

@@ -14,7 +14,7 @@ public class BattleCoachTests
     private static GesturePattern WrongShape(GameSceneFixture f)
     {
         var shown = f.Assets.CurrentCard.Value!;
-        var other = f.Assets.Get<SpellCardCollectionVariable>("pool.tier0").Value.First(c => c != shown);
+        var other = f.Assets.Store.Get<SpellCardCollectionVariable>("pool.tier0").Value.First(c => c != shown);
         return other.Gesture!;
     }
 
@@ -78,7 +78,7 @@ public class BattleCoachTests
         Assert.NotSame(RecognitionResult.Empty, f.DrawShownCard(seed: 23));
         Assert.False(f.Object(Explained).ActiveSelf);
 
-        f.Assets.Get<BoolVariable>("explainMisses").Value = false;
+        f.Assets.Store.Get<BoolVariable>("explainMisses").Value = false;
         f.DrawInBattle(WrongShape(f), seed: 24);
         f.Runner.Frames(5);
         Assert.False(f.BattleCoach().IsExplaining);

@@ -9,7 +9,7 @@ namespace Glyphcaster.Game.Tests.Coach;
 
 public class PracticeScreenTests
 {
-    private static SpellCardSO Card(GameSceneFixture f, string id) => f.Assets.Get<SpellCardSO>(id);
+    private static SpellCardSO Card(GameSceneFixture f, string id) => f.Assets.Store.Get<SpellCardSO>(id);
 
     private static string Text(GameSceneFixture f, string path) =>
         f.Find<Label>($"{CoachSceneFixture.Practice}/{path}").Text;

@@ -30,7 +30,7 @@ public class SettingsTests
         var tuned = new DrawDetector();
         f.World.Assets.Tune("tuning.drawDetector", tuned);
         Assert.Equal(ForgivenessLevels.StandardThreshold, tuned.scoreToAccept);
-        Assert.Equal((int)Forgiveness.Standard, f.Assets.Get<IntVariable>("forgiveness").Value);
+        Assert.Equal((int)Forgiveness.Standard, f.Assets.Store.Get<IntVariable>("forgiveness").Value);
     }
 
     [Theory]
@@ -67,7 +67,7 @@ public class SettingsTests
         f.Play();
         Assert.Equal(0.85f, f.Detector.scoreToAccept);
 
-        f.Assets.Get<IntVariable>("forgiveness").Value = (int)Forgiveness.Relaxed;
+        f.Assets.Store.Get<IntVariable>("forgiveness").Value = (int)Forgiveness.Relaxed;
         Assert.Equal(0.75f, f.Detector.scoreToAccept);
         Assert.Equal(0.75f, f.PracticeDetector().scoreToAccept);
         Assert.Equal("0", ReadSave(f, "forgiveness"));
@@ -93,8 +93,8 @@ public class SettingsTests
         }
 
         using var g = new GameSceneFixture(data.Path);
-        Assert.False(g.Assets.Get<BoolVariable>("explainMisses").Value);
-        Assert.True(g.Assets.Get<BoolVariable>("soundMuted").Value);
+        Assert.False(g.Assets.Store.Get<BoolVariable>("explainMisses").Value);
+        Assert.True(g.Assets.Store.Get<BoolVariable>("soundMuted").Value);
         g.Play();
         Assert.Equal(0.85f, g.Detector.scoreToAccept);
     }
@@ -107,7 +107,7 @@ public class SettingsTests
         Directory.CreateDirectory(saves);
         File.WriteAllText(System.IO.Path.Combine(saves, "forgiveness" + SaveLoadSystem.Extension), "7");
         using var f = new GameSceneFixture(data.Path);
-        Assert.Equal(7, f.Assets.Get<IntVariable>("forgiveness").Value);
+        Assert.Equal(7, f.Assets.Store.Get<IntVariable>("forgiveness").Value);
         f.Play();
 
         Assert.Equal(0.8f, f.Detector.scoreToAccept);

@@ -15,7 +15,7 @@ public class ShopAndChestScreenTests
 {
     private const string Tiles = "Shop/Content/Catalogue/Tiles";
 
-    private static ShopPriceList Prices(GameSceneFixture f) => f.Assets.Get<ShopPriceList>("shopPrices");
+    private static ShopPriceList Prices(GameSceneFixture f) => f.Assets.Store.Get<ShopPriceList>("shopPrices");
 
     [Fact]
     public void The_shop_shows_every_catalogue_card_open_when_owned_and_covered_with_its_price_otherwise()
@@ -113,13 +113,13 @@ public class ShopAndChestScreenTests
 
         f.Click("Chest/Content/Open");
         Until(f, () => f.Assets.Coins.Value > 10);
-        var chest = f.Assets.Get<Chest>("chest");
+        var chest = f.Assets.Store.Get<Chest>("chest");
         int reward = f.Assets.Coins.Value - 10;
         Assert.InRange(reward, (int)chest.CoinsRange.X, (int)chest.CoinsRange.Y);
         Assert.Equal(reward.ToString(), f.Find<Label>("Chest/Rewards/Chest reward/Window/Count").Text);
         Assert.Equal($"{chest.TotalHours - 1:00}:59:59", f.Find<Label>("Chest/Content/Timer").Text);
         long next = clock.UtcNow.AddHours(chest.TotalHours).ToUnixTimeSeconds();
-        Assert.Equal(next, f.Assets.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value);
+        Assert.Equal(next, f.Assets.Store.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value);
         Assert.Equal(next.ToString(), ReadSave(f, "chestTime"));
 
         f.Runner.RunFor(0.5f);
@@ -174,7 +174,7 @@ public class ShopAndChestScreenTests
 
     private static IEnumerable<SpellCardSO> ShopScreenCatalogue(GameSceneFixture f) =>
         Enumerable.Range(0, 3).SelectMany(t =>
-            f.Assets.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t).Value);
+            f.Assets.Store.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t).Value);
 
     private static string? ReadSave(GameSceneFixture f, string key)
     {

@@ -166,7 +166,7 @@ public sealed class GameSceneServicesTests : IDisposable
         Press(Key.M);
 
         Assert.True(audio.Muted);
-        Assert.True(m_f.Assets.Get<Glyphcaster.Game.Core.BoolVariable>("soundMuted").Value);
+        Assert.True(m_f.Assets.Store.Get<Glyphcaster.Game.Core.BoolVariable>("soundMuted").Value);
         Assert.Equal("Sound off", m_f.Find<Label>("Sound notice/Pill/Text").Text);
         Assert.True(Shown("Sound notice"));
         m_f.Runner.RunFor(1.5f);
@@ -179,8 +179,8 @@ public sealed class GameSceneServicesTests : IDisposable
         var heard = new List<string>();
         AudioSystem.Of(m_f.World).Played += (clip, _) => heard.Add(clip.Name);
         m_f.OpenPractice();
-        var circle = m_f.Assets.Get<SpellCardSO>("card.circle").Gesture!;
-        var v = m_f.Assets.Get<SpellCardSO>("card.v").Gesture!;
+        var circle = m_f.Assets.Store.Get<SpellCardSO>("card.circle").Gesture!;
+        var v = m_f.Assets.Store.Get<SpellCardSO>("card.v").Gesture!;
 
         Assert.False(m_f.DrawInPractice(v, seed: 3).Accepted);
         Assert.Equal(new[] { "cast-missed" }, heard);

@@ -99,7 +99,7 @@ public sealed class DesignerChecks : IDisposable
     }
 
     public static IReadOnlyList<SpellCardSO> TierCards(World world, int tier) =>
-        world.Assets.TryGet<SpellCardCollectionVariable>(CardChecks.Catalogue(tier), out var catalogue)
+        world.Assets.TryGet(ContentIds.Catalogue(tier), out var catalogue)
             ? catalogue!.m_initValue
             : Array.Empty<SpellCardSO>();
 }

@@ -27,8 +27,8 @@ public static class DesignerScene
     {
         var assets = World.Current.Assets;
         var shownCard = new SpellCardVariable();
-        var drawingFinished = assets.TryGet<DrawingOutcomeEvent>("designer.drawingFinished", out var finished)
-            ? finished! : assets.Create<DrawingOutcomeEvent>("designer.drawingFinished");
+        var drawingFinished = assets.TryGet(ContentIds.DesignerDrawingFinished, out var finished)
+            ? finished! : assets.Create<DrawingOutcomeEvent>(ContentIds.DesignerDrawingFinished.Id);
 
         var root = GameObject.CreateUI("Canvas");
         var canvas = root.AddComponent<Canvas>();
@@ -57,8 +57,7 @@ public static class DesignerScene
             d.OnDrawingFinished = drawingFinished;
             d.maxLines = 2;
             d.nextStrokeWait = DrawDetector.DefaultNextStrokeWait;
-            if (assets.TryGet<ComponentTuning>(CardChecks.DrawDetectorTuning, out _))
-                assets.Tune(CardChecks.DrawDetectorTuning, d);
+            if (assets.TryGet(ContentIds.DrawDetectorTuning, out _)) assets.Tune(ContentIds.DrawDetectorTuning, d);
             // Every drawing is kept whatever it scores: one attempt with all its strokes, never fewer.
             d.scoreToAccept = 0f;
             d.removeStrategy = RemoveStrategy.RemoveOld;

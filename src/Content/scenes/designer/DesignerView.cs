@@ -231,7 +231,7 @@ public sealed class DesignerView : Component
         m_tier = tier;
         for (int i = 0; i < tierButtons.Count; i++) tierButtons[i].On = i == tier;
         form!.Suggest(Suggested(tier, c => c.Damage, 10),
-            Suggested(tier, c => World.Assets.TryGet<ShopPriceList>(CardChecks.Prices, out var p) ? p!.PriceOf(c) : 100,
+            Suggested(tier, c => World.Assets.TryGet(ContentIds.ShopPrices, out var p) ? p!.PriceOf(c) : 100,
                 100));
         reportHeader!.Text = DesignerTexts.Header(tier, TierCards(tier));
         if (changed) RequestCheck();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
@@ -26,7 +27,7 @@ public static class BattleCoach
         detector.GameObject.AddComponent<ForgivenessView>(f =>
         {
             f.m_detector = detector;
-            f.m_forgiveness = assets.Get<IntVariable>(SettingsScreen.ForgivenessId);
+            f.m_forgiveness = assets.Get(ContentIds.Forgiveness);
         });
 
         var content = battle.Root.Transform.Find("Content")!.GameObject;
@@ -35,7 +36,7 @@ public static class BattleCoach
         {
             c.m_detector = detector;
             c.m_drawingFinished = assets.DrawingFinished;
-            c.m_explainMisses = assets.Get<BoolVariable>(SettingsScreen.ExplainMissesId);
+            c.m_explainMisses = assets.Get(ContentIds.ExplainMisses);
             c.m_logName = "Battle";
         });
         var shown = GameUi.Stretched(holder, "Explanation");

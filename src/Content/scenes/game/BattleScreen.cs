@@ -71,7 +71,7 @@ public static class BattleScreen
         // flow writes level 1 before the card prompt draws a game's first card.
         root.AddComponent<GameControllerView>(g =>
         {
-            assets.Store.Tune("tuning.gameController", g);
+            assets.Store.Tune(ContentIds.GameControllerTuning, g);
             g.m_startGameEvent = assets.StartGame;
             g.m_endGameEvent = assets.EndGame;
             g.m_targetSpawned = assets.TargetSpawned;
@@ -88,7 +88,7 @@ public static class BattleScreen
         });
         root.AddComponent<TimerView>(t =>
         {
-            assets.Store.Tune("tuning.timer", t);
+            assets.Store.Tune(ContentIds.TimerTuning, t);
             t.m_fillAmount = timerBar;
             t.m_targetSpawned = assets.TargetSpawned;
             t.m_levelCleared = assets.LevelCleared;
@@ -100,7 +100,7 @@ public static class BattleScreen
         });
         root.AddComponent<CardGeneratorView>(c =>
         {
-            assets.Store.Tune("tuning.cardGenerator", c);
+            assets.Store.Tune(ContentIds.CardGeneratorTuning, c);
             c._cardView = BattleTemplates.Card(assets);
             c._cardSpawnTransform = cards.Transform;
             c._recognitionResultEvent = assets.RecognitionResult;

@@ -57,7 +57,7 @@ public static class BattleTemplates
         AutoPlay(GameUi.FadeIn(root, root, 0.3f));
         root.AddComponent<Glyphcaster.Game.Battle.HealthBar>(h =>
         {
-            assets.Store.Tune("tuning.healthBar", h);
+            assets.Store.Tune(ContentIds.HealthBarTuning, h);
             h.m_healthBar = front;
             h.m_backgroundHealthBar = trail;
             h.m_target = assets.CurrentTarget;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
@@ -16,12 +17,11 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// </summary>
 public static class ChestScreen
 {
-    public const string ChestId = "chest";
     private static readonly Vector2 ChestSpot = new(540f, 1180f);
 
     public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
     {
-        var chest = assets.Get<Chest>(ChestId);
+        var chest = assets.Get(ContentIds.Chest);
         string hours = chest.TotalHours.ToString(CultureInfo.InvariantCulture);
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Chest", "TREASURE CHEST",
             $"Open it for coins; then it locks for {hours} hours.");
@@ -58,7 +58,7 @@ public static class ChestScreen
         {
             v.m_chest = chest;
             v.m_coins = assets.Coins;
-            v.m_chestDateTime = assets.Get<IntVariable>("chestTime");
+            v.m_chestDateTime = assets.Get(ContentIds.ChestTime);
             v.m_timer = timer;
             v.m_chestRewardPopup = RewardPopup();
             v.m_chestRewardTransform = rewards.Transform;

@@ -28,13 +28,13 @@ public static class DrawingAreaPanel
         GameUi.Text(hint, "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
         var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
         {
-            assets.Store.Tune("tuning.recognizer", r);
+            assets.Store.Tune(ContentIds.RecognizerTuning, r);
             r._cardVariable = card;
         });
         var ink = InkLine.Add(area, 18f, GameSceneArt.Cyan);
         var detector = area.AddComponent<DrawDetector>(d =>
         {
-            assets.Store.Tune("tuning.drawDetector", d);
+            assets.Store.Tune(ContentIds.DrawDetectorTuning, d);
             d.recognizer = recognizer;
             d.line = ink;
             wire(d);

@@ -1,4 +1,5 @@
 using GestureRecognizer;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
@@ -6,8 +7,8 @@ using Glyphcaster.Game.Economy;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The shared assets the game scene wires to, by their content ids. A missing one is a content error the
-/// loader has already reported; the scene cannot be built without it.
+/// The shared assets the game scene wires to, by their declared ids (<see cref="ContentIds"/>): content
+/// that lacks a required one cannot run, so the scene never meets one missing.
 /// </summary>
 public sealed class GameSceneAssets
 {
@@ -15,47 +16,47 @@ public sealed class GameSceneAssets
 
     public GameSceneAssets(AssetStore store) => Store = store;
 
-    public T Get<T>(string id) where T : DataAsset => Store.Get<T>(id);
+    /// <summary>A required asset; the content check has made sure it is there and of its class.</summary>
+    public T Get<T>(RequiredId<T> id) where T : DataAsset => Store.Get(id);
 
-    public IntVariable Level => Get<IntVariable>("level");
-    public IntVariable BossEvery => Get<IntVariable>("bossEvery");
-    public IntVariable Score => Get<IntVariable>("score");
-    public IntVariable TopScore => Get<IntVariable>("topScore");
-    public IntVariable TopStage => Get<IntVariable>("topStage");
-    public IntVariable Coins => Get<IntVariable>("coins");
-    public BoolVariable IsContinued => Get<BoolVariable>("isContinued");
-    public BattlePhaseVariable BattlePhase => Get<BattlePhaseVariable>("battlePhase");
-    public TargetVariable CurrentTarget => Get<TargetVariable>("currentTarget");
-    public SpellCardVariable CurrentCard => Get<SpellCardVariable>("currentCard");
-    public SpellCardCollectionVariable CardLibrary => Get<SpellCardCollectionVariable>("cardLibrary");
-    public SpellCardCollectionVariable OwnedCards => Get<SpellCardCollectionVariable>("ownedCards");
-    public IntCollectionVariable OwnedCardIds => Get<IntCollectionVariable>("ownedCardIds");
-    public RarityColors RarityStyles => Get<RarityColors>("rarityStyles");
+    public IntVariable Level => Get(ContentIds.Level);
+    public IntVariable BossEvery => Get(ContentIds.BossEvery);
+    public IntVariable Score => Get(ContentIds.Score);
+    public IntVariable TopScore => Get(ContentIds.TopScore);
+    public IntVariable TopStage => Get(ContentIds.TopStage);
+    public IntVariable Coins => Get(ContentIds.Coins);
+    public BoolVariable IsContinued => Get(ContentIds.IsContinued);
+    public BattlePhaseVariable BattlePhase => Get(ContentIds.BattlePhase);
+    public TargetVariable CurrentTarget => Get(ContentIds.CurrentTarget);
+    public SpellCardVariable CurrentCard => Get(ContentIds.CurrentCard);
+    public SpellCardCollectionVariable CardLibrary => Get(ContentIds.CardLibrary);
+    public SpellCardCollectionVariable OwnedCards => Get(ContentIds.OwnedCards);
+    public IntCollectionVariable OwnedCardIds => Get(ContentIds.OwnedCardIds);
+    public RarityColors RarityStyles => Get(ContentIds.RarityStyles);
 
-    public GameEvent StartGame => Get<GameEvent>("startGame");
-    public GameEvent EndGame => Get<GameEvent>("endGame");
-    public GameEvent LevelCleared => Get<GameEvent>("levelCleared");
-    public GameEvent ContinueGame => Get<GameEvent>("continueGame");
-    public GameBoolEvent TargetSpawned => Get<GameBoolEvent>("targetSpawned");
-    public GameIntEvent DealDamage => Get<GameIntEvent>("dealDamage");
-    public GameIntEvent UpdateHealth => Get<GameIntEvent>("updateHealth");
-    public GameIntEvent NewTopScore => Get<GameIntEvent>("newTopScore");
-    public RecognitionResultEvent RecognitionResult => Get<RecognitionResultEvent>("recognitionResult");
-    public DrawingOutcomeEvent DrawingFinished => Get<DrawingOutcomeEvent>("drawingFinished");
-    public CanvasTypeEvent SwitchScreen => Get<CanvasTypeEvent>("switchScreen");
+    public GameEvent StartGame => Get(ContentIds.StartGame);
+    public GameEvent EndGame => Get(ContentIds.EndGame);
+    public GameEvent LevelCleared => Get(ContentIds.LevelCleared);
+    public GameEvent ContinueGame => Get(ContentIds.ContinueGame);
+    public GameBoolEvent TargetSpawned => Get(ContentIds.TargetSpawned);
+    public GameIntEvent DealDamage => Get(ContentIds.DealDamage);
+    public GameIntEvent UpdateHealth => Get(ContentIds.UpdateHealth);
+    public GameIntEvent NewTopScore => Get(ContentIds.NewTopScore);
+    public RecognitionResultEvent RecognitionResult => Get(ContentIds.RecognitionResult);
+    public DrawingOutcomeEvent DrawingFinished => Get(ContentIds.DrawingFinished);
+    public CanvasTypeEvent SwitchScreen => Get(ContentIds.SwitchScreen);
 
     /// <summary>The battle pools, tier 0 first.</summary>
-    public List<SpellCardCollectionVariable> Pools => Tiers<SpellCardCollectionVariable>("pool.tier");
+    public List<SpellCardCollectionVariable> Pools => Tiers(ContentIds.Pool);
 
     /// <summary>The candidate target lists of each tier, tier 0 first.</summary>
-    public List<LevelTargetsListCollectionVariable> LevelTargets =>
-        Tiers<LevelTargetsListCollectionVariable>("levelTargets.tier");
+    public List<LevelTargetsListCollectionVariable> LevelTargets => Tiers(ContentIds.LevelTargets);
 
-    // Tiers are numbered from 0 without gaps; the first missing number ends the list.
-    private List<T> Tiers<T>(string prefix) where T : DataAsset
+    /// <summary>Assets of each tier, tier 0 first: numbered from 0 without gaps, the first missing ends them.</summary>
+    public List<T> Tiers<T>(Func<int, AssetId<T>> ofTier) where T : DataAsset
     {
         var tiers = new List<T>();
-        while (Store.TryGet<T>(prefix + tiers.Count, out var tier)) tiers.Add(tier!);
+        while (Store.TryGet(ofTier(tiers.Count), out var tier)) tiers.Add(tier!);
         return tiers;
     }
 }

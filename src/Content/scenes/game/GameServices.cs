@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Audio;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
@@ -33,8 +34,8 @@ public static class GameServices
         var (notice, text, fade) = SoundNotice();
         services.AddComponent<SoundSettingsView>(s =>
         {
-            s.m_muted = assets.Get<BoolVariable>("soundMuted");
-            s.m_volume = assets.Get<FloatVariable>("soundVolume");
+            s.m_muted = assets.Get(ContentIds.SoundMuted);
+            s.m_volume = assets.Get(ContentIds.SoundVolume);
             (s.m_notice, s.m_noticeText, s.m_noticeFade) = (notice, text, fade);
         });
         var sounds = services.AddComponent<SoundEffectsView>(s =>
@@ -43,8 +44,8 @@ public static class GameServices
             s.m_dealDamage = assets.DealDamage;
             s.m_levelCleared = assets.LevelCleared;
             s.m_targetSpawned = assets.TargetSpawned;
-            s.m_cardBought = assets.Get<SpellCardGameEvent>("cardBought");
-            s.m_chestTime = assets.Get<IntVariable>("chestTime");
+            s.m_cardBought = assets.Get(ContentIds.CardBought);
+            s.m_chestTime = assets.Get(ContentIds.ChestTime);
             s.m_castAccepted = GameSounds.CastAccepted;
             s.m_castMissed = GameSounds.CastMissed;
             s.m_hit = GameSounds.Hit;

@@ -117,7 +117,7 @@ public static class PracticeScreen
         area.AddComponent<ForgivenessView>(f =>
         {
             f.m_detector = detector;
-            f.m_forgiveness = assets.Get<IntVariable>(SettingsScreen.ForgivenessId);
+            f.m_forgiveness = assets.Get(ContentIds.Forgiveness);
         });
         return (detector, area);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
@@ -14,9 +15,6 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// </summary>
 public static class SettingsScreen
 {
-    public const string ForgivenessId = "forgiveness";
-    public const string ExplainMissesId = "explainMisses";
-
     public static readonly Vector2 GearSpot = new(640f, 1845f);
 
     private const float ControlX = 740f;
@@ -26,12 +24,12 @@ public static class SettingsScreen
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Settings", "SETTINGS",
             "Saved at once; the next drawing counts with them.", coins: false);
 
-        Forgiveness(screen, assets.Get<IntVariable>(ForgivenessId));
+        Forgiveness(screen, assets.Get(ContentIds.Forgiveness));
         var explain = Row(screen, "Explain misses", 1000f, "After a miss in battle, show for a moment why");
-        Switch(explain, assets.Get<BoolVariable>(ExplainMissesId), onWhenFalse: false);
+        Switch(explain, assets.Get(ContentIds.ExplainMisses), onWhenFalse: false);
         var sound = Row(screen, "Sound", 760f, "M mutes and unmutes it anywhere");
-        Switch(sound, assets.Get<BoolVariable>("soundMuted"), onWhenFalse: true);
-        Volume(Row(screen, "Volume", 520f, null), assets.Get<FloatVariable>("soundVolume"));
+        Switch(sound, assets.Get(ContentIds.SoundMuted), onWhenFalse: true);
+        Volume(Row(screen, "Volume", 520f, null), assets.Get(ContentIds.SoundVolume));
 
         var button = GearButton(mainMenu.Transform.Find("Content")!.GameObject);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
@@ -20,7 +21,6 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// </summary>
 public static class ShopScreen
 {
-    public const string PricesId = "shopPrices";
     public static readonly Vector2 TileSize = new(270f, 378f);
     private static readonly string[] s_tierNames = { "APPRENTICE SPELLS", "ADEPT SPELLS", "ARCHMAGE SPELLS" };
     private static readonly Vector2 ViewportCenter = new(540f, 825f);
@@ -33,13 +33,8 @@ public static class ShopScreen
     public static readonly Color PopupShade = new(0.02f, 0.01f, 0.07f, 0.9f);
 
     /// <summary>The catalogue of each tier, tier 0 first, as far as the content numbers them.</summary>
-    public static List<SpellCardCollectionVariable> Catalogues(GameSceneAssets assets)
-    {
-        var tiers = new List<SpellCardCollectionVariable>();
-        while (assets.Store.TryGet<SpellCardCollectionVariable>("catalogue.tier" + tiers.Count, out var tier))
-            tiers.Add(tier!);
-        return tiers;
-    }
+    public static List<SpellCardCollectionVariable> Catalogues(GameSceneAssets assets) =>
+        assets.Tiers(ContentIds.Catalogue);
 
     /// <summary>
     /// Builds the shop with its button on <paramref name="mainMenu"/>, and keeps the battle's card pools to
@@ -55,9 +50,9 @@ public static class ShopScreen
             p.m_pools = assets.Pools;
         });
 
-        var prices = assets.Get<ShopPriceList>(PricesId);
-        var bought = assets.Get<SpellCardGameEvent>("cardBought");
-        var notEnough = assets.Get<GameEvent>("notEnoughCoins");
+        var prices = assets.Get(ContentIds.ShopPrices);
+        var bought = assets.Get(ContentIds.CardBought);
+        var notEnough = assets.Get(ContentIds.NotEnoughCoins);
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Shop", "SPELL SHOP",
             "Win coins in battle, then touch a covered card to buy it.");
         var places = new GameObject("Shop places").AddComponent<ShopScreenLog>();

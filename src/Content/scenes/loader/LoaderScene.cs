@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
@@ -19,18 +20,17 @@ namespace Glyphcaster.Content.Scenes.Loader;
 public static class LoaderScene
 {
     public const string Name = "Loader";
-    public const string HandlerId = "loadingHandler";
 
     public static SceneDefinition Definition => new(Name, Build);
 
     public static void Build(Scene scene)
     {
         var assets = Glyphcaster.Engine.Runtime.World.Current.Assets;
-        var start = assets.Get<GameEvent>("startLoading");
-        var end = assets.Get<GameEvent>("endLoading");
-        if (!assets.TryGet<LoadingHandler>(HandlerId, out var handler))
+        var start = assets.Get(ContentIds.StartLoading);
+        var end = assets.Get(ContentIds.EndLoading);
+        if (!assets.TryGet(ContentIds.LoadingHandler, out var handler))
         {
-            handler = assets.Create<LoadingHandler>(HandlerId,
+            handler = assets.Create<LoadingHandler>(ContentIds.LoadingHandler.Id,
                 h => (h.OnStartLoading, h.OnEndLoading) = (start, end));
         }
 
