@@ -23,11 +23,14 @@ public static class Drill
             switch (args[i])
             {
                 case "--data-dir": dataDir = Path.GetFullPath(args[i + 1]); break;
-                case "--frames": frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture); break;
+                case "--frames":
+                    frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+                    break;
                 default: return Refuse($"unknown option {args[i]}");
             }
         }
-        if (dataDir == null || args.Length % 2 == 0) return Refuse("every option needs its value, and --data-dir is needed");
+        if (dataDir == null || args.Length % 2 == 0)
+            return Refuse("every option needs its value, and --data-dir is needed");
 
         using var world = new World(new WorldOptions { PersistentDataPath = dataDir });
         if (!GameContent.LoadInto(world).CanRun) return 6;
