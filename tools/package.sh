@@ -57,8 +57,12 @@ for rid in "${systems[@]}"; do
   rm -rf "$publish" "$root"
   mkdir -p "$root"
   # One program with .NET and the game's assemblies inside (debug symbols embedded, so a crash entry in the
-  # log names its lines); raylib's native library stays beside it, where the runtime looks first.
+  # log names its lines); raylib's native library stays beside it, where the runtime looks first. Trimming
+  # drops what .NET's own libraries hold that nothing calls (75 MB of program become 23); "partial" keeps the
+  # game's assemblies and Newtonsoft.Json whole, since the content loader and the saves find their types
+  # and members by reflection, which the trimmer cannot follow (its warnings say so, hence not shown).
   dotnet publish src/App -c Release -r "$rid" --self-contained -p:PublishSingleFile=true -p:DebugType=embedded \
+    -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true \
     -p:GameIconFile="$icons/glyphcaster.ico" --artifacts-path "$artifacts" -o "$publish" -v q -nologo >/dev/null
 
   case $rid in

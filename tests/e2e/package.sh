@@ -3,8 +3,9 @@
 # bundle) for its system and processor, raylib's native library for the same, every content file, the read-me
 # and the licences. The Linux one, unpacked into a fresh folder and started with no .NET on PATH and
 # DOTNET_ROOT unset, tells its version, boots into the main menu with the version in its log's first line,
-# runs on nothing of an installed .NET, and closes cleanly on SIGTERM. Prints how long the start took.
-# Needs xvfb-run, zip and python3; builds everything it runs.
+# runs on nothing of an installed .NET, plays a battle up to the second level with real mouse input (the
+# build is trimmed: this is where a part the trimmer took would show), and closes cleanly on SIGTERM.
+# Prints how long the start took. Needs xvfb-run, xdotool, zip and python3; builds everything it runs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -49,6 +50,16 @@ tr '\0' '\n' <"/proc/$app_pid/environ" | grep -qE '^(PATH=.*dotnet|DOTNET_ROOT=)
 grep -q 'Microsoft.NETCore.App' "/proc/$app_pid/maps" && fail "the game runs on an installed .NET"
 grep -qF "$game/libraylib.so" "/proc/$app_pid/maps" || fail "the game did not load the raylib beside it"
 
+# The trimmed build still loads the battle's content and plays it: Play, then the first monster drawn dead.
+wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
+[ -n "$wid" ] || fail "no Glyphcaster window"
+xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+click_place "$(grep -m1 'Main menu: Play button' "$log")"
+area=$(wait_for_log 'Battle: drawing area' 0 20) || fail "Play did not open the battle"
+read -r ax ay aw ah < <(place "$area")
+wait_for_log 'Battle: monster .* appears' 0 20 >/dev/null || fail "no monster appeared"
+draw_until_level 2 "package e2e"
+
 kill -TERM "$app_pid"
 set +e
 wait "$app_pid"
@@ -59,4 +70,4 @@ app_pid=""
   || fail "SIGTERM did not close the unpacked game cleanly (exit $code)"
 
 echo "package e2e: four archives checked; the unpacked Linux build ran without .NET, reached its main menu" \
-  "in $((menu_ms / 1000)).$(printf '%03d' $((menu_ms % 1000))) s and closed cleanly"
+  "in $((menu_ms / 1000)).$(printf '%03d' $((menu_ms % 1000))) s, won its first fight and closed cleanly"
