@@ -20,6 +20,7 @@ public sealed class RaylibHost
 
     private readonly HostOptions m_options;
     private volatile bool m_closeRequested;
+    private bool m_multisampled;
 
     public RaylibHost(HostOptions options) => m_options = options;
 
@@ -51,7 +52,7 @@ public sealed class RaylibHost
         FontMetrics.Install(fonts);
         var shaders = new ShaderLibrary();
         var clip = new ClipState();
-        var ui = new UIRenderer(textures, fonts, shaders, clip);
+        var ui = new UIRenderer(textures, fonts, shaders, clip) { SmoothTurnedEdges = !m_multisampled };
         var scene = new WorldRenderer(textures, shaders, clip);
         var audio = OpenAudio(world);
         int exitCode = 0;
@@ -71,6 +72,7 @@ public sealed class RaylibHost
             FontMetrics.Install(new ApproximateFontMetrics());
             fonts.Dispose();
             shaders.UnloadAll();
+            ui.UnloadAll();
             textures.UnloadAll();
             Raylib.CloseWindow();
         }
@@ -107,6 +109,7 @@ public sealed class RaylibHost
                 Thread.Sleep(100);
             }
             if (!Raylib.IsWindowReady()) return false;
+            m_multisampled = true;
             Log.Info($"Renderer: {renderer ?? "unknown"}; the window draws with 4x multisampling "
                 + $"(open in {watch.ElapsedMilliseconds} ms, opened twice to ask for it).");
         }

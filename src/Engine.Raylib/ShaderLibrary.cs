@@ -21,9 +21,21 @@ internal sealed class ShaderLibrary
     private readonly HashSet<string> m_warned = new(StringComparer.Ordinal);
     private readonly HashSet<string> m_failed = new(StringComparer.Ordinal);
 
+    /// <summary>The backend's own shader for turned quads on a window without multisampling.</summary>
+    private const string SmoothEdges = "backend/smooth-edges";
+
     public ShaderLibrary()
     {
         Compile(Shaders.HitFlash, ShaderSources.Vertex, ShaderSources.HitFlashFragment);
+        Compile(SmoothEdges, ShaderSources.Vertex, ShaderSources.SmoothEdgesFragment);
+    }
+
+    /// <summary>Starts drawing with smoothed quad edges; false when that shader did not compile.</summary>
+    public bool BeginSmoothEdges()
+    {
+        if (!m_shaders.TryGetValue(SmoothEdges, out var entry)) return false;
+        Raylib.BeginShaderMode(entry.Shader);
+        return true;
     }
 
     public bool IsAvailable(string shaderName) => m_shaders.ContainsKey(shaderName);

@@ -38,4 +38,24 @@ internal static class ShaderSources
             finalColor = vec4(mix(texel.rgb, vec3(1.0), power), texel.a);
         }
         """;
+
+    /// <summary>
+    /// Texture times colour with the quad's outer edges smoothed: coverage falls over the last pixel before the
+    /// texture coordinates reach 0 or 1. It stands in for multisampling on turned quads where the window has none.
+    /// </summary>
+    public const string SmoothEdgesFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec2 pixels = min(fragTexCoord, 1.0 - fragTexCoord) / max(fwidth(fragTexCoord), vec2(1e-6));
+            float coverage = clamp(min(pixels.x, pixels.y) + 0.5, 0.0, 1.0);
+            finalColor = vec4(texel.rgb, texel.a * coverage);
+        }
+        """;
 }

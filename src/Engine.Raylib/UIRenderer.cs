@@ -9,20 +9,37 @@ using EngineColor = Glyphcaster.Engine.Rendering.Color;
 namespace Glyphcaster.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws canvases: each one clipped to its letterboxed area, its graphics in order, quads through
-/// Raylib's batched immediate mode (consecutive graphics with the same texture and no material share
-/// one batch) and texts glyph by glyph from their layout.
+/// Draws canvases: each graphic clipped to its canvas's letterboxed area and its masks, quads through Raylib's
+/// batched immediate mode (consecutive graphics with the same texture and no material share one batch) and texts
+/// glyph by glyph from their layout. Graphics that stand still are kept in layers (render textures) that are drawn
+/// again only when what they hold changes (<see cref="UILayerPlanner"/>), so a still screen costs a few copies.
 /// </summary>
 internal sealed class UIRenderer
 {
     private const int MaxVerticesPerBatch = 4096;
 
+    // OpenGL's blend factors and equation, for drawing into a layer.
+    private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
+
+    private sealed class Pass
+    {
+        public required int MinSort;
+        public readonly UILayerPlanner Planner = new();
+        public readonly LayerTargets Targets = new();
+    }
+
     private readonly TextureCache m_textures;
     private readonly FontLibrary m_fonts;
     private readonly ShaderLibrary m_shaders;
-    private readonly List<Canvas> m_canvases = new();
-    private readonly List<UIDrawItem> m_items = new();
+    private readonly List<UIDrawEntry> m_entries = new(256);
+    private readonly List<Pass> m_passes = new();
     private readonly ClipState m_clip;
+
+    /// <summary>
+    /// Whether turned quads get their edges smoothed by a shader: on a window without multisampling, whose
+    /// edges would otherwise show steps.
+    /// </summary>
+    public bool SmoothTurnedEdges { get; set; }
 
     public UIRenderer(TextureCache textures, FontLibrary fonts, ShaderLibrary shaders, ClipState clip)
     {
@@ -37,38 +54,103 @@ internal sealed class UIRenderer
     /// </summary>
     public void Draw(World world, in ScreenSpace space, int minSort, int maxSort)
     {
-        CanvasSystem.Of(world).GetCanvasesInOrder(m_canvases);
-        foreach (var canvas in m_canvases)
+        CanvasSystem.Of(world).CollectEntries(minSort, maxSort, m_entries);
+        var pass = PassOf(minSort);
+        int width = (int)space.Width, height = (int)space.Height;
+        pass.Planner.Plan(m_entries, width, height);
+        foreach (var step in pass.Planner.Steps)
         {
-            if (canvas.SortOrder < minSort || canvas.SortOrder > maxSort) continue;
-            DrawCanvas(canvas, space);
+            if (!step.IsLayer)
+            {
+                DrawEntry(m_entries[step.Entry], space);
+                continue;
+            }
+            var layer = pass.Planner.Layers[step.Layer];
+            var target = pass.Targets.Get(step.Layer, width, height);
+            if (layer.Redraw) DrawLayer(layer, target, space);
+            CopyLayer(layer, target, space);
         }
+        var layers = pass.Planner.Layers;
+        for (int i = pass.Planner.LayersInUse; i < layers.Count; i++)
+            if (layers[i].IdleFrames >= UILayerPlanner.IdleFramesToRelease) pass.Targets.Release(i);
         m_clip.Set(null);
+        m_entries.Clear();
     }
 
-    private void DrawCanvas(Canvas canvas, in ScreenSpace space)
+    public void UnloadAll()
     {
-        CanvasSystem.CollectGraphics(canvas, m_items);
-        var toScreen = canvas.WorldToScreenMatrix;
-        var area = canvas.PixelRect;
-        foreach (var item in m_items)
+        foreach (var pass in m_passes) pass.Targets.UnloadAll();
+    }
+
+    private Pass PassOf(int minSort)
+    {
+        foreach (var pass in m_passes)
+            if (pass.MinSort == minSort) return pass;
+        var added = new Pass { MinSort = minSort };
+        m_passes.Add(added);
+        return added;
+    }
+
+    /// <summary>
+    /// Draws the layer's graphics into its texture over transparency. Colour is blended as on screen and coverage
+    /// is added up, so the texture holds premultiplied colour and laying it over the screen gives what drawing the
+    /// graphics there would.
+    /// </summary>
+    private void DrawLayer(UILayer layer, RenderTexture2D target, in ScreenSpace space)
+    {
+        m_clip.Set(null);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (int i in layer.Entries) DrawEntry(m_entries[i], space);
+        m_clip.Set(null);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Lays the covered pieces of the layer's texture over the screen, pixel for pixel.</summary>
+    private void CopyLayer(UILayer layer, RenderTexture2D target, in ScreenSpace space)
+    {
+        m_clip.Set(null);
+        float w = target.Texture.Width, h = target.Texture.Height;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(target.Texture.Id);
+        foreach (var b in layer.Pieces)
         {
-            m_clip.Set(item.HasClip ? ClipState.Intersect(area, item.Clip) : area);
-            var graphic = item.Graphic;
-            var tint = graphic.Tint;
-            tint = tint with { A = tint.A * item.GroupAlpha };
-            if (tint.A <= 0f) continue;
-            var toPixels = graphic.Transform.LocalToWorldMatrix * toScreen;
-            if (graphic is Label label) DrawLabel(label, toPixels, tint, space);
-            else DrawMesh(graphic, toPixels, tint, space);
+            // The texture's rows run bottom-up like the game's screen space: v is the screen's y over its height.
+            var topLeft = space.ToRaylib(new Vector2(b.X, b.YMax));
+            var bottomRight = space.ToRaylib(new Vector2(b.XMax, b.Y));
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(255, 255, 255, 255);
+            Rlgl.TexCoord2f(b.X / w, b.YMax / h);
+            Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(b.X / w, b.Y / h);
+            Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
+            Rlgl.TexCoord2f(b.XMax / w, b.Y / h);
+            Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.TexCoord2f(b.XMax / w, b.YMax / h);
+            Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
+            Rlgl.End();
         }
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawEntry(in UIDrawEntry entry, in ScreenSpace space)
+    {
+        m_clip.Set(entry.Clip);
+        if (entry.Graphic is Label label) DrawLabel(label, entry.ToPixels, entry.Tint, space);
+        else DrawMesh(entry.Graphic, entry.ToPixels, entry.Tint, space);
     }
 
     private void DrawMesh(Graphic graphic, in Matrix4x4 toPixels, EngineColor tint, in ScreenSpace space)
     {
         var vertices = graphic.Mesh.Vertices;
         if (vertices.Length == 0) return;
-        bool shaded = graphic.Material is { } material && m_shaders.Begin(material);
+        bool shaded = graphic.Material is { } material ? m_shaders.Begin(material)
+            : SmoothTurnedEdges && IsTurned(toPixels) && m_shaders.BeginSmoothEdges();
         var texture = m_textures.Get(graphic.MainTexture);
         for (int start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
         {
@@ -90,6 +172,9 @@ internal sealed class UIRenderer
         }
         if (shaded) m_shaders.End();
     }
+
+    /// <summary>Whether the mapping turns quads off the pixel grid (a rotation other than quarter turns).</summary>
+    private static bool IsTurned(in Matrix4x4 m) => MathF.Abs(m.M12) > 1e-4f && MathF.Abs(m.M11) > 1e-4f;
 
     private void DrawLabel(Label label, in Matrix4x4 toPixels, EngineColor tint, in ScreenSpace space)
     {

@@ -13,6 +13,9 @@ public sealed class Material
     public string Name { get; }
     public string ShaderName { get; }
 
+    /// <summary>Counts changes of the properties' values: a kept picture of a graphic sees it is stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// Number of float properties; with <see cref="GetFloatName"/> and <see cref="GetFloatAt"/> they can be walked
     /// without allocating.
@@ -34,13 +37,18 @@ public sealed class Material
 
     public void SetFloat(string property, float value)
     {
-        if (m_index.TryGetValue(property, out int i)) m_values[i] = value;
+        if (m_index.TryGetValue(property, out int i))
+        {
+            if (m_values[i] == value) return;
+            m_values[i] = value;
+        }
         else
         {
             m_index[property] = m_names.Count;
             m_names.Add(property);
             m_values.Add(value);
         }
+        Version++;
     }
 
     public float GetFloat(string property) => m_index.TryGetValue(property, out int i) ? m_values[i] : 0f;

@@ -12,6 +12,8 @@ namespace Glyphcaster.Engine.UI;
 public sealed class CanvasSystem : IWorldSystem
 {
     private readonly List<Canvas> m_canvases = new();
+    private readonly List<Canvas> m_inOrder = new();
+    private readonly List<UIDrawItem> m_items = new();
     private int m_nextIndex;
 
     public static CanvasSystem Of(World world) => world.GetOrAddSystem<CanvasSystem>();
@@ -42,6 +44,47 @@ public sealed class CanvasSystem : IWorldSystem
             }
             result[i] = canvas;
         }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="result"/> with what the canvases whose sort order lies in [<paramref name="minSort"/>,
+    /// <paramref name="maxSort"/>] draw this frame, in drawing order, placed on screen; graphics that are fully
+    /// transparent or cover nothing are left out.
+    /// </summary>
+    public void CollectEntries(int minSort, int maxSort, List<UIDrawEntry> result)
+    {
+        result.Clear();
+        GetCanvasesInOrder(m_inOrder);
+        foreach (var canvas in m_inOrder)
+        {
+            if (canvas.SortOrder < minSort || canvas.SortOrder > maxSort) continue;
+            CollectGraphics(canvas, m_items);
+            var toScreen = canvas.WorldToScreenMatrix;
+            var area = canvas.PixelRect;
+            foreach (var item in m_items)
+            {
+                var graphic = item.Graphic;
+                var tint = graphic.Tint;
+                tint = tint with { A = tint.A * item.GroupAlpha };
+                if (tint.A <= 0f) continue;
+                var clip = item.HasClip ? Intersect(area, item.Clip) : area;
+                var toPixels = graphic.Transform.LocalToWorldMatrix * toScreen;
+                var bounds = Intersect(Transformed(graphic.LocalDrawBounds, toPixels), clip);
+                if (bounds.Width <= 0f || bounds.Height <= 0f) continue;
+                result.Add(new UIDrawEntry(graphic, toPixels, tint, clip, bounds));
+            }
+        }
+        m_items.Clear();
+    }
+
+    private static Rect Transformed(Rect r, in Matrix4x4 m)
+    {
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        var b = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+        return Rect.MinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b),
+            Vector2.Max(c, d)));
     }
 
     private static bool Before(Canvas a, Canvas b) =>
@@ -89,15 +132,7 @@ public sealed class CanvasSystem : IWorldSystem
     /// <summary>The screen-space bounding box of a rectangle transform.</summary>
     public static Rect ScreenBounds(RectTransform rt, in Matrix4x4 worldToScreen)
     {
-        var r = rt.Rect;
-        var m = rt.LocalToWorldMatrix * worldToScreen;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), m);
-        var b = Vector2.Transform(new Vector2(r.X, r.YMax), m);
-        var c = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
-        var d = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Rect.MinMax(min, max);
+        return Transformed(rt.Rect, rt.LocalToWorldMatrix * worldToScreen);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -12,9 +12,20 @@ public abstract class Graphic : Component
     private Color m_color = Color.White;
     private VertexHelper m_mesh = new();
     private Rect m_builtRect;
+    private Rect m_meshBounds;
 
     public bool VerticesDirty { get; private set; } = true;
     public bool MaterialDirty { get; private set; } = true;
+
+    /// <summary>
+    /// Counts the marks for a redraw: a window backend that keeps a drawn picture of still graphics compares it to
+    /// know when the picture is out of date.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>How the graphic was placed the last time its canvas was drawn, and for how many frames since.</summary>
+    internal UIDrawSignature LastDrawn;
+    internal int StillFrames;
 
     /// <summary>Whether pointer input stops at this widget.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -48,8 +59,17 @@ public abstract class Graphic : Component
     /// <summary>The texture the backend binds when drawing the mesh.</summary>
     public virtual Texture MainTexture => Texture.White;
 
-    public void SetVerticesDirty() => VerticesDirty = true;
-    public void SetMaterialDirty() => MaterialDirty = true;
+    public void SetVerticesDirty()
+    {
+        VerticesDirty = true;
+        Version++;
+    }
+
+    public void SetMaterialDirty()
+    {
+        MaterialDirty = true;
+        Version++;
+    }
 
     public void SetAllDirty()
     {
@@ -86,9 +106,37 @@ public abstract class Graphic : Component
         MaterialDirty = false;
         m_builtRect = CurrentRect();
         OnPopulateMesh(m_mesh);
+        m_meshBounds = BoundsOf(m_mesh.Vertices);
     }
 
-    private Rect CurrentRect() => RectTransform?.Rect ?? default;
+    /// <summary>
+    /// What the graphic covers in its local coordinates, possibly more but never less; the default is its mesh's
+    /// extent.
+    /// </summary>
+    public virtual Rect LocalDrawBounds
+    {
+        get
+        {
+            _ = Mesh;
+            return m_meshBounds;
+        }
+    }
+
+    private static Rect BoundsOf(ReadOnlySpan<UIVertex> vertices)
+    {
+        if (vertices.Length == 0) return default;
+        var min = new System.Numerics.Vector2(float.MaxValue);
+        var max = new System.Numerics.Vector2(float.MinValue);
+        foreach (ref readonly var v in vertices)
+        {
+            var p = new System.Numerics.Vector2(v.Position.X, v.Position.Y);
+            min = System.Numerics.Vector2.Min(min, p);
+            max = System.Numerics.Vector2.Max(max, p);
+        }
+        return Rect.MinMax(min, max);
+    }
+
+    internal Rect CurrentRect() => RectTransform?.Rect ?? default;
 
     /// <summary>Fills the vertex buffer; the default draws the rectangle as one quad in the widget's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)

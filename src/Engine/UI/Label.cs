@@ -20,6 +20,8 @@ public sealed class Label : Graphic
     private bool m_layoutDirty = true;
     private Rect m_layoutRect;
     private int m_metricsVersion = -1;
+    private Color m_shadowColor = Color.Clear;
+    private Vector2 m_shadowOffset = new(3f, -4f);
 
     public Label()
     {
@@ -72,10 +74,44 @@ public sealed class Label : Graphic
     }
 
     /// <summary>A soft drop shadow drawn under the text; transparent draws none.</summary>
-    public Color ShadowColor { get; set; } = Color.Clear;
+    public Color ShadowColor
+    {
+        get => m_shadowColor;
+        set { if (m_shadowColor != value) { m_shadowColor = value; SetVerticesDirty(); } }
+    }
 
     /// <summary>Offset of the shadow in canvas units (y-up: negative y drops it below).</summary>
-    public Vector2 ShadowOffset { get; set; } = new(3f, -4f);
+    public Vector2 ShadowOffset
+    {
+        get => m_shadowOffset;
+        set { if (m_shadowOffset != value) { m_shadowOffset = value; SetVerticesDirty(); } }
+    }
+
+    /// <summary>
+    /// The laid-out lines with room for ascenders, descenders and overhangs, and the shadow.
+    /// </summary>
+    public override Rect LocalDrawBounds
+    {
+        get
+        {
+            var lines = Lines;
+            if (lines.Count == 0) return default;
+            float pad = m_fontSize * 0.5f;
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            for (int i = 0; i < lines.Count; i++)
+            {
+                var line = lines[i];
+                minX = Math.Min(minX, line.X);
+                maxX = Math.Max(maxX, line.X + line.Width);
+                maxY = Math.Max(maxY, line.Top);
+                minY = Math.Min(minY, line.Top - m_fontSize * Math.Max(1f, m_lineSpacing));
+            }
+            var shadow = m_shadowColor.A > 0f ? m_shadowOffset : Vector2.Zero;
+            var min = new Vector2(minX, minY) + Vector2.Min(shadow, Vector2.Zero) - new Vector2(pad);
+            var max = new Vector2(maxX, maxY) + Vector2.Max(shadow, Vector2.Zero) + new Vector2(pad);
+            return Rect.MinMax(min, max);
+        }
+    }
 
     /// <summary>The laid-out lines in the widget's local coordinates.</summary>
     public IReadOnlyList<TextLine> Lines

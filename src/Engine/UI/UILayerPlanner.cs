@@ -1,0 +1,116 @@
+using Glyphcaster.Engine.Objects;
+
+namespace Glyphcaster.Engine.UI;
+
+/// <summary>
+/// Decides, frame by frame, which graphics a window backend draws as they are and which it takes from kept
+/// pictures (<see cref="UILayer"/>): on a renderer that draws on the CPU every pixel costs, and most of a screen
+/// (backdrops, panels, texts) stands still. A graphic whose signature (placement, tint, clip, mesh, texture,
+/// material, font) has not changed for <see cref="StillFramesToKeep"/> frames goes into a layer; graphics that
+/// move or fade are drawn as they are. Still graphics are gathered into as few layers as the drawing order allows:
+/// a moving graphic is drawn after a layer that holds still graphics from above it only where they do not overlap
+/// on screen, so the picture is the same as drawing everything in order. The game knows nothing of this.
+/// </summary>
+public sealed class UILayerPlanner
+{
+    /// <summary>Frames a graphic must stand still before it is kept in a layer.</summary>
+    public const int StillFramesToKeep = 30;
+
+    /// <summary>Frames a layer may stay unused before its picture is let go.</summary>
+    public const int IdleFramesToRelease = 120;
+
+    private readonly List<UILayer> m_layers = new();
+    private readonly List<int> m_deferred = new(64);
+    private int m_used;
+
+    public UILayerPlanner(int maxLayers = 3)
+    {
+        MaxLayers = maxLayers;
+        for (int i = 0; i < maxLayers; i++) m_layers.Add(new UILayer());
+    }
+
+    public int MaxLayers { get; }
+
+    /// <summary>This frame's steps in drawing order.</summary>
+    public List<UIDrawStep> Steps { get; } = new(256);
+
+    /// <summary>The layers; those of this frame's steps come first, <see cref="LayersInUse"/> of them.</summary>
+    public IReadOnlyList<UILayer> Layers => m_layers;
+
+    public int LayersInUse => m_used;
+
+    /// <summary>Plans the frame's <paramref name="entries"/>, in drawing order, on a screen of that size.</summary>
+    public void Plan(List<UIDrawEntry> entries, int width, int height)
+    {
+        Steps.Clear();
+        m_deferred.Clear();
+        m_used = 0;
+        UILayer? open = null;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (!IsStill(entry))
+            {
+                if (open != null) m_deferred.Add(i);
+                else Steps.Add(new UIDrawStep(-1, i));
+                continue;
+            }
+            if (open != null && OverlapsDeferred(entries, entry.Bounds))
+            {
+                Close(open, entries, width, height);
+                open = null;
+            }
+            if (open == null)
+            {
+                if (m_used == MaxLayers)
+                {
+                    Steps.Add(new UIDrawStep(-1, i));
+                    continue;
+                }
+                open = Open();
+            }
+            open.Add(i, entry.Bounds);
+        }
+        if (open != null) Close(open, entries, width, height);
+        for (int i = m_used; i < m_layers.Count; i++)
+            if (++m_layers[i].IdleFrames == IdleFramesToRelease) m_layers[i].Invalidate();
+    }
+
+    private static bool IsStill(in UIDrawEntry entry)
+    {
+        var g = entry.Graphic;
+        var texture = g.MainTexture;
+        var material = g.Material;
+        var signature = new UIDrawSignature(entry.ToPixels, entry.Tint, entry.Clip, g.CurrentRect(), g.Version,
+            texture, texture.Version, material, material?.Version ?? 0, FontMetrics.Version);
+        if (signature == g.LastDrawn) return ++g.StillFrames >= StillFramesToKeep;
+        g.LastDrawn = signature;
+        g.StillFrames = 0;
+        return false;
+    }
+
+    private bool OverlapsDeferred(List<UIDrawEntry> entries, Rect bounds)
+    {
+        foreach (int d in m_deferred)
+            if (Overlap(entries[d].Bounds, bounds)) return true;
+        return false;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private UILayer Open()
+    {
+        var layer = m_layers[m_used];
+        layer.Begin();
+        return layer;
+    }
+
+    private void Close(UILayer layer, List<UIDrawEntry> entries, int width, int height)
+    {
+        layer.Finish(entries, width, height);
+        Steps.Add(new UIDrawStep(m_used, -1));
+        m_used++;
+        foreach (int d in m_deferred) Steps.Add(new UIDrawStep(-1, d));
+        m_deferred.Clear();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+
+namespace Glyphcaster.Engine.Tests.UI;
+
+public class UILayerPlannerTests
+{
+    private const int Settle = UILayerPlanner.StillFramesToKeep;
+
+    /// <summary>A canvas at scale 1 (the display is the reference size); images placed by their centre, y-up.</summary>
+    private sealed class Screen : IDisposable
+    {
+        public readonly HeadlessRunner Runner = new();
+        public readonly UILayerPlanner Planner;
+        public readonly List<UIDrawEntry> Entries = new();
+        public readonly GameObject Root;
+
+        public Screen(int maxLayers = 3)
+        {
+            Planner = new UILayerPlanner(maxLayers);
+            Root = GameObject.CreateUI("Canvas");
+            Root.AddComponent<Canvas>();
+        }
+
+        public Image Add(string name, float x, float y, float size, GameObject? parent = null)
+        {
+            var obj = GameObject.CreateUI(name, (parent ?? Root).Transform);
+            obj.RectTransform!.SizeDelta = new Vector2(size, size);
+            obj.RectTransform.AnchoredPosition = new Vector2(x, y) - Canvas.DefaultReferenceResolution / 2f;
+            return obj.AddComponent<Image>();
+        }
+
+        /// <summary>Steps, plans a frame, returns its steps as text: L0, L1 for layers, names of graphics.</summary>
+        public string Frame()
+        {
+            Runner.Step();
+            CanvasSystem.Of(Runner.World).CollectEntries(int.MinValue, int.MaxValue, Entries);
+            var display = Display.Of(Runner.World);
+            Planner.Plan(Entries, display.Width, display.Height);
+            return string.Join(" ", Planner.Steps.Select(s => s.IsLayer ? $"L{s.Layer}"
+                : Entries[s.Entry].Graphic.GameObject.Name));
+        }
+
+        public string Frames(int count, Action? eachFrame = null)
+        {
+            string steps = "";
+            for (int i = 0; i < count; i++)
+            {
+                eachFrame?.Invoke();
+                steps = Frame();
+            }
+            return steps;
+        }
+
+        public string LayerNames(int layer) => string.Join(" ",
+            Planner.Layers[layer].Entries.Select(i => Entries[i].Graphic.GameObject.Name));
+
+        public void Dispose() => Runner.Dispose();
+    }
+
+    [Fact]
+    public void Still_graphics_are_drawn_into_one_layer_once_and_then_only_copied()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        s.Add("Panel", 540, 500, 400);
+        s.Add("Badge", 540, 500, 50);
+
+        Assert.Equal("Sky Panel Badge", s.Frame());
+        Assert.Equal("L0", s.Frames(Settle));
+        Assert.Equal("Sky Panel Badge", s.LayerNames(0));
+        Assert.True(s.Planner.Layers[0].Redraw);
+        s.Frames(100);
+        Assert.False(s.Planner.Layers[0].Redraw);
+        Assert.Equal(1, s.Planner.Layers[0].Redraws);
+    }
+
+    public static TheoryData<string, Action<Image, Texture, Material>> Changes => new()
+    {
+        { "colour", (g, _, _) => g.Color = Color.Black },
+        { "tint", (g, _, _) => g.Tint = new Color(1f, 1f, 1f, 0.5f) },
+        { "place", (g, _, _) => g.RectTransform!.AnchoredPosition += new Vector2(3f, 0f) },
+        { "size", (g, _, _) => g.RectTransform!.SizeDelta += new Vector2(0f, 4f) },
+        { "turn", (g, _, _) => g.Transform.LocalEulerZ = 10f },
+        { "sprite's pixels", (_, t, _) => t.SetPixels(new byte[] { 9, 9, 9, 255 }) },
+        { "material's property", (_, _, m) => m.SetFloat("_Power", 0.7f) },
+        { "fill", (g, _, _) => g.FillAmount = 0.5f },
+        { "canvas group's alpha", (g, _, _) => g.GameObject.AddComponent<CanvasGroup>().Alpha = 0.3f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_changed_graphic_leaves_its_layer_at_once_and_comes_back_once_it_stands_still(string change,
+        Action<Image, Texture, Material> apply)
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        var badge = s.Add("Badge", 300, 300, 80);
+        var sprite = new Texture("badge", 1, 1, new byte[] { 255, 0, 0, 255 });
+        var material = new Material("flash", "hit-flash");
+        material.SetFloat("_Power", 0f);
+        badge.Sprite = sprite;
+        badge.Material = material;
+        badge.Type = ImageType.Filled;
+        s.Frames(Settle + 1);
+        Assert.Equal("Sky Badge", s.LayerNames(0));
+
+        apply(badge, sprite, material);
+        Assert.Equal("L0 Badge", s.Frame());
+        Assert.True(s.Planner.Layers[0].Redraw, $"a changed {change} must redraw the layer without the graphic");
+        Assert.Equal("Sky", s.LayerNames(0));
+
+        Assert.Equal("L0", s.Frames(Settle));
+        Assert.Equal("Sky Badge", s.LayerNames(0));
+        Assert.Equal(3, s.Planner.Layers[0].Redraws);
+        s.Frames(10);
+        Assert.Equal(3, s.Planner.Layers[0].Redraws);
+    }
+
+    [Fact]
+    public void A_label_leaves_its_layer_when_its_text_or_shadow_changes()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        var obj = GameObject.CreateUI("Coins", s.Root.Transform);
+        obj.RectTransform!.SizeDelta = new Vector2(400, 100);
+        var label = obj.AddComponent<Label>(l => l.Text = "12 coins");
+        Assert.Equal("L0", s.Frames(Settle + 1));
+
+        label.Text = "13 coins";
+        Assert.Equal("L0 Coins", s.Frame());
+        s.Frames(Settle);
+        label.ShadowColor = Color.Black;
+        Assert.Equal("L0 Coins", s.Frame());
+    }
+
+    [Fact]
+    public void A_moving_graphic_splits_the_still_ones_only_where_something_above_it_overlaps_it()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        var star = s.Add("Star", 100, 1800, 20);
+        s.Add("Far panel", 540, 500, 300);
+        s.Add("Title", 540, 1200, 200);
+        float t = 0;
+        void Twinkle() => star.Tint = new Color(1f, 1f, 1f, 0.5f + 0.4f * MathF.Sin(t += 0.1f));
+
+        // Nothing above the star covers it: everything still shares one layer and the star is drawn over it.
+        Assert.Equal("L0 Star", s.Frames(Settle + 1, Twinkle));
+        Assert.Equal("Sky Far panel Title", s.LayerNames(0));
+
+        // A cloud over the star must stay over it: the still graphics after it go into a second layer.
+        s.Add("Cloud", 110, 1790, 100);
+        Assert.Equal("L0 Star L1", s.Frames(Settle + 1, Twinkle));
+        Assert.Equal("Sky Far panel Title", s.LayerNames(0));
+        Assert.Equal("Cloud", s.LayerNames(1));
+    }
+
+    [Fact]
+    public void Past_the_most_layers_still_graphics_are_drawn_as_they_are_in_order()
+    {
+        using var s = new Screen(maxLayers: 1);
+        s.Add("Sky", 540, 960, 1080);
+        var star = s.Add("Star", 100, 1800, 20);
+        s.Add("Cloud", 110, 1790, 100);
+        s.Add("Moon", 900, 1700, 100);
+        float t = 0;
+        Assert.Equal("L0 Star Cloud Moon", s.Frames(Settle + 1, () => star.Color = new Color(1, 1, 1, t += 0.001f)));
+    }
+
+    [Fact]
+    public void A_new_screen_size_draws_the_layer_again_once_the_screen_stands_still()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        s.Add("Panel", 540, 500, 400);
+        s.Frames(Settle + 1);
+
+        Display.Of(s.Runner.World).SetSize(540, 960);
+        Assert.Equal("Sky Panel", s.Frame());
+        Assert.Equal("L0", s.Frames(Settle));
+        Assert.Equal(2, s.Planner.Layers[0].Redraws);
+        // The sky, 1080 units square at half scale, and the panel below it, in whole pixels.
+        Assert.Equal(new Rect(0, 150, 540, 600), s.Planner.Layers[0].Bounds);
+    }
+
+    [Fact]
+    public void A_layer_is_copied_only_where_its_graphics_are()
+    {
+        using var s = new Screen();
+        s.Add("Top", 100, 1800, 64);
+        s.Add("Bottom", 900, 100, 64);
+        s.Frames(Settle + 1);
+
+        var pieces = s.Planner.Layers[0].Pieces;
+        Assert.Equal(new Rect(68, 68, 864, 1764), s.Planner.Layers[0].Bounds);
+        Assert.All(pieces, p => Assert.True(p.Width <= 64 + UILayer.BandHeight && p.Height <= 64 + UILayer.BandHeight,
+            $"{p} spans the empty middle"));
+        float covered = pieces.Sum(p => p.Width * p.Height);
+        Assert.InRange(covered, 2 * 64 * 64, 2 * 64 * (64 + 2 * UILayer.BandHeight));
+    }
+}
