@@ -4,6 +4,7 @@ using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Battle;
 
@@ -83,7 +84,7 @@ public class TargetView : Component, ISubscriber
     private void OnDeath()
     {
         m_currentScore!.Value += m_currentTarget!.ScorePoints;
-        m_coinsCount!.Value += m_currentTarget.CoinsCount;
+        CoinBalance.Add(m_coinsCount!, m_currentTarget.CoinsCount);
         DestroyView();
     }
 

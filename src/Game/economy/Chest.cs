@@ -20,5 +20,10 @@ public class Chest : DataAsset
     /// <summary>A random reward: a uniform number between x and y, cut toward zero.</summary>
     public int GetCoinsRange() => Draw(World.Current.Random);
 
-    public int Draw(IRandomSource random) => (int)MathF.Truncate(random.Range(m_coinsRange.X, m_coinsRange.Y));
+    // A range past what 32 bits hold gives the largest (or smallest) reward they do, never a wrapped one.
+    public int Draw(IRandomSource random)
+    {
+        double reward = MathF.Truncate(random.Range(m_coinsRange.X, m_coinsRange.Y));
+        return (int)Math.Clamp(reward, int.MinValue, int.MaxValue);
+    }
 }

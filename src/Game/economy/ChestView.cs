@@ -94,7 +94,7 @@ public class ChestView : Component
     {
         SetIndicator(false);
         int reward = m_chest!.Draw(World.Random);
-        m_coins!.Value += reward;
+        CoinBalance.Add(m_coins!, reward);
         var popup = m_chestRewardPopup!.Instantiate(m_chestRewardTransform).GetComponent<ChestRewardView>()
             ?? throw new InvalidOperationException($"ChestView on '{Name}': the reward popup has no ChestRewardView.");
         popup.SetParameters(reward);
