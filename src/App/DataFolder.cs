@@ -1,3 +1,4 @@
+using Glyphcaster.Engine.Platform;
 using Glyphcaster.Game.Persistence;
 
 namespace Glyphcaster.App;
@@ -45,9 +46,7 @@ public static class DataFolder
         _ => e.Message,
     };
 
-    public static bool IsDiskFull(Exception e) =>
-        e.Message.Contains("No space left", StringComparison.OrdinalIgnoreCase)
-        || e.Message.Contains("Disk quota exceeded", StringComparison.OrdinalIgnoreCase);
+    public static bool IsDiskFull(Exception e) => DiskFull.Is(e);
 
     private static string? Inner(string what, string folder)
     {

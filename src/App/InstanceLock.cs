@@ -23,7 +23,9 @@ public sealed class InstanceLock : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a process id the disk had no room for is not left to fail again at the close.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None,
+                bufferSize: 0);
             WritePid(stream);
             error = null;
             return new InstanceLock(stream);
@@ -57,7 +59,14 @@ public sealed class InstanceLock : IDisposable
 
     public void Dispose()
     {
-        m_stream?.Dispose();
+        try
+        {
+            m_stream?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The lock ends with the process anyway.
+        }
         m_stream = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
@@ -24,7 +25,7 @@ public static class Drill
             {
                 case "--data-dir": dataDir = Path.GetFullPath(args[i + 1]); break;
                 case "--frames":
-                    frames = int.Parse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture);
+                    frames = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
                     break;
                 default: return Refuse($"unknown option {args[i]}");
             }

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Kills the game's save code with SIGKILL at random moments while it saves in bursts (the save drill of
-# tests/SaveDrill on the real content, no window), 200 times over one data folder. After every kill each save file must hold, in the exact form
-# the game writes, a value one of the saves wrote, never older than what the file held before; the next
-# start must load every file without a complaint. A last run that ends by itself must leave the value it
-# saved last.
+# tests/SaveDrill on the real content, no window), 200 times over one data folder. After every kill each
+# save file must hold, in the exact form the game writes, a value one of the saves wrote, and what the next
+# start finds (the file, or the newer text a record of saves cut short holds for it) is never older than
+# before; the next start must load every file without a complaint and begin from the newest value. A last
+# run that ends by itself must leave the value it saved last.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 
@@ -37,20 +38,36 @@ declare -A seen=([coins]=0 [chestTime]=0 [topScore]=0 [topStage]=0)
 seen_ids=0
 ids_last=${starting_hand##*,} # the last identifier the game starts from: the file's, else the starting hand's
 
+# What the next start finds for a key: saves that were to land together and that the kill cut short stand
+# in one record, which the next start finishes before it loads anything; else the file itself.
+declare -A record=()
+read_record() {
+  record=()
+  [ -e "$docs/saves-in-progress.record" ] || return 0
+  local name text
+  while IFS=$'\t' read -r name text; do record[$name]=$text; done < <(python3 -c 'import json, sys
+for k, v in json.load(open(sys.argv[1])).items(): print(k[:-5] + "\t" + v)' "$docs/saves-in-progress.record")
+}
+saved() {
+  if [ -n "${record[$1]+set}" ]; then printf '%s' "${record[$1]}"; return 0; fi
+  [ -e "$docs/$1.json" ] && cat "$docs/$1.json"
+}
+
 check_files() {
   local key text
+  read_record
   for key in coins chestTime topScore topStage; do
-    if [ ! -e "$docs/$key.json" ]; then
+    if ! text=$(saved "$key"); then
       [ "${seen[$key]}" -eq 0 ] || fail "run $1: $key.json is gone"
       continue
     fi
-    text=$(cat "$docs/$key.json")
     [[ "$text" =~ ^(0|[1-9][0-9]*)$ ]] || fail "run $1: $key.json holds '$text'"
+    # The file itself is whole too, whatever the record holds.
+    [[ "$(cat "$docs/$key.json")" =~ ^(0|[1-9][0-9]*)$ ]] || fail "run $1: $key.json is torn"
     [ "$text" -ge "${seen[$key]}" ] || fail "run $1: $key.json went back from ${seen[$key]} to $text"
     seen[$key]=$text
   done
-  [ -e "$docs/ownedCardIds.json" ] || { [ "$seen_ids" -eq 0 ] || fail "run $1: ownedCardIds.json is gone"; return 0; }
-  text=$(cat "$docs/ownedCardIds.json")
+  text=$(saved ownedCardIds) || { [ "$seen_ids" -eq 0 ] || fail "run $1: ownedCardIds.json is gone"; return 0; }
   local prefix="{\"\$type\":\"$list_type\",\"\$values\":["
   [[ "$text" == "$prefix"*"]}" ]] || fail "run $1: ownedCardIds.json holds '$text'"
   local values=${text#"$prefix"}

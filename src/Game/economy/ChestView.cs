@@ -8,6 +8,7 @@ using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Services;
 
 namespace Glyphcaster.Game.Economy;
@@ -82,8 +83,12 @@ public class ChestView : Component
             var now = Clock.LocalNow;
             if (ChestDateTime < now)
             {
-                ChestDateTime = now.AddHours(m_chest!.TotalHours);
-                GetRewards();
+                // The lock and the coins reach the disk as one: a crash never locks the chest without paying.
+                using (SaveLoadSystem.Together())
+                {
+                    ChestDateTime = now.AddHours(m_chest!.TotalHours);
+                    GetRewards();
+                }
                 StartCountdown();
             }
             else Log.Info("Chest not avaliable");

@@ -10,5 +10,6 @@ public static class CoinBalance
 {
     public static void Add(IntVariable coins, int amount) => coins.Value = Sum(coins.Value, amount);
 
-    public static int Sum(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+    public static int Sum(int balance, int amount) =>
+        (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 }

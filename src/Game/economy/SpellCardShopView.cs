@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Persistence;
 
 namespace Glyphcaster.Game.Economy;
 
@@ -67,8 +68,12 @@ public class SpellCardShopView : Component, ISubscriber
         var coins = m_coinsVariable!;
         if (m_spellCard != null && !IsOwned && coins.Value >= m_price)
         {
-            coins.Value -= m_price;
-            m_buyCardEvent!.Invoke(m_spellCard);
+            // The price and the card reach the disk as one: a crash never takes the coins without the card.
+            using (SaveLoadSystem.Together())
+            {
+                coins.Value -= m_price;
+                m_buyCardEvent!.Invoke(m_spellCard);
+            }
             return;
         }
         m_notEnoughResourcesEvent!.Invoke();

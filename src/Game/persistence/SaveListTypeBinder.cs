@@ -36,6 +36,9 @@ internal sealed class SaveListTypeBinder : ISerializationBinder
         }
     }
 
+    /// <summary>Whether a "$type" text names <paramref name="listType"/> (in either library's spelling).</summary>
+    public bool Names(string text, Type listType) => m_byName.TryGetValue(text, out var type) && type == listType;
+
     /// <summary>The "$type" text written for <paramref name="listType"/>, or null when it is not one of ours.</summary>
     public string? NameOf(Type listType) => m_byType.GetValueOrDefault(listType);
 

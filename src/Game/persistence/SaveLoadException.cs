@@ -1,8 +1,11 @@
 namespace Glyphcaster.Game.Persistence;
 
-/// <summary>A save file that exists but cannot be read as the value asked for. The file is left as it is.</summary>
+/// <summary>A save file that exists but cannot be read as the value asked for.</summary>
 public sealed class SaveLoadException : Exception
 {
+    // A reason quotes at most this much of anything (a bad file's text in a parser's message included).
+    public const int ReasonLength = 200;
+
     public SaveLoadException(string path, string reason, Exception? inner = null)
         : base($"Save file '{path}' could not be loaded: {OneLine(reason)}", inner)
     {
@@ -14,5 +17,10 @@ public sealed class SaveLoadException : Exception
 
     public string Reason { get; }
 
-    private static string OneLine(string text) => text.ReplaceLineEndings(" ").Trim();
+    /// <summary>The text on one line, cut to <see cref="ReasonLength"/> characters.</summary>
+    public static string OneLine(string text)
+    {
+        text = text.ReplaceLineEndings(" ").Trim();
+        return text.Length <= ReasonLength ? text : text[..ReasonLength] + "…";
+    }
 }

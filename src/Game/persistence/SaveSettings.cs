@@ -1,5 +1,8 @@
 using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Platform;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Game.Persistence;
 
@@ -21,6 +24,9 @@ public class SaveSettings : DataAsset
     public BoolCollectionSaveData[]? m_boolCollectionsData;
     public StringCollectionSaveData[]? m_stringCollectionsData;
 
+    // Bindings whose unreadable file could not be set aside: never loaded or saved again in this run.
+    private readonly HashSet<ISaveBinding> m_leftStanding = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>Every binding, in start order: the arrays in field order, each in its own order.</summary>
     public IEnumerable<ISaveBinding> Bindings
     {
@@ -40,11 +46,15 @@ public class SaveSettings : DataAsset
     }
 
     /// <summary>
-    /// Loads every binding and follows its variable. A file that cannot be read is logged in one line and
-    /// left as it is; its binding stays stopped (so the file is not overwritten) and the others go on.
+    /// Finishes saves a crash cut short, then loads every binding and follows its variable. A file that
+    /// cannot be read is set aside (kept byte for byte beside where it was), logged in one line, and its key
+    /// starts again from its first value and is saved as usual; the run's <see cref="SaveReport"/> lists it
+    /// for the player. If even setting it aside fails, the file is left as it is and its key is neither
+    /// loaded nor saved in this run (nothing is written over it). The other keys go on either way.
     /// </summary>
     public void Init()
     {
+        SaveLoadSystem.FinishInterruptedSaves();
         foreach (var binding in Bindings)
         {
             // A variable loads its initial value when the store loads it: loading a save into it before
@@ -55,15 +65,40 @@ public class SaveSettings : DataAsset
                     + "not loaded yet; it is not loaded or saved until the settings start again.");
                 continue;
             }
+            if (m_leftStanding.Contains(binding)) continue;
             try
             {
                 binding.Init();
             }
             catch (SaveLoadException e)
             {
-                Log.Error($"{e.Message} It is left as it is, and '{binding.SaveKey}' is not saved in this run.");
+                SetAside(binding, e);
+            }
+            catch (ArgumentException e)
+            {
+                Log.Error($"Save settings '{Name}': {e.Message.ReplaceLineEndings(" ")} It is not loaded or saved.");
             }
         }
+    }
+
+    private void SetAside(ISaveBinding binding, SaveLoadException e)
+    {
+        var world = World.Current;
+        var report = SaveReport.Of(world);
+        string? aside = SetAsideFile.TryMove(e.FilePath, WallClock.Of(world).UtcNow.UtcDateTime, out var problem);
+        if (aside == null)
+        {
+            m_leftStanding.Add(binding);
+            report.AddNotSaved(binding.SaveKey);
+            string why = SaveLoadException.OneLine(problem ?? "");
+            Log.Error($"{e.Message.TrimEnd('.')}. It could not be set aside ({why}), so it is left as it is and "
+                + $"'{binding.SaveKey}' is not saved in this run.");
+            return;
+        }
+        report.AddSetAside(binding.SaveKey);
+        Log.Error($"{e.Message.TrimEnd('.')}. It is kept as {aside}; '{binding.SaveKey}' starts again from its first "
+            + "value.");
+        binding.Init();
     }
 
     public void Deinit()

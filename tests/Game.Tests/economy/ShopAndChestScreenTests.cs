@@ -1,11 +1,8 @@
-using System.Text;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Net;
-using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Services;
 using Glyphcaster.Game.Tests.Battle;
 using Glyphcaster.Game.Tests.Persistence;
 
@@ -109,10 +106,10 @@ public class ShopAndChestScreenTests
 
         var timer = f.Find<Label>("Chest/Content/Timer");
         f.Click("Main menu/Content/Buttons/Chest");
-        Until(f, () => timer.Text == "Ready!");
+        ProbePage.Until(f, () => timer.Text == "Ready!");
 
         f.Click("Chest/Content/Open");
-        Until(f, () => f.Assets.Coins.Value > 10);
+        ProbePage.Until(f, () => f.Assets.Coins.Value > 10);
         var chest = f.Assets.Store.Get<Chest>("chest");
         int reward = f.Assets.Coins.Value - 10;
         Assert.InRange(reward, (int)chest.CoinsRange.X, (int)chest.CoinsRange.Y);
@@ -128,7 +125,8 @@ public class ShopAndChestScreenTests
         Assert.Empty(f.Object("Chest/Rewards").Transform.Children);
         f.Runner.LogLines.Clear();
         f.Click("Chest/Content/Open");
-        Until(f, () => f.Runner.LogLines.Messages(Engine.Logging.LogLevel.Info).Contains("Chest not avaliable"));
+        var said = f.Runner.LogLines;
+        ProbePage.Until(f, () => said.Messages(Engine.Logging.LogLevel.Info).Contains("Chest not avaliable"));
         Assert.Equal(10 + reward, f.Assets.Coins.Value);
     }
 
@@ -157,9 +155,9 @@ public class ShopAndChestScreenTests
         HttpSystem.Of(f.World).Client = new ProbePage();
         var timer = f.Find<Label>("Chest/Content/Timer");
         f.Click("Main menu/Content/Buttons/Chest");
-        Until(f, () => timer.Text == "Ready!");
+        ProbePage.Until(f, () => timer.Text == "Ready!");
         f.Click("Chest/Content/Open");
-        Until(f, () => f.Object("Chest/Rewards").Transform.Children.Any());
+        ProbePage.Until(f, () => f.Object("Chest/Rewards").Transform.Children.Any());
         f.Runner.RunFor(0.5f);
 
         f.Runner.KeyPress(Key.Escape);
@@ -181,22 +179,5 @@ public class ShopAndChestScreenTests
         SaveFolder.Flush();
         var path = Path.Combine(f.World.PersistentDataPath, "Documents", key + ".json");
         return File.Exists(path) ? File.ReadAllText(path) : null;
-    }
-
-    // Steps frames as the connectivity checks answer, until the condition holds.
-    private static void Until(GameSceneFixture f, Func<bool> condition)
-    {
-        var queue = MainThreadQueue.Of(f.World);
-        while (!condition())
-        {
-            Assert.True(SpinWait.SpinUntil(() => queue.PendingCount > 0, TimeSpan.FromSeconds(30)), "no answer");
-            f.Runner.Step();
-        }
-    }
-
-    private sealed class ProbePage : IHttpClient
-    {
-        public HttpGetResponse Get(string url, TimeSpan timeout) =>
-            new(200, new MemoryStream(Encoding.UTF8.GetBytes(InternetConnectionService.Settings.Marker)));
     }
 }

@@ -173,22 +173,83 @@ public class SaveBindingTests : IDisposable
     }
 
     [Fact]
-    public void An_unreadable_file_is_logged_once_and_kept_while_the_other_bindings_go_on()
+    public void An_unreadable_file_is_set_aside_byte_for_byte_logged_once_and_its_key_starts_afresh_and_saves()
     {
-        m_folder.Write("ratio", "{ this is not json");
+        byte[] bad = { 0x7b, 0x20, 0xff, 0xfe, (byte)'x', 0x0a, 0x00 };
+        Directory.CreateDirectory(m_folder.Folder);
+        File.WriteAllBytes(m_folder.PathOf("ratio"), bad);
         m_folder.Write("name", "\"Ann\"");
 
         var bound = BindAll();
-        Assert.Equal(1f, bound.Ratio.Value);
-        bound.Ratio.Value = 9f;
-        bound.Coins.Value = 5;
+        bound.Settings.Init(); // the scene's loader starts them again
 
         var error = Assert.Single(m_folder.Runner.LogLines.Messages(LogLevel.Error));
         Assert.Contains(m_folder.PathOf("ratio"), error);
-        Assert.Contains("Unexpected character", error);
-        Assert.Equal("{ this is not json", m_folder.Read("ratio"));
+        var aside = Assert.Single(Directory.GetFiles(m_folder.Folder, "ratio.json.unreadable-*"));
+        Assert.Contains(aside, error);
+        Assert.Equal(bad, File.ReadAllBytes(aside));
+        Assert.Equal(new[] { "ratio" }, SaveReport.Of(m_folder.Runner.World).SetAside);
+        Assert.Equal(1f, bound.Ratio.Value);
+        Assert.Equal("1.0", m_folder.Read("ratio"));
+        bound.Ratio.Value = 9f;
+        Assert.Equal("9.0", m_folder.Read("ratio"));
         Assert.Equal("Ann", bound.Name.Value);
-        Assert.Equal("5", m_folder.Read("coins"));
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_set_aside_is_never_written_over_and_is_logged_once()
+    {
+        var now = new DateTimeOffset(2031, 5, 6, 7, 8, 9, TimeSpan.Zero);
+        Engine.Timing.WallClock.Of(m_folder.Runner.World).Source = new Engine.Timing.ManualWallClock(now);
+        m_folder.Write("coins", "garbage");
+        // Every name the file could be set aside under is taken.
+        string stem = m_folder.PathOf("coins") + ".unreadable-20310506070809";
+        for (int n = 1; n <= 20; n++) Directory.CreateDirectory(n == 1 ? stem : $"{stem}-{n}");
+
+        var bound = BindAll();
+        bound.Settings.Init();
+        bound.Coins.Value = 5;
+
+        Assert.Contains("not saved in this run", Assert.Single(m_folder.Runner.LogLines.Messages(LogLevel.Error)));
+        Assert.Equal("garbage", m_folder.Read("coins"));
+        Assert.Equal(new[] { "coins" }, SaveReport.Of(m_folder.Runner.World).NotSaved);
+        Assert.Equal(1f, bound.Ratio.Value);
+        Assert.Equal("1.0", m_folder.Read("ratio"));
+    }
+
+    [Theory]
+    [InlineData("{\"coins.json\":\"5\",\"ids.json\":\"[1,2]\"}", 5, "1,2")]
+    [InlineData("{\"coins.json\":\"5\",\"ids.j", 10, "1")] // unreadable: set aside, nothing applied
+    [InlineData("{\"../coins.json\":\"5\"}", 10, "1")] // names a file outside the save folder
+    public void Saves_a_crash_cut_short_are_finished_before_anything_loads(string record, int coins, string ids)
+    {
+        m_folder.Write("coins", "10");
+        m_folder.Write("ids", "[1]");
+        string path = Path.Combine(m_folder.Folder, SaveRecord.FileName);
+        File.WriteAllText(path, record);
+
+        var bound = BindAll();
+
+        Assert.Equal((coins, ids), (bound.Coins.Value, string.Join(",", bound.Ids.Value)));
+        Assert.Equal(coins.ToString(), m_folder.Read("coins"));
+        Assert.False(File.Exists(path));
+        bool applied = coins == 5;
+        Assert.Equal(applied, m_folder.Runner.LogLines.Messages(LogLevel.Info)
+            .Any(m => m.Contains("finished coins.json, ids.json")));
+        var setAside = Directory.GetFiles(m_folder.Folder, SaveRecord.FileName + ".unreadable-*");
+        Assert.Equal(applied ? 0 : 1, setAside.Length);
+    }
+
+    [Fact]
+    public void A_record_the_crash_left_half_written_changes_nothing()
+    {
+        m_folder.Write("coins", "10");
+        File.WriteAllText(Path.Combine(m_folder.Folder, SaveRecord.FileName + ".tmp"), "{\"coins.json\":\"5\"");
+
+        var bound = BindAll();
+
+        Assert.Equal(10, bound.Coins.Value);
+        Assert.Empty(m_folder.Runner.LogLines.Messages(LogLevel.Error));
     }
 
     [Fact]

@@ -149,7 +149,7 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
-    public void A_save_interrupted_before_the_rename_keeps_the_old_contents_and_is_logged()
+    public void A_save_interrupted_before_the_rename_keeps_the_old_contents_is_logged_and_goes_again_with_the_next()
     {
         using var folder = new SaveFolder();
         SaveLoadSystem.Save(10, "coins");
@@ -165,12 +165,17 @@ public class SaveLoadSystemTests
             SaveFileWriter.BeforeReplace = null;
         }
 
-        Assert.Equal("10", folder.Read("coins"));
-        Assert.Equal(10, SaveLoadSystem.LoadOrNew<int>("coins"));
+        Assert.Equal("10", File.ReadAllText(folder.PathOf("coins")));
         Assert.Equal(new[] { "coins.json" }, Directory.GetFiles(folder.Folder).Select(Path.GetFileName));
         var error = Assert.Single(folder.Runner.LogLines.Messages(LogLevel.Error));
         Assert.Contains(folder.PathOf("coins"), error);
         Assert.Contains("the disk went away", error);
+        Assert.Equal(SaveReport.CannotWriteReason, SaveReport.Of(folder.Runner.World).WriteFailure);
+        // The run still holds the newer value, and it lands with the next save once the disk takes it.
+        Assert.Equal(99999, SaveLoadSystem.LoadOrNew<int>("coins"));
+        SaveLoadSystem.Save(3, "topScore");
+        Assert.Equal("99999", folder.Read("coins"));
+        Assert.Equal("3", folder.Read("topScore"));
     }
 
     [Fact]
@@ -206,6 +211,19 @@ public class SaveLoadSystemTests
                 + "System.Private.CoreLib\",\"$values\":[]}",
             () => SaveLoadSystem.LoadOrNew<List<int>>("bad")
         },
+        // Values a lenient reader would turn into something: none of them is what the file is for.
+        { "null", () => SaveLoadSystem.LoadOrNew<List<int>>("bad") },
+        { "null", () => SaveLoadSystem.LoadOrNew<int>("bad") },
+        { "{}", () => SaveLoadSystem.LoadOrNew<List<int>>("bad") },
+        { "[1,null]", () => SaveLoadSystem.LoadOrNew<List<int>>("bad") },
+        { "[1,true]", () => SaveLoadSystem.LoadOrNew<List<int>>("bad") },
+        { "1", () => SaveLoadSystem.LoadOrNew<bool>("bad") },
+        { "\"true\"", () => SaveLoadSystem.LoadOrNew<bool>("bad") },
+        { "true", () => SaveLoadSystem.LoadOrNew<int>("bad") },
+        { "\"42\"", () => SaveLoadSystem.LoadOrNew<int>("bad") },
+        { "4294967296", () => SaveLoadSystem.LoadOrNew<int>("bad") },
+        { "\"fast\"", () => SaveLoadSystem.LoadOrNew<float>("bad") },
+        { "7", () => SaveLoadSystem.LoadOrDefault<string>("bad") },
     };
 
     [Theory]
@@ -222,6 +240,18 @@ public class SaveLoadSystemTests
         Assert.Contains(folder.PathOf("bad"), error.Message);
         Assert.DoesNotContain('\n', error.Message);
         Assert.Equal(text, File.ReadAllText(folder.PathOf("bad")));
+    }
+
+    [Fact]
+    public void A_huge_bad_file_is_quoted_only_in_part()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("coins", "\"" + new string('9', 1_000_000) + "\"");
+
+        var error = Assert.Throws<SaveLoadException>(() => SaveLoadSystem.LoadOrNew<int>("coins"));
+
+        Assert.True(error.Reason.Length <= SaveLoadException.ReasonLength + 1, error.Reason);
+        Assert.Contains("(1000002 characters)", error.Reason);
     }
 
     [Theory]

@@ -67,6 +67,7 @@ public static class GameScene
         // One continue per battle: a new battle clears the flag.
         Listen(game, assets.StartGame, () => assets.IsContinued.SetToDefault());
         var services = GameServices.Build(assets, main.Root);
+        SaveNotices.Build(main.Root);
         LeaderboardPanel.Build(services.Social, main.Root);
         QuitQuestion.Build(assets, game);
         var pause = PauseMenu.Build(assets, game);

@@ -69,16 +69,6 @@ public static class GameServices
         var pill = GameUi.Place(root, "Pill", new Vector2(540f, 1660f), new Vector2(360f, 96f));
         GameUi.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
         var text = GameUi.Text(GameUi.Stretched(pill, "Text"), "", 46f, GameSceneArt.PaleGold, bold: true);
-        var fade = root.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Fade;
-            a.EndFloat = 0f;
-            a.Delay = 0.9f;
-            a.Duration = 0.4f;
-            a.AutoPlay = false;
-            a.IgnoreTimeScale = true; // a paused battle still shows and hides it
-        });
-        fade.OnComplete.AddWired(() => root.SetActive(false));
-        return (root, text, fade);
+        return (root, text, GameUi.FadeAway(root, 0.9f, 0.4f));
     }
 }

@@ -112,6 +112,22 @@ public static class GameUi
             a.IgnoreTimeScale = realTime;
         });
 
+    /// <summary>
+    /// A note's way out: after <paramref name="delay"/> seconds of real time (a paused battle still shows and
+    /// hides it) <paramref name="holder"/> fades out and is then hidden. It plays when something restarts it.
+    /// </summary>
+    public static TweenAnimation FadeAway(GameObject holder, float delay, float duration)
+    {
+        var fade = Animation(holder, TweenAnimationType.Fade, duration, a =>
+        {
+            a.EndFloat = 0f;
+            a.Delay = delay;
+            a.IgnoreTimeScale = true;
+        });
+        fade.OnComplete.AddWired(() => holder.SetActive(false));
+        return fade;
+    }
+
     /// <summary>Grows <paramref name="target"/> from <paramref name="fromScale"/> with a slight overshoot.</summary>
     public static TweenAnimation PopIn(GameObject holder, GameObject target, float duration, float fromScale = 0.6f,
         float delay = 0f, bool realTime = false) =>

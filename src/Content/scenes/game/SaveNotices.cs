@@ -1,0 +1,72 @@
+using System.Numerics;
+using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Tweens;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Persistence;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// What the player hears of the saves: on the main menu, a notice of saved progress that could not be read
+/// (until the menu first closes); over every screen, once, a notice that progress is not being saved.
+/// </summary>
+public static class SaveNotices
+{
+    public const int WarningSortOrder = GameServices.NoticeSortOrder + 1;
+    private static readonly Vector2 Spot = new(540f, 1660f);
+    private static readonly Vector2 Size = new(1000f, 150f);
+
+    /// <summary>The player's words for what the game's save keys hold.</summary>
+    public static readonly Dictionary<string, string> KeyNames = new(StringComparer.Ordinal)
+    {
+        ["coins"] = "coins",
+        ["ownedCardIds"] = "owned cards",
+        ["chestTime"] = "chest time",
+        ["topScore"] = "best score",
+        ["topStage"] = "best level",
+        ["forgiveness"] = "settings",
+        ["explainMisses"] = "settings",
+        ["soundVolume"] = "settings",
+        ["soundMuted"] = "settings",
+    };
+
+    public static void Build(GameObject mainMenu)
+    {
+        var places = new GameObject("Save notice places").AddComponent<ShopScreenLog>();
+
+        var content = mainMenu.Transform.Find("Content")!.GameObject;
+        var (notice, text) = Notice(content, "Save notice");
+        content.AddComponent<SaveProblemsNoticeView>(v =>
+        {
+            v.m_notice = notice;
+            v.m_text = text;
+            v.m_keyNames = KeyNames;
+        });
+        places.Add("Main menu: save notice", notice);
+
+        var overlay = GameObject.CreateUI("Save warning");
+        overlay.AddComponent<Canvas>(c => c.SortOrder = WarningSortOrder);
+        var (warning, warningText) = Notice(overlay, "Warning");
+        warning.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        var fade = GameUi.FadeAway(warning, 6f, 0.6f);
+        overlay.AddComponent<SavingFailedNoticeView>(v =>
+        {
+            v.m_notice = warning;
+            v.m_text = warningText;
+            v.m_fade = fade;
+        });
+        places.Add("Save warning", warning);
+    }
+
+    // A panel at the top of the screen, over the menu's rune, with room for two lines.
+    private static (GameObject Panel, Label Text) Notice(GameObject parent, string name)
+    {
+        var panel = GameUi.Panel(parent, name, Spot, Size);
+        var text = GameUi.Text(GameUi.Place(panel, "Text", Size / 2f, Size - new Vector2(60f, 24f)), "", 36f,
+            GameSceneArt.PaleGold);
+        text.Wrap = true;
+        text.LineSpacing = 1.05f;
+        return (panel, text);
+    }
+}
