@@ -59,7 +59,14 @@ read -r _ _ _ play_spread < <(python3 tests/e2e/lib/png_region.py "$shot" "$px" 
 # The loading cover is a dark, almost even night; the menu has its title, rune and buttons.
 [ "$spread" -ge 20 ] && [ "$play_spread" -ge 20 ] || fail "the screenshot does not show the menu (spread $spread, Play $play_spread)"
 echo "boot: splash, loader, main menu; screenshot mean colour $r $g $b, spread $spread, Play button spread $play_spread"
-echo "boot: $(grep -m1 -o "Frame loop allocated.*" "$log")"
+# The main menu allocates nothing per frame: once its scene has settled, the frame loop's figure is 0 bytes.
+allocated=$(grep -m1 -o "Frame loop allocated.*" "$log") || fail "the window did not report its allocations"
+settled=$(sed -n -E 's/^Frame loop allocated ([0-9]+) bytes over ([0-9]+) frames once its scene had settled.*/\1 \2/p' \
+  <<<"$allocated")
+read -r settled_bytes settled_frames <<<"$settled"
+[ -n "$settled" ] && [ "$settled_frames" -ge 300 ] || fail "the menu did not settle for 300 frames: $allocated"
+[ "$settled_bytes" -eq 0 ] || fail "the main menu's frames allocated: $allocated"
+echo "boot: $allocated"
 
 # A first game runs under Xvfb; a second on its folder is refused; SIGTERM closes the first cleanly.
 log="$work/d2/logs/glyphcaster.log"

@@ -1,4 +1,5 @@
 using GestureRecognizer;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Battle;
@@ -56,15 +57,25 @@ public class CardPromptTests
     }
 
     [Fact]
-    public void The_card_view_draws_the_cards_gesture_on_the_common_frame()
+    public void The_card_view_draws_the_cards_gesture_on_the_frame_of_the_first_common_style()
     {
         using var f = new BattleFixture();
         f.StartGame.Invoke();
-
         var view = f.ShownCard!;
-        Assert.Same(f.CurrentCard.Value!.Gesture, view._patternDrawer!.pattern);
+        var frames = new[] { "rare", "common", "epic", "second common" }
+            .Select(name => new Texture(name, 1, 1, new byte[] { 255, 255, 255, 255 })).ToArray();
+        view.m_rarityStyles!.m_colors = new List<RarityColor>
+        {
+            new(Rarity.Rare, Color.White, frames[0]), new(Rarity.Common, Color.White, frames[1]),
+            new(Rarity.Epic, Color.White, frames[2]), new(Rarity.Common, Color.White, frames[3]),
+        };
+        var card = f.Pools[1][0];
+
+        view.SetParameters(card);
+
+        Assert.Same(card.Gesture, view._patternDrawer!.pattern);
         Assert.NotEqual(0, view._patternDrawer.DrawnPoints.Length);
-        Assert.Same(Engine.Rendering.Texture.White, view.m_background!.Sprite);
+        Assert.Same(frames[1], view.m_background!.Sprite);
     }
 
     [Fact]

@@ -83,20 +83,23 @@ public class HudTests
     {
         using var f = new BattleFixture();
         Label score = null!;
-        var scoreView = new GameObject("score").AddComponent<BattleScoreView>(v =>
+        new GameObject("score").AddComponent<BattleScoreView>(v =>
         {
             v.m_text = score = v.GameObject.AddComponent<Label>();
             v.m_score = f.Score;
         });
-        Assert.Equal("", score.Text);
+        Assert.Equal((1, 0, ""), (f.Level.Value, f.Score.Value, score.Text));
+        f.Journal.Clear();
 
         f.StartGame.Invoke();
 
+        // Every view of them hears the start, the score's label included, though neither value changed.
+        Assert.Contains("level=1", f.Journal);
+        Assert.Contains("score=0", f.Journal);
         Assert.Equal("0", score.Text);
         Assert.Equal("LEVEL 1", f.LevelText.Text);
         f.Score.Value = -3;
         Assert.Equal("-3", score.Text);
-        Assert.True(EngineObject.Exists(scoreView));
     }
 
     [Fact]

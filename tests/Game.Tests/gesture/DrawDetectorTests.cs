@@ -163,19 +163,27 @@ public sealed class DrawDetectorTests
     }
 
     [Fact]
-    public void Keeping_only_recognized_strokes_still_ends_with_every_stroke_wiped()
+    public void Keeping_only_recognized_strokes_wipes_the_whole_drawing_and_keeps_a_stroke_begun_during_its_search()
     {
-        using var f = new DrawDetectorFixture(Line, d => { d.maxLines = 2; d.clearNotRecognizedLines = true; });
-        GestureData? heldOnSuccess = null;
-        f.Recognized.AddListener(r => { if (r != RecognitionResult.Empty) heldOnSuccess = f.Detector.data; });
+        using var f = new DrawDetectorFixture(Line, d => { d.maxLines = 3; d.clearNotRecognizedLines = true; });
+        var late = Path(V(0.2f, 0.8f), V(0.4f, 0.8f));
+        var heldOnSuccess = new List<Vector2>();
+        f.Recognized.AddListener(r =>
+        {
+            if (r != RecognitionResult.Empty) heldOnSuccess.AddRange(f.Detector.data.lines.Select(l => l.points[0]));
+        });
 
+        // Down and Across are tried together, then Across alone, which is the card; late is begun meanwhile.
         f.Hold(Down);
         f.Drag(Across);
-        f.FinishRecognition();
+        f.Hold(late);
+        f.StepUntil(() => !f.Detector.IsRecognizing);
 
-        Assert.NotNull(heldOnSuccess);
-        Assert.Empty(f.Detector.data.lines);
-        Assert.Same(Line, f.Outcomes[^1].spellCardSO);
+        Assert.Equal(new[] { ("empty", 0), ("result", 0), ("damage", 7) }, f.Raised);
+        Assert.Equal(new[] { Down[0], Across[0], late[0] }, heldOnSuccess);
+        var kept = Assert.Single(f.Detector.data.lines);
+        Assert.Equal(late, kept.points);
+        Assert.Equal(late.Length, f.Ink.DrawnPoints.Length);
     }
 
     [Fact]

@@ -57,20 +57,22 @@ public sealed class RelayTests : IDisposable
         var exit = spell.AddComponent<EventOnCollisionExit2D>(r => r.m_showDebugMessage = true);
         var enemy = Body("Monster", "Enemy", 0.5f);
         var wall = Body("Wall", "Wall", -0.5f);
-        int stays = 0, exits = 0;
-        stay.OnEvent!.AddListener(_ => stays++);
-        exit.OnEvent!.AddListener(_ => exits++);
+        var stays = new List<string>();
+        var exits = new List<string>();
+        stay.OnEvent!.AddListener(c => stays.Add(c.GameObject.Name));
+        exit.OnEvent!.AddListener(c => exits.Add(c.GameObject.Name));
 
         m_runner.Frames(4); // enter, then three steps of stay with both
         enemy.Transform.Position = new Vector3(5f, 0f, 0f);
         m_runner.Step(); // the enemy leaves; the wall stays
+        wall.Transform.Position = new Vector3(-5f, 0f, 0f);
+        m_runner.Step(); // the wall leaves too: it touched the spell all along, and its stays were refused
 
         var lines = m_runner.LogLines.Messages(LogLevel.Info).Where(l => l.StartsWith("Event ")).ToList();
-        Assert.Equal(3, stays);
-        Assert.Equal(1, exits);
-        Assert.Equal(4, lines.Count);
+        Assert.Equal(new[] { "Monster", "Monster", "Monster" }, stays);
+        Assert.Equal(new[] { "Monster", "Wall" }, exits);
+        Assert.Equal(5, lines.Count);
         Assert.All(lines, l => Assert.Equal("Event Spell just has been rised", l));
-        Assert.True(EngineObject.Exists(wall));
     }
 
     [Fact]

@@ -17,12 +17,17 @@ public sealed class TextAndLifetimeTests : IDisposable
     [InlineData(2f, true)]
     public void A_self_destroying_object_goes_after_its_time_of_game_time(float after, bool goes)
     {
+        // Game time runs at half speed: 2 seconds of it take 4 real ones, and a pause holds it.
+        m_runner.World.Time.TimeScale = 0.5f;
         var obj = new GameObject("puff");
         obj.AddComponent<SelfDestroyView>(s => s._destroyAfter = after);
 
-        m_runner.RunFor(1.9f);
+        m_runner.RunFor(3.8f);
+        m_runner.World.Time.TimeScale = 0f;
+        m_runner.RunFor(5f);
         Assert.True(EngineObject.Exists(obj));
-        m_runner.RunFor(0.2f);
+        m_runner.World.Time.TimeScale = 0.5f;
+        m_runner.RunFor(0.4f);
 
         Assert.Equal(goes, !EngineObject.Exists(obj));
     }
