@@ -10,6 +10,10 @@ internal sealed class LayerTargets
 {
     private readonly List<RenderTexture2D?> m_targets = new(4);
 
+    // The first call of a native function binds it, which allocates; unloading nothing (id 0) binds the unload
+    // now, not in the first frame that lets an idle layer go, long after the frame loop has settled.
+    public LayerTargets() => Raylib.UnloadRenderTexture(default);
+
     public RenderTexture2D Get(int index, int width, int height)
     {
         while (m_targets.Count <= index) m_targets.Add(null);
