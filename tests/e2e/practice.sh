@@ -3,7 +3,7 @@
 # Practice on the main menu where the log says it is, draws a V like a person while the practice card is
 # the circle, and then finds the miss explained twice: in the log (the score against the threshold, and
 # the reason in words) and on a screenshot of the window (the drawn points coloured by how far off they
-# are: a wrong shape shows red and yellow ink over the card's pale strokes, where before there was none).
+# are: a wrong shape shows deep orange ink over the card's lilac strokes, where before there was none).
 # Then it draws the circle itself, which must be cast at 90% or more, and goes back with Esc.
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
 set -euo pipefail
@@ -61,13 +61,16 @@ echo "practice e2e: the coach says \"$reason\""
 explained=$(wait_for_log 'Practice: miss explained' "$drawn" 15) || fail "the explanation did not come up on screen"
 shoot missed
 
-# The drawing over the card's strokes, coloured by distance: a wrong shape is red and yellow in places.
-red=$(pixels_like missed 255 94 110)
-yellow=$(pixels_like missed 255 210 122)
-pale=$(pixels_like missed 133 125 168)
-echo "practice e2e: in the explanation's square $red red, $yellow yellow and $pale pale pixels"
-[ "$red" -ge 40 ] || fail "the screenshot shows no far-off (red) points in the explanation ($red pixels)"
-[ "$pale" -ge 40 ] || fail "the screenshot shows no card strokes under the drawing ($pale pixels)"
+# The drawing over the card's strokes, coloured by distance (pale blue on the card, through amber, to deep
+# orange far off): a wrong shape is deep orange in places.
+far=$(pixels_like missed 217 72 15)
+middle=$(pixels_like missed 246 194 92)
+near=$(pixels_like missed 191 228 255)
+card=$(pixels_like missed 133 125 168)
+echo "practice e2e: in the explanation's square $far deep orange, $middle amber, $near pale blue" \
+  "and $card lilac (the card's strokes) pixels"
+[ "$far" -ge 40 ] || fail "the screenshot shows no far-off (deep orange) points in the explanation ($far pixels)"
+[ "$card" -ge 40 ] || fail "the screenshot shows no card strokes under the drawing ($card pixels)"
 
 # The circle itself, begun part way round: cast, with its score.
 sleep 0.5

@@ -7,17 +7,19 @@ namespace Glyphcaster.Game.Coach;
 /// <summary>
 /// Draws a miss as the coach sees it, in a square fitted into the widget: the card's strokes as pale lines
 /// with a dot where each open one begins, the drawn strokes over them with every point coloured by its distance to
-/// its template point (near green, through yellow, to far red), and a red glow where the shape is furthest
-/// off. Lines and dots are quads over a round texture (full inside, soft rim).
+/// its template point, and a ring where the shape is furthest off. The distance ramp runs from pale blue (on the
+/// card) through amber to deep orange (far off): it darkens as it goes and crosses from blue to orange, so it
+/// reads without telling red from green (deuteranopia, about one man in twelve), and the ring marks the worst
+/// spot by its shape, not only its colour. Lines and dots are quads over a round texture (full inside, soft rim).
 /// </summary>
 public sealed class AlignmentGraphic : Graphic
 {
     public const float Near = 0.05f;
     public const float Far = 0.25f;
 
-    public static readonly Color NearColor = Color.FromHex("#7CF29A");
-    public static readonly Color MiddleColor = Color.FromHex("#FFD27A");
-    public static readonly Color FarColor = Color.FromHex("#FF5E6E");
+    public static readonly Color NearColor = Color.FromHex("#BFE4FF");
+    public static readonly Color MiddleColor = Color.FromHex("#F6C25C");
+    public static readonly Color FarColor = Color.FromHex("#D9480F");
 
     /// <summary>The round texture of lines and dots.</summary>
     public Texture? m_texture;
@@ -67,7 +69,12 @@ public sealed class AlignmentGraphic : Graphic
         var origin = new Vector2(rect.X + (rect.Width - unit) / 2f, rect.Y + (rect.Height - unit) / 2f);
         Vector2 Place(Vector2 p) => origin + p * unit;
 
-        if (e.WorstSpot is { } worst) Dot(vh, Place(worst), unit * 0.11f, FarColor.WithAlpha(0.35f));
+        if (e.WorstSpot is { } worst)
+        {
+            // Under the strokes: a faint disc, and round it a ring, which tells the spot without its colour.
+            Dot(vh, Place(worst), unit * 0.11f, FarColor.WithAlpha(0.22f));
+            Ring(vh, Place(worst), unit * 0.1f, unit * 0.022f, FarColor);
+        }
         var template = m_templateColor;
         for (int s = 0; s < e.TemplateStrokes.Count; s++)
         {
@@ -93,6 +100,20 @@ public sealed class AlignmentGraphic : Graphic
         for (int i = 0; i + 1 < points.Length; i++)
             Segment(vh, place(points[i]), place(points[i + 1]), width, color(i), color(i + 1));
         for (int i = 0; i < points.Length; i++) Dot(vh, place(points[i]), width / 2f, color(i));
+    }
+
+    private static void Ring(VertexHelper vh, Vector2 center, float radius, float width, Color color)
+    {
+        const int pieces = 32;
+        var previous = center + new Vector2(radius, 0f);
+        for (int i = 1; i <= pieces; i++)
+        {
+            float angle = i * MathF.Tau / pieces;
+            var next = center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            Segment(vh, previous, next, width, color, color);
+            Dot(vh, next, width / 2f, color);
+            previous = next;
+        }
     }
 
     private static void Segment(VertexHelper vh, Vector2 a, Vector2 b, float width, Color from, Color to)
