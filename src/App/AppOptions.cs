@@ -14,6 +14,7 @@ public sealed record AppOptions
           --data-dir DIR     keep saves and logs in DIR (default: the user's data folder)
           --width W          window width in pixels (default 540)
           --height H         window height in pixels (default 960)
+          --max-fps N        draw at most N frames a second (default: the monitor's refresh rate)
           --sandbox          open the gesture sandbox instead of the game
           --gallery[=PAGE]   open the art gallery (at PAGE) instead of the game
           --designer[=DIR]   open the spell designer, which adds new cards to the content in DIR
@@ -31,6 +32,8 @@ public sealed record AppOptions
     public string DataDir { get; init; } = "";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
+    /// <summary>Most frames drawn a second, or 0 for the monitor's refresh rate.</summary>
+    public int MaxFps { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
     public bool Sandbox { get; init; }
@@ -105,7 +108,7 @@ public sealed record AppOptions
                 case "--skip-intro":
                     options = options with { SkipIntro = true };
                     continue;
-                case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height"
+                case "--frames" or "--screenshot" or DataPaths.Option or "--width" or "--height" or "--max-fps"
                     or "--social-platform":
                     if (!inline)
                     {
@@ -162,6 +165,14 @@ public sealed record AppOptions
                         return null;
                     }
                     options = options with { Height = height };
+                    break;
+                case "--max-fps":
+                    if (!TryPositive(value, allowZero: false, out int fps))
+                    {
+                        error = $"--max-fps expects a positive number of frames a second, got '{value}'.";
+                        return null;
+                    }
+                    options = options with { MaxFps = fps };
                     break;
             }
         }

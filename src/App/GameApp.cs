@@ -107,6 +107,7 @@ public static class GameApp
                 Width = options.Width,
                 Height = options.Height,
                 MaxFrames = options.Frames,
+                MaxFps = options.MaxFps,
                 ScreenshotPath = options.ScreenshotPath,
                 Icon = new WindowIcon(GameIcon.DefaultSize, GameIcon.DefaultSize, GameIcon.Pixels()),
             });

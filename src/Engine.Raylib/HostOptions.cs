@@ -18,6 +18,9 @@ public sealed record HostOptions
     /// <summary>Where to save the last frame as PNG before quitting, or null.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Most frames drawn a second; 0 for the monitor's refresh rate (60 where it tells none).</summary>
+    public int MaxFps { get; init; }
+
     /// <summary>
     /// Longest frame step handed to the game: after a stall (a minimised window) time jumps by no more than this.
     /// </summary>

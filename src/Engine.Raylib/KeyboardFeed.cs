@@ -5,20 +5,31 @@ using Raylib_cs;
 namespace Glyphcaster.Engine.RaylibBackend;
 
 /// <summary>
-/// Reports the window's key presses and releases, and the characters typed, to the world's keyboard once per
-/// frame. Presses come from Raylib's queue of pressed keys, so a tap that goes down and up between two frames
-/// still counts; characters from its queue of typed characters, in their order.
+/// Reports the window's key presses and releases, and the characters typed, to the world's keyboard after every
+/// poll of the window's input (each poll empties Raylib's queues). Presses come from Raylib's queue of pressed
+/// keys, so a tap that goes down and up within one poll still counts; characters from its queue of typed
+/// characters, in their order. F11, the window's own key, is kept for the window.
 /// </summary>
 internal sealed class KeyboardFeed
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] s_map = BuildMap();
 
     private readonly bool[] m_down = new bool[s_map.Length];
+    private bool m_fullscreenPressed;
+
+    /// <summary>Whether F11 went down since the last call.</summary>
+    public bool TakeFullscreenPress()
+    {
+        bool pressed = m_fullscreenPressed;
+        m_fullscreenPressed = false;
+        return pressed;
+    }
 
     public void Feed(KeyboardInput keyboard)
     {
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
+            if ((KeyboardKey)pressed == KeyboardKey.F11) m_fullscreenPressed = true;
             int index = IndexOf((KeyboardKey)pressed);
             if (index < 0) continue;
             keyboard.KeyDown(s_map[index].Key);

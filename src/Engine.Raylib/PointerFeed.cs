@@ -5,33 +5,52 @@ using Raylib_cs;
 namespace Glyphcaster.Engine.RaylibBackend;
 
 /// <summary>
-/// Reads the mouse (pointer 0) and any further touch points once per frame and reports their changes
-/// to the world's pointer input, converted to game screen space; <see cref="PolledMouse"/> decides the
-/// order of one frame's mouse changes.
+/// Reads the mouse (pointer 0) after every poll of the window's input and hands each reading, converted to
+/// game screen space, to a <see cref="SampledMouse"/>, which reports its changes to the world's pointer input
+/// in order; sums the wheel over the polls of a frame; and reports further touch points once a frame.
 /// </summary>
 internal sealed class PointerFeed
 {
     private const int TouchIdBase = 1000;
 
-    private readonly PolledMouse m_mouse = new();
+    private readonly PointerInput m_input;
+    private readonly SampledMouse m_mouse;
     private readonly Dictionary<int, Vector2> m_touches = new();
     private readonly List<int> m_ended = new();
     private readonly HashSet<int> m_seen = new();
+    private Vector2 m_wheel;
 
-    public void Feed(PointerInput input, in ScreenSpace space)
+    public PointerFeed(PointerInput input)
     {
-        var mouse = space.FromRaylibPointer(Raylib.GetMousePosition());
-        m_mouse.Feed(input, mouse, Raylib.IsMouseButtonPressed(MouseButton.Left),
-            Raylib.IsMouseButtonReleased(MouseButton.Left));
-        var wheel = Raylib.GetMouseWheelMoveV();
-        if (wheel != Vector2.Zero) input.Scroll(mouse, wheel);
-        FeedExtraTouches(input, space);
+        m_input = input;
+        m_mouse = new SampledMouse(input);
+    }
+
+    /// <summary>Readings taken so far, and those that changed something.</summary>
+    public int Readings => m_mouse.Readings;
+    public int Changes => m_mouse.Changes;
+
+    /// <summary>Reads the mouse as the last poll left it; Raylib keeps only the latest wheel turn of a poll.</summary>
+    public void Read(double time, in ScreenSpace space)
+    {
+        var position = space.FromRaylibPointer(Raylib.GetMousePosition());
+        m_mouse.Read(time, position, Raylib.IsMouseButtonDown(MouseButton.Left));
+        m_wheel += Raylib.GetMouseWheelMoveV();
+    }
+
+    /// <summary>Once a frame, before it runs: the wheel's turns since the last frame, and the extra touch points.
+    /// </summary>
+    public void FeedFrame(in ScreenSpace space)
+    {
+        if (m_wheel != Vector2.Zero) m_input.Scroll(m_mouse.Position, m_wheel);
+        m_wheel = Vector2.Zero;
+        FeedExtraTouches(space);
     }
 
     /// <summary>
     /// Touch point 0 is reported as the mouse by the platform layer; points past it are extra fingers.
     /// </summary>
-    private void FeedExtraTouches(PointerInput input, in ScreenSpace space)
+    private void FeedExtraTouches(in ScreenSpace space)
     {
         m_seen.Clear();
         int count = Raylib.GetTouchPointCount();
@@ -40,8 +59,8 @@ internal sealed class PointerFeed
             int id = TouchIdBase + Raylib.GetTouchPointId(i);
             var position = space.FromRaylibPointer(Raylib.GetTouchPosition(i));
             m_seen.Add(id);
-            if (!m_touches.TryGetValue(id, out var last)) input.PointerDown(position, id);
-            else if (last != position) input.PointerMove(position, id);
+            if (!m_touches.TryGetValue(id, out var last)) m_input.PointerDown(position, id);
+            else if (last != position) m_input.PointerMove(position, id);
             m_touches[id] = position;
         }
         m_ended.Clear();
@@ -49,7 +68,7 @@ internal sealed class PointerFeed
             if (!m_seen.Contains(id)) m_ended.Add(id);
         foreach (int id in m_ended)
         {
-            input.PointerUp(m_touches[id], id);
+            m_input.PointerUp(m_touches[id], id);
             m_touches.Remove(id);
         }
     }

@@ -45,7 +45,9 @@ public sealed class RaylibHost
         if (m_options.Icon is { } icon) SetIcon(icon);
         Raylib.SetWindowMinSize(180, 320);
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        // The loop waits for the next frame itself (FramePacer); Raylib's own wait would read no input.
+        Raylib.SetTargetFPS(0);
+        var pacer = new FramePacer(m_options.MaxFps > 0 ? m_options.MaxFps : refresh > 0 ? refresh : 60);
 
         var textures = new TextureCache();
         var fonts = new FontLibrary();
@@ -58,7 +60,7 @@ public sealed class RaylibHost
         int exitCode = 0;
         try
         {
-            RunLoop(world, ui, scene, audio);
+            RunLoop(world, ui, scene, audio, pacer);
         }
         catch (Exception e)
         {
@@ -88,7 +90,9 @@ public sealed class RaylibHost
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        // No vsync: the frame pacer holds the frame rate and reads the input while a frame waits, which it
+        // could not do while a buffer swap waits for the screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(m_options.Width, m_options.Height, m_options.Title);
         if (!Raylib.IsWindowReady()) return false;
         string? renderer = GlRenderer.Name();
@@ -130,27 +134,26 @@ public sealed class RaylibHost
         return audio;
     }
 
-    private void RunLoop(World world, UIRenderer ui, WorldRenderer scene, RaylibAudioOutput? audio)
+    private void RunLoop(World world, UIRenderer ui, WorldRenderer scene, RaylibAudioOutput? audio, FramePacer pacer)
     {
         // Scripted runs report what the frame loop allocates once warmed up: over the whole run, loading
         // included, and once the last scene has loaded and settled (that should be nothing).
         const int warmUpFrames = 60;
         long allocatedAtWarmUp = 0, allocatedAtSettle = 0, screenshotBytes = 0;
         int frame = 0, settleFrame = warmUpFrames;
+        double warmedAt = 0;
         Action<Engine.Scenes.Scene> onLoaded = _ => settleFrame = Math.Max(settleFrame, frame + warmUpFrames);
         world.Scenes.SceneLoaded += onLoaded;
         var display = Display.Of(world);
-        var pointer = new PointerFeed();
-        var keyboard = new KeyboardFeed();
+        var input = new InputSampler(world, WindowSpace());
         var stats = FrameStats.FromEnvironment();
-        while (!Raylib.WindowShouldClose() && !world.IsQuitting && !m_closeRequested)
+        while (!input.CloseRequested && !world.IsQuitting && !m_closeRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var space = new ScreenSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
-                Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (input.TakeFullscreenPress()) Raylib.ToggleBorderlessWindowed();
+            var space = WindowSpace();
             display.SetSize((int)space.Width, (int)space.Height);
-            pointer.Feed(PointerInput.Of(world), space);
-            keyboard.Feed(KeyboardInput.Of(world));
+            // Every reading of the input since the last frame is queued already, in order.
+            input.BeginFrame(space);
             WindowFocus.Of(world).IsFocused = Raylib.IsWindowFocused();
 
             // Game time stands still while the window is in the background, and a long stall
@@ -161,9 +164,14 @@ public sealed class RaylibHost
             if (world.IsQuitting) break;
             audio?.Update();
             stats?.StepDone();
+            input.Poll();
 
             frame++;
-            if (frame == warmUpFrames) allocatedAtWarmUp = AllocatedInFrames();
+            if (frame == warmUpFrames)
+            {
+                allocatedAtWarmUp = AllocatedInFrames();
+                warmedAt = input.Now;
+            }
             if (frame == settleFrame) allocatedAtSettle = AllocatedInFrames();
             bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
             Raylib.BeginDrawing();
@@ -179,11 +187,16 @@ public sealed class RaylibHost
                 screenshotBytes += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
             }
             stats?.DrawDone();
+            // The frame goes to the renderer, then the input is read once more before the buffer swap.
+            Rlgl.DrawRenderBatchActive();
+            input.Poll();
             Raylib.EndDrawing();
+            if (!last) pacer.WaitForNextFrame(input);
             stats?.FrameDone();
             if (last) break;
         }
         world.Scenes.SceneLoaded -= onLoaded;
+        PointerInput.Of(world).Clock = null;
         if (frame > warmUpFrames && m_options.MaxFrames > 0) ReportAllocations();
 
         // The screenshot and the frame stats' lines are not the frame loop's own.
@@ -198,8 +211,12 @@ public sealed class RaylibHost
                 : "its last scene had not settled yet";
             Log.Info($"Frame loop allocated {settled}; {now - allocatedAtWarmUp} bytes over "
                 + $"{frame - warmUpFrames} frames after warm-up, loading included");
+            Log.Info(pacer.Report(input, frame - warmUpFrames, input.Now - warmedAt));
         }
     }
+
+    private static ScreenSpace WindowSpace() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
+        Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     private static void SetIcon(WindowIcon icon)
     {

@@ -10,7 +10,7 @@ public class AppOptionsTests
         var options = AppOptions.Parse(new[]
         {
             "--frames", "120", "--screenshot=shots/last.png", "--data-dir", "/tmp/gc-data",
-            "--width=900", "--height", "500", "--sandbox",
+            "--width=900", "--height", "500", "--sandbox", "--max-fps=20",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(options);
@@ -19,6 +19,7 @@ public class AppOptionsTests
         Assert.Equal("/tmp/gc-data", options.DataDir);
         Assert.Equal((900, 500), (options.Width, options.Height));
         Assert.True(options.Sandbox);
+        Assert.Equal(20, options.MaxFps);
     }
 
     [Fact]
@@ -37,7 +38,8 @@ public class AppOptionsTests
     {
         var options = AppOptions.Parse(Array.Empty<string>(), out var error)!;
         Assert.Null(error);
-        Assert.Equal((0, 540, 960, false), (options.Frames, options.Width, options.Height, options.Sandbox));
+        Assert.Equal((0, 540, 960, false, 0),
+            (options.Frames, options.Width, options.Height, options.Sandbox, options.MaxFps));
         Assert.Null(options.ScreenshotPath);
     }
 
@@ -46,6 +48,7 @@ public class AppOptionsTests
     [InlineData(new[] { "--frames", "-3" }, "--frames expects a whole number")]
     [InlineData(new[] { "--width", "0" }, "--width expects a positive number")]
     [InlineData(new[] { "--height", "tall" }, "--height expects a positive number")]
+    [InlineData(new[] { "--max-fps", "0" }, "--max-fps expects a positive number")]
     [InlineData(new[] { "--fly" }, "Unknown option '--fly'")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir expects a folder path")]
     [InlineData(new[] { "--social-platform", "steam" }, "--social-platform expects local or mock, got 'steam'")]

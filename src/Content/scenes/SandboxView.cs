@@ -112,19 +112,34 @@ public sealed class SandboxView : Component
         string score = ScoreText.Format(outcome.Score);
         int ms = (int)MathF.Round(outcome.Best.recognitionTime * 1000f);
         string strokes = outcome.Strokes == 1 ? "1 stroke" : $"{outcome.Strokes} strokes";
+        // How finely the strokes were read, and how long the verdict took from the release.
+        string told = $"({strokes} of {PointsOf(outcome.Drawing)} points), "
+            + $"{outcome.SecondsSinceRelease * 1000:0} ms after the release";
         if (outcome.Accepted)
         {
-            Log.Info($"Sandbox: accepted {name} score={score} in {ms} ms ({strokes})");
+            Log.Info($"Sandbox: accepted {name} score={score} in {ms} ms {told}");
             SetStatus($"Accepted {name}\nscore {score} in {ms} ms", SandboxArt.Accepted);
         }
         else
         {
-            Log.Info($"Sandbox: rejected {name} score={score} in {ms} ms ({strokes})");
+            Log.Info($"Sandbox: rejected {name} score={score} in {ms} ms {told}");
             int needed = Shown?.Gesture?.gesture?.lines.Count ?? 0;
             SetStatus(outcome.Strokes < needed
                 ? $"Rejected\nonly {outcome.Strokes} of {needed} strokes drawn"
                 : $"Rejected\nbest score {score} in {ms} ms", SandboxArt.Rejected);
         }
+    }
+
+    private static string PointsOf(GestureData? drawing)
+    {
+        if (drawing == null) return "0";
+        var counts = new StringBuilder();
+        foreach (var line in drawing.lines)
+        {
+            if (counts.Length > 0) counts.Append(" and ");
+            counts.Append(line.points.Count.ToString(CultureInfo.InvariantCulture));
+        }
+        return counts.ToString();
     }
 
     private void SetStatus(string text, Engine.Rendering.Color color)

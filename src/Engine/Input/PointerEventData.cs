@@ -19,6 +19,12 @@ public sealed class PointerEventData
     /// </summary>
     public IReadOnlyList<Vector2> PathBeforeDrag { get; set; } = Array.Empty<Vector2>();
     public Vector2 Delta { get; set; }
+
+    /// <summary>
+    /// When the pointer was read at this position, in seconds on the pointer input's clock
+    /// (<see cref="PointerInput.Now"/>): a window reads it several times a frame, so this is not the frame's time.
+    /// </summary>
+    public double Time { get; set; }
     public int PointerId { get; set; }
 
     /// <summary>The object whose graphic is under the pointer for this event, if any.</summary>

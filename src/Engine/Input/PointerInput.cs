@@ -17,12 +17,15 @@ namespace Glyphcaster.Engine.Input;
 /// </summary>
 public sealed class PointerInput : IWorldSystem
 {
-    private readonly List<RawPointerEvent> m_queue = new();
-    private readonly List<RawPointerEvent> m_processing = new();
+    // Room for a frame of the mouse's reports, and more, before either list grows.
+    private readonly List<RawPointerEvent> m_queue = new(256);
+    private readonly List<RawPointerEvent> m_processing = new(256);
     private readonly List<PointerState> m_pointers = new();
     private readonly List<Canvas> m_canvases = new();
     private readonly List<UIDrawItem> m_items = new();
     private World? m_world;
+    // The time of the raw change being processed, which every event it causes carries.
+    private double m_eventTime;
     private bool m_multiTouch = true;
 
     public static PointerInput Of(World world) => world.GetOrAddSystem<PointerInput>();
@@ -68,18 +71,31 @@ public sealed class PointerInput : IWorldSystem
         }
     }
 
-    public void PointerDown(Vector2 position, int pointerId = 0) =>
-        m_queue.Add(new(PointerEventKind.Down, pointerId, position));
-    public void PointerMove(Vector2 position, int pointerId = 0) =>
-        m_queue.Add(new(PointerEventKind.Move, pointerId, position));
-    public void PointerUp(Vector2 position, int pointerId = 0) =>
-        m_queue.Add(new(PointerEventKind.Up, pointerId, position));
+    /// <summary>
+    /// The clock that pointer changes are timed on, in seconds; by default the world's real time. A window
+    /// that reads the pointer between frames sets its own, so that each change keeps the moment it was read.
+    /// </summary>
+    public Func<double>? Clock { get; set; }
+
+    /// <summary>Now, on the clock pointer changes are timed on.</summary>
+    public double Now => Clock?.Invoke() ?? (m_world ?? World.CurrentOrNull)?.Time.RealtimeAsDouble ?? 0.0;
+
+    // The changes below take effect, in the order they were reported, at the start of the next frame; each
+    // keeps the time it happened (now, unless told).
+    public void PointerDown(Vector2 position, int pointerId = 0, double time = double.NaN) =>
+        m_queue.Add(new(PointerEventKind.Down, pointerId, position, TimeOr(time)));
+    public void PointerMove(Vector2 position, int pointerId = 0, double time = double.NaN) =>
+        m_queue.Add(new(PointerEventKind.Move, pointerId, position, TimeOr(time)));
+    public void PointerUp(Vector2 position, int pointerId = 0, double time = double.NaN) =>
+        m_queue.Add(new(PointerEventKind.Up, pointerId, position, TimeOr(time)));
 
     /// <summary>
     /// The mouse wheel turned by <paramref name="delta"/> notches with the pointer at <paramref name="position"/>.
     /// </summary>
     public void Scroll(Vector2 position, Vector2 delta) =>
-        m_queue.Add(new(PointerEventKind.Scroll, 0, position, delta));
+        m_queue.Add(new(PointerEventKind.Scroll, 0, position, Now, delta));
+
+    private double TimeOr(double time) => double.IsNaN(time) ? Now : time;
 
     void IWorldSystem.EarlyUpdate(World world)
     {
@@ -94,6 +110,7 @@ public sealed class PointerInput : IWorldSystem
 
     private void Process(RawPointerEvent e)
     {
+        m_eventTime = e.Time;
         // The main pointer is the mouse (or first finger); another finger moves it only while it is the only one down.
         if (e.PointerId == 0 || !AnyPressedExcept(e.PointerId)) Position = e.Position;
         var state = StateOf(e.PointerId);
@@ -196,9 +213,10 @@ public sealed class PointerInput : IWorldSystem
         s.Data.IsDragging = false;
     }
 
-    private static void Prepare(PointerState s, Vector2 position, Vector2 delta, GameObject? hit)
+    private void Prepare(PointerState s, Vector2 position, Vector2 delta, GameObject? hit)
     {
         var d = s.Data;
+        d.Time = m_eventTime;
         d.PointerId = s.Id;
         d.Position = position;
         d.PressPosition = s.PressPosition;

@@ -12,6 +12,7 @@ namespace Glyphcaster.Engine.Runtime;
 public sealed class HeadlessRunner : IDisposable
 {
     private readonly string? m_ownedDataPath;
+    private SampledMouse? m_mouse;
 
     public World World { get; }
     public float FrameStep { get; set; }
@@ -59,27 +60,60 @@ public sealed class HeadlessRunner : IDisposable
     }
 
     // ---- pointer input: each call is one frame in which the pointer did that ---------------------
+    // The mouse (pointer 0) is read as the window reads it, through a SampledMouse; other pointers are fingers,
+    // reported as they change.
 
     /// <summary>The world's pointer input, which these methods feed (screen pixels, y-up).</summary>
     public PointerInput Pointer => PointerInput.Of(World);
 
+    /// <summary>The mouse as the window reads it; <see cref="MouseFrame"/> hands it a frame's readings.</summary>
+    public SampledMouse Mouse => m_mouse ??= new SampledMouse(Pointer);
+
+    /// <summary>
+    /// One frame in which the mouse was read at each of <paramref name="readings"/> (position, button held), in
+    /// order and evenly spread over the frame, as a window polls its input while a frame waits.
+    /// </summary>
+    public void MouseFrame(params (Vector2 Position, bool Held)[] readings)
+    {
+        double start = World.Time.RealtimeAsDouble;
+        for (int i = 0; i < readings.Length; i++)
+            Mouse.Read(start + FrameStep * (i + 1) / readings.Length, readings[i].Position, readings[i].Held);
+        Step();
+    }
+
     public void PointerDown(Vector2 position, int pointerId = 0)
     {
-        Pointer.PointerDown(position, pointerId);
+        if (pointerId != 0) Pointer.PointerDown(position, pointerId);
+        else
+        {
+            // The hand moves there, then presses.
+            if (!Mouse.Held) ReadMouse(position, held: false);
+            ReadMouse(position, held: true);
+        }
         Step();
     }
 
     public void PointerMove(Vector2 position, int pointerId = 0)
     {
-        Pointer.PointerMove(position, pointerId);
+        if (pointerId != 0) Pointer.PointerMove(position, pointerId);
+        else ReadMouse(position, Mouse.Held);
         Step();
     }
 
     public void PointerUp(Vector2 position, int pointerId = 0)
     {
-        Pointer.PointerUp(position, pointerId);
+        if (pointerId != 0) Pointer.PointerUp(position, pointerId);
+        else
+        {
+            // The hand moves there, then releases.
+            if (Mouse.Held) ReadMouse(position, held: true);
+            ReadMouse(position, held: false);
+        }
         Step();
     }
+
+    private void ReadMouse(Vector2 position, bool held) =>
+        Mouse.Read(World.Time.RealtimeAsDouble + FrameStep / 2, position, held);
 
     /// <summary>
     /// Turns the mouse wheel by <paramref name="notches"/> (y) over <paramref name="position"/> (one frame).

@@ -125,7 +125,8 @@ public sealed class PracticeView : Component
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Practice: {Card?.Name} {(outcome.Accepted ? "cast" : "missed")} at "
             + $"{ScorePercent.Format(score, threshold)} "
-            + $"({ScoreText.Format(score)}) of {ScorePercent.Format(threshold, threshold)}, {Streak} in a row"));
+            + $"({ScoreText.Format(score)}) of {ScorePercent.Format(threshold, threshold)}, {Streak} in a row, "
+            + $"{outcome.SecondsSinceRelease * 1000:0} ms after the release"));
     }
 
     // "card.lightning" shows as "Lightning".

@@ -17,8 +17,9 @@ namespace GestureRecognizer;
 /// <remarks>
 /// One drawing is recognized at a time. A drawing is tried with all its strokes, then with fewer (its last
 /// ones), down to <see cref="minLines"/>, until one attempt is accepted. The detector polls its attempt
-/// once per frame from <see cref="Update"/>; disabling it wipes the strokes and drops a recognition under way
-/// unannounced.
+/// once per frame from <see cref="Update"/>, waiting a moment for a search begun in that frame so that a
+/// finished drawing's verdict shows in the frame of its release; disabling it wipes the strokes and drops a
+/// recognition under way unannounced.
 /// </remarks>
 public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler,
     IPointerDownHandler, IPointerUpHandler
@@ -124,6 +125,14 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     /// <summary>The search of the latest attempt is still running (tests wait on it).</summary>
     internal bool IsSearching => Recognition.IsSearching;
+
+    /// <summary>
+    /// How long a frame may wait for a search it began (<see cref="DrawingRecognition.DefaultFrameBudget"/>).
+    /// </summary>
+    internal TimeSpan RecognitionFrameBudget { set => Recognition.FrameBudget = value; }
+
+    /// <summary>When the last stroke ended, on the pointer input's clock.</summary>
+    internal double LastReleaseTime { get; private set; }
 
     internal HeldStrokes Strokes => m_strokes ??= new HeldStrokes(this);
 
@@ -236,6 +245,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         if (stroke == null) return;
         stroke.points.Add(eventData.Position);
         Ink.AddToNewest(eventData.Position);
+        LastReleaseTime = eventData.Time;
         Decide();
     }
 

@@ -7,12 +7,14 @@ namespace GestureRecognizer;
 /// </summary>
 public readonly struct DrawingOutcome
 {
-    public DrawingOutcome(RecognitionResult best, bool accepted, int strokes, GestureData? drawing = null)
+    public DrawingOutcome(RecognitionResult best, bool accepted, int strokes, GestureData? drawing = null,
+        double secondsSinceRelease = 0)
     {
         Best = best;
         Accepted = accepted;
         Strokes = strokes;
         Drawing = drawing;
+        SecondsSinceRelease = secondsSinceRelease;
     }
 
     /// <summary>The attempt that scored highest (the earliest of equal ones); the accepted one when accepted.</summary>
@@ -28,6 +30,12 @@ public readonly struct DrawingOutcome
     /// matches within a fixed area). The detector reuses them for its next drawing: copy what you keep.
     /// </summary>
     public GestureData? Drawing { get; }
+
+    /// <summary>
+    /// Seconds from the release of the drawing's last stroke (as the pointer was read) to this outcome: how long
+    /// the player waited for the verdict, from the frame in which it shows.
+    /// </summary>
+    public double SecondsSinceRelease { get; }
 
     /// <summary>The best similarity, for showing through <see cref="ScoreText"/>.</summary>
     public float Score => Best.score.score;

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 
 namespace GestureRecognizer;
@@ -5,7 +7,8 @@ namespace GestureRecognizer;
 /// <summary>
 /// The recognition of a draw detector's drawing: it takes the strokes held when it begins, tries them all,
 /// then fewer (the last ones) down to <see cref="DrawDetector.minLines"/>, each attempt a search on the
-/// background worker that the detector polls once per frame, until one is accepted; then it announces the
+/// background worker that the detector polls once per frame (waiting a moment for a search it has just begun),
+/// until one is accepted; then it announces the
 /// outcome and wipes the strokes it took. Strokes begun meanwhile stay for the next drawing.
 /// </summary>
 internal sealed class DrawingRecognition
@@ -18,7 +21,10 @@ internal sealed class DrawingRecognition
     private bool m_recognizing;
     private int m_drawingStrokes;
     private int m_attemptSize;
+    private double m_releaseTime;
     private RecognitionJob? m_job;
+    // The attempt under way began since the last poll: a frame waits a moment for its search.
+    private bool m_fresh;
     private RecognitionResult? m_best;
     // Changes when a recognition is dropped, so that a listener who disables the detector ends the outcome.
     private int m_generation;
@@ -39,16 +45,45 @@ internal sealed class DrawingRecognition
         m_drawingStrokes = taken;
         m_attemptSize = taken;
         m_best = null;
+        m_releaseTime = m_owner.LastReleaseTime;
         StrokeCopy.Into(m_recognized, m_recognizedLines, m_owner.data.lines, 0, taken, AreaMapping());
         NextAttempt();
     }
 
-    /// <summary>Hears the attempt under way if its search has ended.</summary>
+    /// <summary>
+    /// How long a frame waits for the searches it began, so that the verdict of a finished drawing shows in the
+    /// frame that saw its release (the search of a few strokes takes about a tenth of a millisecond). A longer
+    /// search is heard on a later frame; no frame waits more than this for one.
+    /// </summary>
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>This recognition's budget (tests lengthen it to wait on the fact, not on the clock).</summary>
+    public TimeSpan FrameBudget { get; set; } = DefaultFrameBudget;
+
+    /// <summary>
+    /// Hears the attempt under way if its search has ended; waits for it within the frame's budget if it began
+    /// since the last poll, and so for the attempts that follow a failed one.
+    /// </summary>
     public void Poll()
     {
-        var job = m_job;
-        if (job == null || !job.IsDone) return;
+        long waitingSince = 0;
+        while (m_job is { } job)
+        {
+            if (!job.IsDone)
+            {
+                if (!m_fresh) return;
+                m_fresh = false;
+                if (waitingSince == 0) waitingSince = Stopwatch.GetTimestamp();
+                if (!job.WaitDone(FrameBudget - Stopwatch.GetElapsedTime(waitingSince))) return;
+            }
+            Hear(job);
+        }
+    }
+
+    private void Hear(RecognitionJob job)
+    {
         m_job = null;
+        m_fresh = false;
         int generation = m_generation;
         var result = job.Result;
         if (result == null)
@@ -89,6 +124,7 @@ internal sealed class DrawingRecognition
     {
         m_generation++;
         m_job = null;
+        m_fresh = false;
         m_recognizing = false;
         Strokes.ReleaseTaken();
         m_best = null;
@@ -118,6 +154,7 @@ internal sealed class DrawingRecognition
         job.Prepare(m_owner.recognizer!, normalizeScale: !m_owner.fixedArea, m_owner.data.lines,
             Strokes.Taken - size, size, AreaMapping());
         m_job = job;
+        m_fresh = true;
         RecognitionWorker.Shared.Post(job);
     }
 
@@ -132,7 +169,11 @@ internal sealed class DrawingRecognition
         var best = m_best;
         m_best = null;
         if (best != null)
-            m_owner.OnDrawingFinished?.Invoke(new DrawingOutcome(best, accepted, m_drawingStrokes, m_recognized));
+        {
+            double sinceRelease = PointerInput.Of(m_owner.World).Now - m_releaseTime;
+            m_owner.OnDrawingFinished?.Invoke(
+                new DrawingOutcome(best, accepted, m_drawingStrokes, m_recognized, sinceRelease));
+        }
         // A drawing finished while this one was recognized goes on now, against the card now on show.
         if (generation == m_generation) m_owner.Decide();
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 
 namespace GestureRecognizer;
@@ -6,7 +7,8 @@ namespace GestureRecognizer;
 /// One recognition attempt of the draw detector, run by the <see cref="RecognitionWorker"/>. The main thread
 /// fills the query (its own copy of the strokes, in buffers kept from attempt to attempt) and posts the job;
 /// the worker writes the result or the error once and then marks the job done; the main thread reads them
-/// only after it has seen that mark, once per frame, so the frame loop never waits for a search.
+/// only after it has seen that mark. A frame may wait a moment for the mark (<see cref="WaitDone"/>), never
+/// longer than it is told.
 /// </summary>
 internal sealed class RecognitionJob
 {
@@ -18,7 +20,7 @@ internal sealed class RecognitionJob
     public RecognitionJob() { }
 
     /// <summary>A job with room for <paramref name="strokes"/> strokes of <paramref name="points"/> points.</summary>
-    public RecognitionJob(int strokes, int points)
+    public RecognitionJob(int strokes, int points) : this()
     {
         Query.lines.Capacity = strokes;
         for (int i = 0; i < strokes; i++) m_lines.Add(new GestureLine { points = new List<Vector2>(points) });
@@ -51,6 +53,22 @@ internal sealed class RecognitionJob
 
     /// <summary>Marks the job as under way; called just before it is handed to the worker.</summary>
     public void MarkPending() => m_done = false;
+
+    /// <summary>
+    /// Waits at most <paramref name="budget"/> for the search to end, spinning and yielding (a sleep would
+    /// overshoot a budget of a few milliseconds, and a kernel wait would allocate on its first use); whether it has.
+    /// </summary>
+    public bool WaitDone(TimeSpan budget)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var spin = new SpinWait();
+        while (!m_done)
+        {
+            if (Stopwatch.GetElapsedTime(start) >= budget) return false;
+            spin.SpinOnce(sleep1Threshold: -1);
+        }
+        return true;
+    }
 
     /// <summary>Runs the search on the worker's thread.</summary>
     public void Run()

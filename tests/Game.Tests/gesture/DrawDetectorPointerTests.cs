@@ -20,6 +20,7 @@ public sealed class DrawDetectorPointerTests : IDisposable
     private readonly DrawDetector m_detector;
     private readonly List<RecognitionResult> m_outcomes = new();
     private readonly SpellCardVariable m_card;
+    private readonly DrawingOutcomeEvent m_finished;
 
     public DrawDetectorPointerTests()
     {
@@ -28,6 +29,7 @@ public sealed class DrawDetectorPointerTests : IDisposable
         m_card = m_runner.World.Assets.Create<SpellCardVariable>("card", v => v.m_initValue = line);
         var recognized = m_runner.World.Assets.Create<RecognitionResultEvent>("recognized");
         recognized.AddListener(m_outcomes.Add);
+        m_finished = m_runner.World.Assets.Create<DrawingOutcomeEvent>("finished");
 
         var canvas = GameObject.CreateUI("canvas");
         canvas.AddComponent<Canvas>();
@@ -43,6 +45,7 @@ public sealed class DrawDetectorPointerTests : IDisposable
             d.recognizer = recognizer;
             d.line = widget;
             d.OnRecognize = recognized;
+            d.OnDrawingFinished = m_finished;
         });
         m_runner.Step();
     }
@@ -77,30 +80,95 @@ public sealed class DrawDetectorPointerTests : IDisposable
         Assert.Equal(path.Select(AreaFraction), m_detector.lines[0].DrawnPoints.ToArray());
     }
 
-    [Fact]
-    public void Motion_read_in_the_frame_of_the_release_does_not_join_the_stroke()
+    private static (Vector2, bool) Up(float x, float y) => (new Vector2(x, y), false);
+    private static (Vector2, bool) Held(float x, float y) => (new Vector2(x, y), true);
+    private static Vector2[] Points(params float[] xy) =>
+        Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2(xy[2 * i], xy[2 * i + 1])).ToArray();
+
+    /// <summary>
+    /// Frames of mouse readings as the window takes them (each the position and whether the button is held,
+    /// read after a poll of its input), on a card of one or two strokes, and the strokes the drawing must be
+    /// recognized with, in the frame of its last release.
+    /// </summary>
+    public static TheoryData<string, bool, (Vector2, bool)[][], Vector2[][]> Readings => new()
     {
-        // A card of two strokes keeps the first one held while it waits for the second.
-        m_card.Value = MakeCard("cross", 4, Stroke(new(0.1f, 0.5f), new(0.9f, 0.5f)),
-            Stroke(new(0.5f, 0.9f), new(0.5f, 0.1f)));
-        var mouse = new PolledMouse();
-        void Frame(Vector2 at, bool pressed = false, bool released = false)
         {
-            mouse.Feed(m_runner.Pointer, at, pressed, released);
-            m_runner.Step();
+            // The hand at rest presses and moves off at once: the press was where it rested.
+            "press and move read together", false,
+            new[]
+            {
+                new[] { Up(110, 480) }, new[] { Held(150, 480) }, new[] { Held(200, 480) }, new[] { Up(200, 480) },
+            },
+            new[] { Points(110, 480, 150, 480, 200, 480, 200, 480) }
+        },
+        {
+            "press, moves and release in one frame", false,
+            new[] { new[] { Up(110, 480), Held(110, 480), Held(200, 480), Held(300, 480), Up(300, 480) } },
+            new[] { Points(110, 480, 200, 480, 300, 480, 300, 480) }
+        },
+        {
+            // The hand moves on after releasing: that motion was read with the release and is no part of the stroke.
+            "motion read with the release", false,
+            new[]
+            {
+                new[] { Up(110, 480) }, new[] { Held(110, 480) }, new[] { Held(270, 480) }, new[] { Held(430, 480) },
+                new[] { Up(300, 300), Up(250, 250) },
+            },
+            new[] { Points(110, 480, 270, 480, 430, 480, 430, 480) }
+        },
+        {
+            "two strokes in one frame", true,
+            new[]
+            {
+                new[]
+                {
+                    Up(110, 480), Held(110, 480), Held(270, 482), Held(430, 480), Up(430, 480), Up(270, 640),
+                    Held(270, 640), Held(268, 480), Held(270, 320), Up(270, 320), Up(300, 300),
+                },
+            },
+            new[] { Points(110, 480, 270, 482, 430, 480, 430, 480), Points(270, 640, 268, 480, 270, 320, 270, 320) }
+        },
+        {
+            // The drag keeps the area to its end, and the stroke keeps the positions beyond it.
+            "a release outside the area", false,
+            new[] { new[] { Up(110, 480), Held(300, 480) }, new[] { Held(520, 480), Up(520, 480) } },
+            new[] { Points(110, 480, 300, 480, 520, 480, 520, 480) }
+        },
+        {
+            // Under the drag threshold, measured from where the button went down: a click, no stroke.
+            "a click that moved 9 px", false,
+            new[] { new[] { Up(110, 480) }, new[] { Held(114, 480) }, new[] { Held(119, 480), Up(119, 480) } },
+            Array.Empty<Vector2[]>()
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Readings))]
+    public void Mouse_readings_make_the_strokes_the_hand_drew(string name, bool twoStrokes,
+        (Vector2, bool)[][] frames, Vector2[][] strokes)
+    {
+        if (twoStrokes)
+        {
+            m_card.Value = MakeCard("cross", 4, Stroke(new(0.1f, 0.5f), new(0.9f, 0.5f)),
+                Stroke(new(0.5f, 0.9f), new(0.5f, 0.1f)));
         }
+        var drawn = new List<Vector2[][]>();
+        m_finished.AddListener(o => drawn.Add(o.Drawing!.lines.Select(l => l.points.ToArray()).ToArray()));
+        // A frame waits for the search it began as long as it takes: the fact, not the clock, decides here.
+        m_detector.RecognitionFrameBudget = TimeSpan.FromSeconds(10);
 
-        Frame(new Vector2(110, 480));
-        Frame(new Vector2(110, 480), pressed: true);
-        for (int x = 130; x <= 430; x += 20) Frame(new Vector2(x, 480));
-        // The button went up at (430, 480); by the time the window looked, the hand was on its way on.
-        Frame(new Vector2(300, 300), released: true);
-        Frame(new Vector2(250, 250));
+        foreach (var frame in frames) m_runner.MouseFrame(frame);
 
-        Assert.True(m_detector.IsWaitingForNextStroke);
-        var held = Assert.Single(m_detector.data.lines).points;
-        Assert.All(held, p => Assert.Equal(480f, p.Y));
-        Assert.Equal(new Vector2(110, 480), held[0]);
-        Assert.Equal(new Vector2(430, 480), held[^1]);
+        if (strokes.Length == 0)
+        {
+            Assert.False(m_detector.IsRecognizing || m_detector.IsDrawing, name);
+            Assert.Empty(m_detector.data.lines);
+            Assert.Empty(drawn);
+            return;
+        }
+        // Judged in the frame that read the last release.
+        var drawing = Assert.Single(drawn);
+        Assert.Equal(strokes.Length, drawing.Length);
+        for (int i = 0; i < strokes.Length; i++) Assert.Equal(strokes[i], drawing[i]);
     }
 }

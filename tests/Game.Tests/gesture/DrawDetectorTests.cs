@@ -445,4 +445,18 @@ public sealed class DrawDetectorTests
 
         Assert.Equal(3, f.Detector.maxLines);
     }
+
+    [Fact]
+    public void A_frame_waits_for_a_search_no_longer_than_its_budget()
+    {
+        // A search handed to the worker that has not ended: waiting for it gives up, and the frame goes on.
+        var job = new RecognitionJob();
+        job.MarkPending();
+        Assert.False(job.WaitDone(TimeSpan.FromMilliseconds(5)));
+        Assert.False(job.IsDone);
+
+        job.Run();   // no recognizer: the failure is kept in the job, which is done
+        Assert.True(job.WaitDone(TimeSpan.Zero));
+        Assert.NotNull(job.Error);
+    }
 }

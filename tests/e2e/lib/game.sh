@@ -33,15 +33,20 @@ click_place() {
 }
 
 # Prints the xdotool commands that draw one stroke like a hand: the card's points (fractions of its square,
-# y up) in a square in the drawing area, turned into window pixels (y down); a closed stroke starts part way
-# round its loop and comes back there; steps of uneven length and pace with a slow wobble and a little
-# jitter; a rest before pressing; and the mouse moving on right after the release. $1 open or closed, $2 the
-# seed; then, optionally, the square's side as a share of the area's ($3, else 0.62 to 0.76), its centre's
-# shift from the area's in shares of the area ($4 and $5, else a little at random), and how far a loop's end
-# may miss its start, as a share of the side ($6, else 0).
+# y up) in a square in the drawing area, turned into window pixels (y down). Drawn the way people draw (see
+# the figures measured on real people's drawings): a rest before pressing, often a quick first move off the
+# press, the mouse reporting every 7 to 9 ms (above 125 Hz) along steps of uneven length with a slow wobble and
+# a little jitter, at a pace of its own (fast, up to 2400 to 3400 pixels a second, a V in about a third of a
+# second; medium; or slow, up to 500 to 900) that slows into corners and towards the release, and the mouse
+# moving on right after the release. A closed stroke starts part
+# way round its loop and leaves it open: its end stops short of its start or runs past it. $1 open or closed,
+# $2 the seed; then, optionally, the square's side as a share of the area's ($3, else 0.62 to 0.76), its
+# centre's shift from the area's in shares of the area ($4 and $5, else a little at random), how far a loop's
+# end lies from its start as a share of the side ($6, else 0.03 to 0.14), the pace ($7: fast, medium or slow,
+# else one at random) and the first move ($8: quick or settled, else quick more often than not).
 stroke_commands() {
   awk -v wid="$wid" -v ax="$ax" -v ay="$ay" -v aw="$aw" -v ah="$ah" -v closed="$1" -v seed="$2" \
-      -v size="${3:-}" -v sx="${4:-}" -v sy="${5:-}" -v miss="${6:-0}" '
+      -v size="${3:-}" -v sx="${4:-}" -v sy="${5:-}" -v miss="${6:-}" -v pace="${7:-}" -v start="${8:-}" '
     function px(f) { return cx + (f - 0.5) * side }
     function py(f) { return cy - (f - 0.5) * side }
     {
@@ -60,23 +65,51 @@ stroke_commands() {
       first = (closed == "closed") ? int(rand() * n) : 0
       for (i = 0; i < n; i++) { x[i] = ox[(first + i) % n]; y[i] = oy[(first + i) % n] }
       if (closed == "closed") {
-        x[n] = x[0]; y[n] = y[0]
-        if (miss > 0) { x[n] += (rand() - 0.5) * side * miss; y[n] += (rand() - 0.5) * side * miss }
+        # The end comes back along the last side and stops short of the start, or runs a little past it.
+        gap = (miss != "" ? miss : 0.03 + rand() * 0.11) * side
+        dx = x[0] - x[n-1]; dy = y[0] - y[n-1]; len = sqrt(dx * dx + dy * dy); if (len < 1) len = 1
+        way = rand() < 0.6 ? -1 : 1
+        x[n] = x[0] + way * dx / len * gap; y[n] = y[0] + way * dy / len * gap
         n++
       }
+      if (pace == "") { r = rand(); pace = r < 0.35 ? "fast" : r < 0.7 ? "medium" : "slow" }
+      speed = pace == "fast" ? 2400 + rand() * 1000 : pace == "medium" ? 1200 + rand() * 600 : 500 + rand() * 400
+      quick = start == "quick" || (start != "settled" && rand() < 0.6)
       phase = rand() * 6
-      printf "mousemove --window %s %d %d sleep %.2f mousedown 1 sleep 0.04\n", wid, x[0], y[0], 0.1 + rand() * 0.2
+      printf "mousemove --window %s %d %d sleep %.2f mousedown 1\n", wid, x[0], y[0], 0.1 + rand() * 0.2
+      # A quick first move leaves the press at once and fast; otherwise the hand settles a moment first.
+      if (!quick) printf "sleep %.3f\n", 0.02 + rand() * 0.04
+      # The speed along the stroke: the hand slows into each corner and towards the release.
+      total = 0
+      for (i = 1; i < n; i++) { seg[i] = sqrt((x[i] - x[i-1]) ^ 2 + (y[i] - y[i-1]) ^ 2); total += seg[i] }
+      if (total < 1) total = 1
+      corner = side * 0.06
       k = 0
+      travelled = 0
       for (i = 1; i < n; i++) {
         dx = x[i] - x[i-1]; dy = y[i] - y[i-1]
-        len = sqrt(dx * dx + dy * dy); if (len < 1) len = 1
-        steps = int(len / (5 + rand() * 8)) + 1
-        for (s = 1; s <= steps; s++) {
+        len = seg[i]; if (len < 1) len = 1
+        done = 0
+        while (done < len) {
+          pause = 0.007 + rand() * 0.002
+          u = (travelled + done) / total
+          f = 0.8 + rand() * 0.4
+          if (quick && k < 3) f = 1.6
+          else if (!quick && u < 0.12) f *= 0.4 + 0.6 * u / 0.12
+          if (u > 0.85) f *= 1 - 0.6 * (u - 0.85) / 0.15
+          near = done < len - done ? done : len - done
+          if (i > 1 && done < corner) near = done
+          else if (i < n - 1 && len - done < corner) near = len - done
+          else near = corner
+          f *= 0.5 + 0.5 * near / corner
+          done += speed * pause * f
+          if (done > len) done = len
           w = sin(phase + k++ * 0.4) * side * 0.012
           printf "mousemove --window %s %d %d sleep %.3f\n", wid, \
-            x[i-1] + dx * s / steps - dy / len * w + (rand() - 0.5) * 2, \
-            y[i-1] + dy * s / steps + dx / len * w + (rand() - 0.5) * 2, 0.008 + rand() * 0.014
+            x[i-1] + dx * done / len - dy / len * w + (rand() - 0.5) * 2, \
+            y[i-1] + dy * done / len + dx / len * w + (rand() - 0.5) * 2, pause
         }
+        travelled += len
       }
       printf "mousemove --window %s %d %d mouseup 1 ", wid, x[n-1], y[n-1]
       printf "mousemove --window %s %d %d mousemove --window %s %d %d\n", wid, x[n-1] + 20, y[n-1] + 12, \
