@@ -19,6 +19,7 @@ internal sealed class InputSampler
     private readonly KeyboardInput m_keys;
     private ScreenSpace m_space;
     private bool m_closeRequested;
+    private double m_lastRead;
 
     public InputSampler(World world, in ScreenSpace space)
     {
@@ -52,10 +53,25 @@ internal sealed class InputSampler
         Read();
     }
 
-    /// <summary>Reads the input as the latest poll left it (this sampler's, or the one that presenting a frame makes).</summary>
+    /// <summary>
+    /// Polls and reads the input if a poll is due (<see cref="FramePacer.PollInterval"/> since the last read): for
+    /// the long parts of a frame, such as drawing, which would otherwise leave the input unread for many ms.
+    /// </summary>
+    public void PollIfDue()
+    {
+        if (Now - m_lastRead < FramePacer.PollInterval) return;
+        // What is drawn so far goes to the renderer first: a poll may resize the window's viewport.
+        Rlgl.DrawRenderBatchActive();
+        Poll();
+    }
+
+    /// <summary>
+    /// Reads the input as the latest poll left it (this sampler's, or the one that presenting a frame makes).
+    /// </summary>
     public void Read()
     {
         double now = Now;
+        m_lastRead = now;
         Rate.Read(now);
         // Each poll forgets an earlier poll's close request.
         if (Raylib.WindowShouldClose()) m_closeRequested = true;
@@ -63,7 +79,9 @@ internal sealed class InputSampler
         m_keyboard.Feed(m_keys);
     }
 
-    /// <summary>Before a frame runs: the window's size for the readings to come, and what is read once a frame.</summary>
+    /// <summary>
+    /// Before a frame runs: the window's size for the readings to come, and what is read once a frame.
+    /// </summary>
     public void BeginFrame(in ScreenSpace space)
     {
         m_space = space;

@@ -146,6 +146,8 @@ public sealed class RaylibHost
         world.Scenes.SceneLoaded += onLoaded;
         var display = Display.Of(world);
         var input = new InputSampler(world, WindowSpace());
+        // Drawing the screen can take many milliseconds on a slow machine: the input is read in between too.
+        ui.BetweenGraphics = input.PollIfDue;
         var stats = FrameStats.FromEnvironment();
         while (!input.CloseRequested && !world.IsQuitting && !m_closeRequested)
         {
@@ -197,6 +199,7 @@ public sealed class RaylibHost
         }
         world.Scenes.SceneLoaded -= onLoaded;
         PointerInput.Of(world).Clock = null;
+        ui.BetweenGraphics = null;
         if (frame > warmUpFrames && m_options.MaxFrames > 0) ReportAllocations();
 
         // The screenshot and the frame stats' lines are not the frame loop's own.

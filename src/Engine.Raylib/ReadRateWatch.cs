@@ -35,8 +35,16 @@ internal sealed class ReadRateWatch : IThreadPoolWorkItem
     /// <summary>Reads per second over the run, stalls left out.</summary>
     public double ReadsPerSecond => m_time > 0 ? m_reads / m_time : 0;
 
-    /// <summary>The share of the run's time (stalls left out) that went by in gaps longer than <see cref="FineGap"/>.</summary>
+    /// <summary>
+    /// The share of the run's time (stalls left out) that went by in gaps longer than <see cref="FineGap"/>.
+    /// </summary>
     public double CoarseShareOfRun => m_time > 0 ? m_coarse / m_time : 0;
+
+    public ReadRateWatch()
+    {
+        // The thread pool, which says it, is started now: starting it allocates, and the frames should not.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+    }
 
     public void Read(double now)
     {

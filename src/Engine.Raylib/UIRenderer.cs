@@ -41,6 +41,12 @@ internal sealed class UIRenderer
     /// </summary>
     public bool SmoothTurnedEdges { get; set; }
 
+    /// <summary>
+    /// Called after each graphic or layer laid on the screen (not while a layer is drawn into its texture): the
+    /// window reads its input in between when a read is due.
+    /// </summary>
+    public Action? BetweenGraphics { get; set; }
+
     public UIRenderer(TextureCache textures, FontLibrary fonts, ShaderLibrary shaders, ClipState clip)
     {
         m_textures = textures;
@@ -63,12 +69,14 @@ internal sealed class UIRenderer
             if (!step.IsLayer)
             {
                 DrawEntry(m_entries[step.Entry], space);
+                BetweenGraphics?.Invoke();
                 continue;
             }
             var layer = pass.Planner.Layers[step.Layer];
             var target = pass.Targets.Get(step.Layer, width, height);
             if (layer.Redraw) DrawLayer(layer, target, space);
             CopyLayer(layer, target, space);
+            BetweenGraphics?.Invoke();
         }
         var layers = pass.Planner.Layers;
         for (int i = pass.Planner.LayersInUse; i < layers.Count; i++)

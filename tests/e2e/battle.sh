@@ -18,6 +18,7 @@ source tests/e2e/lib/game.sh
 
 dotnet build src/App -nologo -v q >/dev/null
 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 --data-dir "$work/data" \
+  "${game_args[@]}" \
   >"$work/console.txt" 2>&1 &
 app_pid=$!
 

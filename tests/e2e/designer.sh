@@ -59,7 +59,7 @@ screenshot() {
 cp -r src/Content/content "$work/content"
 dotnet build src/App -nologo -v q >/dev/null
 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --designer="$work/content" --width 1280 --height 800 \
-  --data-dir "$work/data" >"$work/console.txt" 2>&1 &
+  --data-dir "$work/data" "${game_args[@]}" >"$work/console.txt" 2>&1 &
 app_pid=$!
 
 area=$(wait_for_log 'Designer: drawing area' 0 60) || fail "the designer never reported its drawing area"

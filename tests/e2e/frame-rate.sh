@@ -4,11 +4,12 @@
 # with real OS mouse input by the same hand (the same strokes, point for point: fast and slower ones, most
 # leaving the press with a quick first move, a pause between the strokes, the mouse moving on right after each
 # release). Every drawing must be accepted at both rates with a score of at least $min_score, each drawing's two
-# scores must lie within $max_diff of each other, and a stroke drawn with the mouse reporting 125 times a second
-# must get at least $min_rate points a second (so many of the hand's reports) unless the game said that the
-# machine left its frames no time to read the pointer finely. The script prints, per drawing, the scores, the points a
-# second of each stroke, and the time from the release to the verdict, as the game saw it and from the OS
-# mouse-up; and each run's frame rate and how often it read the input.
+# scores must lie within $max_diff of each other, and each stroke must keep at least $min_kept of the mouse's
+# reports as points (read once a frame, it would keep about a sixth at 20 fps). The script prints, per drawing,
+# the scores, the points of each stroke against the hand's reports (every 7 to 9 ms, above 125 a second), and
+# the time from the release to the verdict, as the game saw it and from the OS mouse-up; and each run's frame
+# rate and how often it read the input. On a machine with time to spare a stroke keeps nearly every report; a
+# machine so busy that the frames leave no time to wait keeps fewer, and the game says so in its log.
 # Needs xvfb-run, xdotool and a built app (it builds src/App if needed); installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -21,9 +22,9 @@ source tests/e2e/lib/window.sh "$@"
 source tests/e2e/lib/game.sh
 
 rates=(60 20)
-min_score=0.90
+min_score=$clean_score
 max_diff=0.02
-min_rate=100
+min_kept=0.5
 # Each drawing's pace and first moves, and its seed (the same at both rates).
 paces=(fast fast medium slow)
 starts=(quick quick quick settled)
@@ -33,11 +34,11 @@ log_time() { date -d "$(cut -c1-23 <<<"$1")" +%s.%N; }
 
 dotnet build src/App -nologo -v q >/dev/null
 
-declare -A score moved latency os_latency coarse
+declare -A score moved latency os_latency
 for fps in "${rates[@]}"; do
   log="$work/data-$fps/logs/glyphcaster.log"
   # A frame limit far away: the window then reports its frame rate and its reads of the input when Escape quits.
-  dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 1000 --height 760 --max-fps "$fps" \
+  dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 720 --height 720 --max-fps "$fps" \
     --data-dir "$work/data-$fps" --frames 1000000 >"$work/console-$fps.txt" 2>&1 &
   app_pid=$!
   area=$(wait_for_log 'Sandbox: drawing area' 0 60) || fail "the sandbox never reported its drawing area"
@@ -90,10 +91,8 @@ for fps in "${rates[@]}"; do
   xdotool key --clearmodifiers Escape
   pacing=$(wait_for_log "Frame loop: " "$quit_at" 20) || fail "the window did not report its frames at $fps fps"
   echo "frame-rate e2e: at $fps fps: ${pacing#*\[info\] }"
-  # A machine too busy to leave a frame time to wait reads the pointer only between the frame's parts; the
-  # game says so, and then only the press and the scores are held to account, not every report.
-  coarse[$fps]=$(grep -m1 'Input: the window read the pointer' "$log" || true)
-  [ -z "${coarse[$fps]}" ] || echo "frame-rate e2e: at $fps fps: ${coarse[$fps]#*\[warning\] }"
+  coarse=$(grep -m1 'Input: the window read the pointer' "$log" || true)
+  [ -z "$coarse" ] || echo "frame-rate e2e: at $fps fps: ${coarse#*\[warning\] }"
   wait "$app_pid" || fail "the game did not exit cleanly at $fps fps"
   app_pid=""
 done
@@ -110,10 +109,10 @@ for d in "${!paces[@]}"; do
       points=${score[$fps,$d,$i]}
       reports=${moved[$fps,$d,$i]}
       seconds=${moved[$fps,$d,$i,t]}
-      rate=$(awk -v p="$points" -v r="$reports" -v t="$seconds" 'BEGIN { printf "%.0f", (p - 1) / t * r / (r + 1) }')
-      line+=" stroke $((i + 1)) $points points of $reports mouse reports in $seconds s ($rate a second),"
-      [ -n "${coarse[$fps]}" ] \
-        || awk -v p="$points" -v r="$reports" -v m="$min_rate" 'BEGIN { exit !(p - 1 >= r * m / 125) }' \
+      # Points and reports a second over the time the hand took (its sleeps; a busy machine's are longer).
+      rate=$(awk -v p="$points" -v r="$reports" -v t="$seconds" 'BEGIN { printf "%.0f of %.0f", (p - 1) / t, r / t }')
+      line+=" stroke $((i + 1)) $points points of $reports mouse reports ($rate a second),"
+      awk -v p="$points" -v r="$reports" -v m="$min_kept" 'BEGIN { exit !(p - 1 >= r * m) }' \
         || fail "stroke $((i + 1)) of drawing $d kept $points points of $reports mouse reports at $fps fps"
     done
     line+=" verdict ${latency[$fps,$d]} ms after the release (${os_latency[$fps,$d]} ms after the OS mouse-up);"

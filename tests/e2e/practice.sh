@@ -31,6 +31,7 @@ pixels_like() {
 
 dotnet build src/App -nologo -v q >/dev/null
 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 --data-dir "$work/data" \
+  "${game_args[@]}" \
   >"$work/console.txt" 2>&1 &
 app_pid=$!
 
@@ -79,6 +80,7 @@ drawn=$(log_lines)
 xdotool $(stroke_commands closed 31 <<<"0.5,0.95 0.82,0.82 0.95,0.5 0.82,0.18 0.5,0.05 0.18,0.18 0.05,0.5 0.18,0.82")
 outcome=$(wait_for_log 'Practice: card.circle (cast|missed) at [0-9]+%' "$drawn" 15) || fail "the circle got no outcome"
 echo "practice e2e: $outcome"
+# At least the hand's clean score ($clean_score in lib/game.sh), as a cut percentage.
 [[ "$outcome" =~ cast\ at\ (9[0-9]|100)%.*1\ in\ a\ row ]] || fail "a clean circle was not cast at 90% or more"
 
 xdotool key --window "$wid" Escape

@@ -27,11 +27,12 @@ sizes=(0.6 0.95 0.75 0.9)
 shift_x=(0.12 0.0 -0.08 0.04)
 shift_y=(-0.1 0.0 0.1 -0.03)
 paces=(fast medium slow fast)
-min_score=0.9
+min_score=$clean_score
 
 dotnet build src/App -nologo -v q >/dev/null
 # A frame limit far away: the window then reports what its frame loop allocated when Escape quits.
 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 1000 --height 760 --data-dir "$work/data" \
+  "${game_args[@]}" \
   --frames 1000000 >"$work/console.txt" 2>&1 &
 app_pid=$!
 

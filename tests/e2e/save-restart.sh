@@ -72,7 +72,9 @@ bin=src/App/bin/Debug/net10.0/glyphcaster
 # Starts the game and waits for its main menu; sets $app_pid, $wid and $start (the log's line count before).
 start_game() {
   start=$(log_lines)
-  "$bin" --skip-intro --width 540 --height 960 --data-dir "$data" >>"$work/console.txt" 2>&1 &
+  # GLYPHCASTER_E2E_MAX_FPS=N draws at most N frames a second, as on a slow machine (as lib/window.sh does).
+  "$bin" --skip-intro --width 540 --height 960 --data-dir "$data" \
+    ${GLYPHCASTER_E2E_MAX_FPS:+--max-fps "$GLYPHCASTER_E2E_MAX_FPS"} >>"$work/console.txt" 2>&1 &
   app_pid=$!
   wait_for_log 'Main menu: Play button' "$start" 60 >/dev/null || fail "the main menu never showed"
   wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)

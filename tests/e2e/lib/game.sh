@@ -117,8 +117,13 @@ stroke_commands() {
     }'
 }
 
+# The least score a clean drawing by this hand must get: its drawings score 0.93 and more, and frame-rate.sh
+# holds a drawing's score at 20 frames a second within 0.02 of its score at 60, so this holds at any frame rate
+# from 20 on (GLYPHCASTER_E2E_MAX_FPS=20 runs a script so).
+clean_score=0.90
+
 # Draws each shown card by hand until the log reports level $1; every drawing must be accepted with a score
-# of at least 0.90. $2 names the script in its lines. Sets $drawings.
+# of at least $clean_score. $2 names the script in its lines. Sets $drawings.
 draw_until_level() {
   local level=$1 who=$2 seed=11 card name count strokes drawn first closed points outcome score
   drawings=0
@@ -146,7 +151,8 @@ draw_until_level() {
       *) fail "the $name drawn as the card shows it was not accepted" ;;
     esac
     score=$(sed -E 's/.*score=([0-9.]+).*/\1/' <<<"$outcome")
-    awk -v s="$score" 'BEGIN { exit !(s >= 0.90) }' || fail "a clean drawing of the $name scored only $score"
+    awk -v s="$score" -v m="$clean_score" 'BEGIN { exit !(s >= m) }' \
+      || fail "a clean drawing of the $name scored only $score"
     # The monster reacts, the next card appears; a person looks before drawing again.
     sleep 0.4
   done

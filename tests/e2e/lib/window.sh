@@ -8,6 +8,11 @@ if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
 fi
 
+# GLYPHCASTER_E2E_MAX_FPS=N has the game draw at most N frames a second (--max-fps), as on a slow machine; the
+# scripts pass "${game_args[@]}" to it.
+game_args=()
+if [ -n "${GLYPHCASTER_E2E_MAX_FPS:-}" ]; then game_args=(--max-fps "$GLYPHCASTER_E2E_MAX_FPS"); fi
+
 work=$(mktemp -d)
 app_pid=""
 log="$work/data/logs/glyphcaster.log"
