@@ -22,7 +22,8 @@ for (int i = 0; i < args.Length; i++)
 }
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+// The game's flags: it asks for no vsync (its frame pacer reads the input while a frame waits).
+var flags = ConfigFlags.ResizableWindow;
 if (msaa) flags |= ConfigFlags.Msaa4xHint;
 Raylib.SetConfigFlags(flags);
 Raylib.InitWindow(width, height, "Bare window");
