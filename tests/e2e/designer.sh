@@ -47,8 +47,9 @@ draw_times() {
   done
 }
 
-# Keys as a person types them: a tenth of a second or more apart (the game reads the keyboard once a frame).
-key() { xdotool windowfocus "$wid" 2>/dev/null || true; xdotool key --clearmodifiers --delay 120 "$@"; sleep 0.3; }
+# Keys as a quick typist strikes them, 30 ms apart: several within one frame when the game draws 20 a second
+# (it reads the keyboard after every poll of its input, so none is lost).
+key() { xdotool windowfocus "$wid" 2>/dev/null || true; xdotool key --clearmodifiers --delay 30 "$@"; sleep 0.3; }
 
 screenshot() {
   [ -n "$shots" ] || return 0

@@ -6,7 +6,7 @@
 # release). Every drawing must be accepted at both rates with a score of at least $min_score, each drawing's two
 # scores must lie within $max_diff of each other, and each stroke must keep at least $min_kept of the mouse's
 # reports as points (read once a frame, it would keep about a sixth at 20 fps). The script prints, per drawing,
-# the scores, the points of each stroke against the hand's reports (every 7 to 9 ms, above 125 a second), and
+# the scores, the points of each stroke against the hand's reports (every 6 to 8 ms, above 125 a second), and
 # the time from the release to the verdict, as the game saw it and from the OS mouse-up; and each run's frame
 # rate and how often it read the input. On a machine with time to spare a stroke keeps nearly every report; a
 # machine so busy that the frames leave no time to wait keeps fewer, and the game says so in its log.

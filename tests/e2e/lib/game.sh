@@ -35,7 +35,7 @@ click_place() {
 # Prints the xdotool commands that draw one stroke like a hand: the card's points (fractions of its square,
 # y up) in a square in the drawing area, turned into window pixels (y down). Drawn the way people draw (see
 # the figures measured on real people's drawings): a rest before pressing, often a quick first move off the
-# press, the mouse reporting every 7 to 9 ms (above 125 Hz) along steps of uneven length with a slow wobble and
+# press, the mouse reporting every 6 to 8 ms (above 125 Hz) along steps of uneven length with a slow wobble and
 # a little jitter, at a pace of its own (fast, up to 2400 to 3400 pixels a second, a V in about a third of a
 # second; medium; or slow, up to 500 to 900) that slows into corners and towards the release, and the mouse
 # moving on right after the release. A closed stroke starts part
@@ -91,7 +91,7 @@ stroke_commands() {
         len = seg[i]; if (len < 1) len = 1
         done = 0
         while (done < len) {
-          pause = 0.007 + rand() * 0.002
+          pause = 0.006 + rand() * 0.002
           u = (travelled + done) / total
           f = 0.8 + rand() * 0.4
           if (quick && k < 3) f = 1.6
