@@ -23,9 +23,7 @@ dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --heig
 app_pid=$!
 
 play=$(wait_for_log 'Main menu: Play button' 0 60) || fail "the main menu never showed its Play button"
-wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-[ -n "$wid" ] || fail "no Glyphcaster window"
-xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+find_window
 sleep 0.5
 click_place "$play"
 area=$(wait_for_log 'Battle: drawing area' 0 20) || fail "Play did not open the battle"

@@ -65,9 +65,7 @@ app_pid=$!
 
 area=$(wait_for_log 'Designer: drawing area' 0 60) || fail "the designer never reported its drawing area"
 read -r ax ay aw ah < <(place "$area")
-wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-[ -n "$wid" ] || fail "no Glyphcaster window"
-xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+find_window
 echo "designer e2e: window $wid, drawing area at ($ax, $ay) size ${aw}x${ah}"
 sleep 0.5
 

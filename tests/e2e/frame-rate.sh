@@ -42,9 +42,7 @@ for fps in "${rates[@]}"; do
     --data-dir "$work/data-$fps" --frames 1000000 >"$work/console-$fps.txt" 2>&1 &
   app_pid=$!
   area=$(wait_for_log 'Sandbox: drawing area' 0 60) || fail "the sandbox never reported its drawing area"
-  wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-  [ -n "$wid" ] || fail "no Glyphcaster window"
-  xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+  find_window
   read -r ax ay aw ah < <(place "$area")
   # The cross is the fourth template.
   for _ in 1 2 3; do

@@ -37,9 +37,7 @@ dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --sandbox --width 1000 --height
 app_pid=$!
 
 area=$(wait_for_log 'Sandbox: drawing area' 0 60) || fail "the sandbox never reported its drawing area"
-wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-[ -n "$wid" ] || fail "no Glyphcaster window"
-xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+find_window
 
 read -r ax ay aw ah < <(place "$area")
 echo "sandbox e2e: window $wid, drawing area at ($ax, $ay) size ${aw}x${ah}"

@@ -77,9 +77,7 @@ start_game() {
     ${GLYPHCASTER_E2E_MAX_FPS:+--max-fps "$GLYPHCASTER_E2E_MAX_FPS"} >>"$work/console.txt" 2>&1 &
   app_pid=$!
   wait_for_log 'Main menu: Play button' "$start" 60 >/dev/null || fail "the main menu never showed"
-  wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-  [ -n "$wid" ] || fail "no Glyphcaster window"
-  xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+  find_window
   if tail -n +"$((start + 1))" "$log" | grep -q "could not be loaded"; then fail "a save file did not load"; fi
 }
 

@@ -21,6 +21,13 @@ wait_for_log() {
 
 log_lines() { if [ -f "$log" ]; then wc -l <"$log"; else echo 0; fi; }
 
+# Finds the game's window and gives it the focus; sets $wid.
+find_window() {
+  wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
+  [ -n "$wid" ] || fail "no Glyphcaster window"
+  xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+}
+
 # "x=.. y=.. width=.. height=.." of a logged place, as four numbers.
 place() { sed -E 's/.*x=(-?[0-9]+) y=(-?[0-9]+) width=([0-9]+) height=([0-9]+).*/\1 \2 \3 \4/' <<<"$1"; }
 
