@@ -45,7 +45,8 @@ public class AlignmentGraphicTests
             Assert.True(lab[i].X <= lab[i - 1].X + 0.01f, $"{vision}: step {i} is lighter than step {i - 1}");
         var (near, far) = (lab[0], lab[^1]);
         Assert.True(near.X - far.X >= 25f, $"{vision}: near L* {near.X:0.0}, far {far.X:0.0}");
-        Assert.True(Vector3.Distance(near, far) >= 60f, $"{vision}: near and far only {Vector3.Distance(near, far):0.0} apart");
+        Assert.True(Vector3.Distance(near, far) >= 60f,
+            $"{vision}: near and far only {Vector3.Distance(near, far):0.0} apart");
     }
 
     [Fact]
