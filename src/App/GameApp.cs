@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Glyphcaster.Content;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Art.Monsters;
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
@@ -97,7 +98,7 @@ public static class GameApp
             // The designer works on the content it saves into, so it checks new cards against what is there.
             string? designer = options.Designer ? DesignerFolder.Resolve(options.DesignerDir) : null;
             if (!GameContent.LoadInto(world, designer ?? GameContent.DefaultDirectory).CanRun) return ExitBadContent;
-            if (!options.Sandbox && designer == null) PaintMonstersAhead();
+            if (!options.Sandbox && designer == null) MonsterPainter.PaintAhead(0, ReturnStartUpMemory);
             world.Scenes.SetBuildList(designer != null ? BuildList.Designer(designer)
                 : options.GalleryPage is int page ? BuildList.Gallery(page)
                 : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
@@ -124,31 +125,11 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Monsters are painted the first time they are shown, which takes up to a tenth of a second each; painting
-    /// them all now, beside the start-up, keeps a spawn from ever waiting for it.
+    /// Painting and loading leave a heap of garbage (the painters' float canvases); one compacting collection once
+    /// the first monsters are painted hands that memory back to the system instead of keeping it for the game.
     /// </summary>
-    private static void PaintMonstersAhead()
-    {
-        var painter = new Thread(() =>
-        {
-            var watch = Stopwatch.StartNew();
-            try
-            {
-                ArtLibrary.PrepareMonsters();
-                Log.Info($"Monsters painted ahead in {watch.ElapsedMilliseconds} ms");
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, "Painting the monsters ahead (each is painted when it first appears instead)");
-            }
-        })
-        {
-            IsBackground = true,
-            Name = "Monster painter",
-            Priority = ThreadPriority.BelowNormal,
-        };
-        painter.Start();
-    }
+    private static void ReturnStartUpMemory() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static string? ScreenshotFolderError(string path)
     {

@@ -7,8 +7,8 @@ namespace Glyphcaster.Engine.RaylibBackend;
 /// What the window's frames cost, for the frame-cost script and for finding where the time goes: every
 /// <see cref="FramesPerReport"/> frames one log line with their wall time, frame rate and the process's CPU time,
 /// and the main thread's share of it in the game's step, the drawing calls and the present (the buffer swap and
-/// the wait for the next frame). Turned on by GLYPHCASTER_FRAME_STATS=1; what its lines allocate is not the frame
-/// loop's and is counted apart.
+/// the wait for the next frame), and the managed heap's size. Turned on by GLYPHCASTER_FRAME_STATS=1; what its
+/// lines allocate is not the frame loop's and is counted apart.
 /// </summary>
 internal sealed class FrameStats
 {
@@ -47,7 +47,9 @@ internal sealed class FrameStats
         double seconds = Stopwatch.GetElapsedTime(m_reportStart, m_frameStart).TotalSeconds;
         Log.Info($"Frame stats: {m_frames} frames in {seconds:F2} s ({m_frames / seconds:F1} fps), "
             + $"CPU {(cpu - m_cpuAtStart).TotalSeconds:F2} s; main thread per frame: step {Ms(m_stepTicks)} ms, "
-            + $"draw {Ms(m_drawTicks)} ms, present {Ms(m_presentTicks)} ms");
+            + $"draw {Ms(m_drawTicks)} ms, present {Ms(m_presentTicks)} ms; "
+            + $"managed heap {Mb(GC.GetTotalMemory(false))} MB "
+            + $"({Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)} MB committed)");
         m_frames = 0;
         m_stepTicks = m_drawTicks = m_presentTicks = 0;
         m_cpuAtStart = cpu;
@@ -62,6 +64,8 @@ internal sealed class FrameStats
         m_frameStart = now;
         return lap;
     }
+
+    private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("F0");
 
     private string Ms(long ticks) => (ticks * 1000.0 / Stopwatch.Frequency / m_frames).ToString("F2");
 }

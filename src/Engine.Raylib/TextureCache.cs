@@ -4,7 +4,10 @@ using EngineTexture = Glyphcaster.Engine.Rendering.Texture;
 
 namespace Glyphcaster.Engine.RaylibBackend;
 
-/// <summary>Uploads game textures on first use and again when their pixels change; frees them all at close.</summary>
+/// <summary>
+/// Uploads game textures on first use and again when their pixels change, letting go of the CPU's copy of the
+/// pixels once they are on the GPU; frees them all at close.
+/// </summary>
 internal sealed class TextureCache
 {
     private sealed class Handle
@@ -22,6 +25,7 @@ internal sealed class TextureCache
             if (h.Version == texture.Version || texture.Pixels == null) return h.Texture;
             Raylib.UpdateTexture(h.Texture, texture.Pixels);
             h.Version = texture.Version;
+            texture.PixelsUploaded();
             return h.Texture;
         }
         var handle = new Handle { Texture = Upload(texture), Version = texture.Version };
@@ -39,6 +43,7 @@ internal sealed class TextureCache
             result = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
             Raylib.UpdateTexture(result, texture.Pixels);
+            texture.PixelsUploaded();
         }
         else if (texture.FilePath != null && File.Exists(texture.FilePath))
         {

@@ -47,15 +47,6 @@ public static class ArtLibrary
     /// <summary>The design behind a monster template (its tier, title, parts), or null.</summary>
     public static MonsterDesign? Monster(string name) => s_monsters.Value.GetValueOrDefault(name);
 
-    /// <summary>
-    /// Paints every monster now (call it from a background thread at start-up), so that no monster's first
-    /// appearance waits for its pictures.
-    /// </summary>
-    public static void PrepareMonsters()
-    {
-        foreach (var design in MonsterCatalogue.All) design.Prepare();
-    }
-
     private static Dictionary<string, ObjectTemplate> CreateTemplates()
     {
         var templates = new Dictionary<string, ObjectTemplate>(StringComparer.Ordinal);

@@ -3,12 +3,12 @@ namespace Glyphcaster.Engine.Rendering;
 /// <summary>
 /// A texture the game refers to: generated pixels (RGBA, rows from the top; texture coordinate v = 0 is the top
 /// row) or a file. The backend uploads it on first use and keeps the handle; <see cref="Version"/> tells it when
-/// pixels changed.
+/// pixels changed. Once uploaded, generated pixels are let go (see <see cref="KeepPixels"/>).
 /// </summary>
 public sealed class Texture
 {
     /// <summary>The plain 1×1 white texture used by graphics that have none.</summary>
-    public static readonly Texture White = new("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+    public static readonly Texture White = new("white", 1, 1, new byte[] { 255, 255, 255, 255 }) { KeepPixels = true };
 
     public string Name { get; }
     public int Width { get; }
@@ -48,6 +48,18 @@ public sealed class Texture
             throw new ArgumentException("Pixel buffer size does not match the texture.");
         Pixels = rgbaPixels;
         Version++;
+    }
+
+    /// <summary>
+    /// Whether <see cref="Pixels"/> stay after the backend has uploaded them; by default they go, so a picture is
+    /// held once (in video memory) and not twice.
+    /// </summary>
+    public bool KeepPixels { get; init; }
+
+    /// <summary>The backend has the pixels on the GPU: the CPU's copy goes unless <see cref="KeepPixels"/>.</summary>
+    public void PixelsUploaded()
+    {
+        if (!KeepPixels) Pixels = null;
     }
 
     /// <summary>Backend-owned data (for example the uploaded texture id).</summary>

@@ -52,7 +52,12 @@ public sealed class MonsterDesign
     /// <summary>The registry name, "monster." and the monster's name.</summary>
     public string ArtName => "monster." + Name;
 
-    public Texture TextureOf(int part) => m_textures[part].Value;
+    /// <summary>A part's texture, painted now if it was not yet; the next tier's monsters start painting.</summary>
+    public Texture TextureOf(int part)
+    {
+        MonsterPainter.PaintAhead(Tier + 1);
+        return m_textures[part].Value;
+    }
 
     /// <summary>Paints every part now, so that the first appearance of the monster does not wait for it.</summary>
     public void Prepare()
