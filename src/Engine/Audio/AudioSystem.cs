@@ -18,16 +18,25 @@ public sealed class AudioSystem : IWorldSystem
 
     public static AudioSystem Of(World world) => world.GetOrAddSystem<AudioSystem>();
 
+    /// <summary>The device's output; the window sets it only once a device has opened.</summary>
     public IAudioOutput? Output
     {
         get => m_output;
         set
         {
             m_output?.StopLoop();
+            bool had = HasDevice;
             m_output = value;
             if (m_loop != null) m_output?.StartLoop(m_loop, LoopLevel);
+            if (had != HasDevice) DeviceChanged?.Invoke();
         }
     }
+
+    /// <summary>Whether sounds are heard anywhere: false headless and on a machine without a sound device.</summary>
+    public bool HasDevice => m_output != null;
+
+    /// <summary>Raised when <see cref="HasDevice"/> changes.</summary>
+    public event Action? DeviceChanged;
 
     /// <summary>Master volume, 0 to 1.</summary>
     public float Volume

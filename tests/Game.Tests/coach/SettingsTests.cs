@@ -1,5 +1,6 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
@@ -114,6 +115,29 @@ public class SettingsTests
         Assert.Single(f.Runner.LogLines.Messages(LogLevel.Warning), l => l.Contains("forgiveness 7"));
     }
 
+    [Fact]
+    public void The_sound_note_says_no_sound_device_while_nothing_can_be_heard_and_follows_the_device()
+    {
+        using var f = new GameSceneFixture();
+        var audio = AudioSystem.Of(f.World);
+        audio.Output = new QuietOutput();
+        OpenSettings(f);
+        Assert.Equal("M mutes and unmutes it anywhere", Text(f, "Sound/Note"));
+
+        audio.Output = null;
+        Assert.Equal("No sound device", Text(f, "Sound/Note"));
+        // Without a device the switch still turns and is kept for a start that has one.
+        f.Click($"{Screen}/Sound/Switch");
+        Assert.Equal("OFF", Text(f, "Sound/Switch/Label"));
+        Assert.Equal("true", ReadSave(f, "soundMuted"));
+
+        f.Click($"{Screen}/Back");
+        f.Runner.RunFor(0.6f);
+        audio.Output = new QuietOutput();
+        OpenSettings(f);
+        Assert.Equal("M mutes and unmutes it anywhere", Text(f, "Sound/Note"));
+    }
+
     private static void OpenSettings(GameSceneFixture f)
     {
         f.Click("Main menu/Content/Settings");
@@ -127,6 +151,18 @@ public class SettingsTests
         SaveFolder.Flush();
         var path = Path.Combine(f.World.PersistentDataPath, SaveLoadSystem.FolderName, key + SaveLoadSystem.Extension);
         return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    /// <summary>A sound device that plays nothing.</summary>
+    private sealed class QuietOutput : IAudioOutput
+    {
+        public void Play(AudioClip clip, float volume) { }
+
+        public void StartLoop(AudioClip clip, float volume) { }
+
+        public void StopLoop() { }
+
+        public void SetLoopVolume(float volume) { }
     }
 
     /// <summary>A data folder that outlives one game scene, for what the next start loads.</summary>

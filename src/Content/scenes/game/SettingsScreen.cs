@@ -10,14 +10,16 @@ namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
 /// Settings, from the main menu: how forgiving the drawing areas are (Relaxed, Standard, Strict), whether a
-/// miss in battle is explained for a moment, and the sound's switch and volume. Every change is saved and
-/// counts at once.
+/// miss in battle is explained for a moment, and the sound's switch and volume ("No sound device" under them
+/// on a machine without one). Every change is saved and counts at once.
 /// </summary>
 public static class SettingsScreen
 {
     public static readonly Vector2 GearSpot = new(640f, 1845f);
 
     private const float ControlX = 740f;
+
+    private const string SoundNote = "M mutes and unmutes it anywhere";
 
     public static GameObject Build(GameSceneAssets assets, GameObject mainMenu)
     {
@@ -27,8 +29,16 @@ public static class SettingsScreen
         Forgiveness(screen, assets.Get(ContentIds.Forgiveness));
         var explain = Row(screen, "Explain misses", 1000f, "After a miss in battle, show for a moment why");
         Switch(explain, assets.Get(ContentIds.ExplainMisses), onWhenFalse: false);
-        var sound = Row(screen, "Sound", 760f, "M mutes and unmutes it anywhere");
+        var sound = Row(screen, "Sound", 760f, SoundNote);
         Switch(sound, assets.Get(ContentIds.SoundMuted), onWhenFalse: true);
+        var soundNote = sound.Transform.Find("Note")!.GameObject;
+        soundNote.AddComponent<SoundDeviceView>(v =>
+        {
+            v.m_label = soundNote.GetComponent<Label>();
+            v.m_deviceText = SoundNote;
+            v.m_deviceColor = GameSceneArt.Muted;
+            v.m_noDeviceColor = GameSceneArt.PaleGold;
+        });
         Volume(Row(screen, "Volume", 520f, null), assets.Get(ContentIds.SoundVolume));
 
         var button = GearButton(mainMenu.Transform.Find("Content")!.GameObject);
