@@ -138,6 +138,7 @@ internal sealed class DrawingRecognition
         while (m_recognizedLines.Count < strokes)
             m_recognizedLines.Add(new GestureLine { points = new List<System.Numerics.Vector2>(points) });
         _ = RecognitionWorker.Shared;
+        if (m_owner.recognizer != null) RecognitionWarmUp.Start(m_owner.recognizer);
     }
 
     // The last strokes of the drawing that are still held (a new stroke may have removed old ones).
