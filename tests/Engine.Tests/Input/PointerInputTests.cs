@@ -13,7 +13,12 @@ public class PointerInputTests
         IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public readonly List<string> Events = new();
-        private void Add(string kind, PointerEventData e) => Events.Add($"{kind} {e.Position.X:0},{e.Position.Y:0}");
+        public readonly List<double> Times = new();
+        private void Add(string kind, PointerEventData e)
+        {
+            Events.Add($"{kind} {e.Position.X:0},{e.Position.Y:0}");
+            Times.Add(e.Time);
+        }
         public void OnPointerDown(PointerEventData e) => Add("down", e);
         public void OnPointerUp(PointerEventData e) => Add("up", e);
         public void OnPointerClick(PointerEventData e) => Add("click", e);
@@ -61,6 +66,28 @@ public class PointerInputTests
             "drag 620,1000", // the release position is reported as a last step first
             "up 620,1000", "end 620,1000",
         }, rec.Events);
+    }
+
+    [Fact]
+    public void A_frame_of_mouse_readings_gives_each_event_the_time_of_its_reading_in_order()
+    {
+        using var runner = new HeadlessRunner(frameStep: 0.05f);
+        var (_, _, rec) = Scene();
+        runner.Step();
+        double frameStart = runner.World.Time.RealtimeAsDouble;
+
+        // One slow frame in which the window read the mouse five times: a press, three moves and the release.
+        runner.MouseFrame((new(540, 960), true), (new(560, 960), true), (new(580, 960), true),
+            (new(600, 960), true), (new(600, 960), false));
+
+        Assert.Equal(new[]
+        {
+            "down 540,960", "begin 560,960", "drag 560,960", "drag 580,960", "drag 600,960",
+            "up 600,960", "end 600,960",
+        }, rec.Events);
+        Assert.Equal(rec.Times.OrderBy(t => t), rec.Times);
+        Assert.True(rec.Times[0] > frameStart && rec.Times[^1] <= runner.World.Time.RealtimeAsDouble);
+        Assert.True(rec.Times[^1] - rec.Times[0] >= 0.03, "the readings keep their own times, not the frame's");
     }
 
     [Fact]

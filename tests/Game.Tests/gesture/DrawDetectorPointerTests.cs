@@ -153,7 +153,12 @@ public sealed class DrawDetectorPointerTests : IDisposable
                 Stroke(new(0.5f, 0.9f), new(0.5f, 0.1f)));
         }
         var drawn = new List<Vector2[][]>();
-        m_finished.AddListener(o => drawn.Add(o.Drawing!.lines.Select(l => l.points.ToArray()).ToArray()));
+        double sinceRelease = -1;
+        m_finished.AddListener(o =>
+        {
+            drawn.Add(o.Drawing!.lines.Select(l => l.points.ToArray()).ToArray());
+            sinceRelease = o.SecondsSinceRelease;
+        });
         // A frame waits for the search it began as long as it takes: the fact, not the clock, decides here.
         m_detector.RecognitionFrameBudget = TimeSpan.FromSeconds(10);
 
@@ -166,8 +171,9 @@ public sealed class DrawDetectorPointerTests : IDisposable
             Assert.Empty(drawn);
             return;
         }
-        // Judged in the frame that read the last release.
+        // Judged in the frame that read the last release, and told so: less than a frame after it.
         var drawing = Assert.Single(drawn);
+        Assert.InRange(sinceRelease, 0, m_runner.FrameStep);
         Assert.Equal(strokes.Length, drawing.Length);
         for (int i = 0; i < strokes.Length; i++) Assert.Equal(strokes[i], drawing[i]);
     }
