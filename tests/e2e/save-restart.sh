@@ -54,17 +54,9 @@ ids() { saved ownedCardIds | sed -E 's/.*"\$values":\[([^]]*)\].*/\1/'; }
 snapshot() { for key in coins ownedCardIds chestTime topScore topStage; do echo "$key $(saved "$key")"; done; }
 
 # The probe page the chest checks before it counts down or opens.
-mkdir -p "$work/probe"
-printf 'Microsoft Connect Test' >"$work/probe/connecttest.txt"
-python3 -u -m http.server 0 --bind 127.0.0.1 --directory "$work/probe" >"$work/probe.txt" 2>&1 &
-probe_pid=$!
-for _ in $(seq 1 100); do
-  port=$(sed -nE 's/.*port ([0-9]+).*/\1/p' "$work/probe.txt" | head -n1)
-  [ -n "$port" ] && break
-  sleep 0.1
-done
-[ -n "${port:-}" ] || fail "the probe page did not start"
-export GLYPHCASTER_PROBE_URL="http://127.0.0.1:$port/connecttest.txt"
+# shellcheck source=lib/probe.sh
+source tests/e2e/lib/probe.sh
+start_probe_page
 
 dotnet build src/App -nologo -v q >/dev/null
 bin=src/App/bin/Debug/net10.0/glyphcaster

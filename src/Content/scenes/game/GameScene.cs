@@ -46,14 +46,7 @@ public static class GameScene
         SettingsScreen.Build(assets, main.Root);
         BattleCoach.Build(assets, battle);
 
-        var game = new GameObject("Game");
-        game.AddComponent<SaveSystemLoader>(l => l.m_saveSystems = assets.Store.OfType<SaveSettings>().ToArray());
-        game.AddComponent<CardsCollectionConverter>(c =>
-        {
-            c.m_spells = assets.OwnedCards;
-            c.m_spellsLibrary = assets.CardLibrary;
-            c.m_spellsID = assets.OwnedCardIds;
-        });
+        var game = Progress(assets);
         game.AddComponent<CanvasControllerView>(c =>
         {
             c.m_screens = new List<ExtendedCanvas>
@@ -85,6 +78,23 @@ public static class GameScene
             l.targetSpawned = assets.TargetSpawned;
             l.currentTarget = assets.CurrentTarget;
         });
+    }
+
+    /// <summary>
+    /// The scene's keeper of the player's progress: the save settings, started again with the scene, and the
+    /// owned cards kept in step with their saved identifiers.
+    /// </summary>
+    public static GameObject Progress(GameSceneAssets assets)
+    {
+        var game = new GameObject("Game");
+        game.AddComponent<SaveSystemLoader>(l => l.m_saveSystems = assets.Store.OfType<SaveSettings>().ToArray());
+        game.AddComponent<CardsCollectionConverter>(c =>
+        {
+            c.m_spells = assets.OwnedCards;
+            c.m_spellsLibrary = assets.CardLibrary;
+            c.m_spellsID = assets.OwnedCardIds;
+        });
+        return game;
     }
 
     private static void Listen(GameObject host, GameEvent gameEvent, Action response) =>
