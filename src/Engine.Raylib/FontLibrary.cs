@@ -97,15 +97,40 @@ internal sealed class FontLibrary : IFontMetrics
         var cache = bold ? m_advanceBold : m_advanceRegular;
         if (!cache.TryGetValue(codepoint, out float perPixel))
         {
-            var font = m_regularPath == null ? m_default : Get(MetricsSize, bold);
-            var glyph = Raylib.GetGlyphInfo(font, codepoint);
-            float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
-            perPixel = advance / font.BaseSize;
-            // The built-in font is drawn with one pixel of spacing between glyphs.
-            if (m_regularPath == null) perPixel += 1f / font.BaseSize;
+            if (m_regularPath == null) perPixel = AdvanceIn(m_default, codepoint);
+            else
+            {
+                if (cache.Count == 0) MeasureAll(bold, cache);
+                // A character the fonts lack is drawn as their '?', until a text that uses it loads it.
+                if (!cache.TryGetValue(codepoint, out perPixel)) perPixel = cache.GetValueOrDefault('?');
+            }
             cache[codepoint] = perPixel;
         }
         return perPixel * size;
+    }
+
+    /// <summary>
+    /// Measures every loaded character at <see cref="MetricsSize"/> with a font loaded only for that: texts are
+    /// laid out with these, but at most window sizes nothing is drawn that large, and a font's atlas and glyph
+    /// images at that size take some 14 MB.
+    /// </summary>
+    private void MeasureAll(bool bold, Dictionary<int, float> cache)
+    {
+        var font = Raylib.LoadFontEx(bold ? m_boldPath! : m_regularPath!, MetricsSize, m_codepointArray,
+            m_codepointArray.Length);
+        if (!Raylib.IsFontValid(font)) font = m_default;
+        foreach (int c in m_codepointArray) cache[c] = AdvanceIn(font, c);
+        if (font.Texture.Id != m_default.Texture.Id) Raylib.UnloadFont(font);
+    }
+
+    private float AdvanceIn(Font font, int codepoint)
+    {
+        var glyph = Raylib.GetGlyphInfo(font, codepoint);
+        float advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : Raylib.GetGlyphAtlasRec(font, codepoint).Width;
+        float perPixel = advance / font.BaseSize;
+        // The built-in font is drawn with one pixel of spacing between glyphs.
+        if (m_regularPath == null) perPixel += 1f / font.BaseSize;
+        return perPixel;
     }
 
     private void UnloadFonts()
