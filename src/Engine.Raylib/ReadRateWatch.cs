@@ -63,7 +63,8 @@ internal sealed class ReadRateWatch : IThreadPoolWorkItem
         if (m_windowTime < Window) return;
         double share = m_windowCoarse / m_windowTime;
         // The first window holds the start-up, whose frames are slow for other reasons.
-        if (share > CoarseShare && !m_told && ++m_windows > 1)
+        m_windows++;
+        if (share > CoarseShare && !m_told && m_windows > 1)
         {
             m_told = true;
             m_toldShare = share;
