@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Start-up as a new user meets it: every bad start gives one clear line and its exit code; the game boots
-# through the splash and the loader into the main menu (checked from the log and a screenshot); a second
-# game on the same data folder is refused while the first runs; SIGTERM closes the game cleanly, in the
-# window loop and while it is still starting.
+# through the splash and the loader into the main menu (checked from the log and a screenshot), and a click
+# on the splash skips it, so the menu comes sooner; a second game on the same data folder is refused while
+# the first runs; SIGTERM closes the game cleanly, in the window loop and while it is still starting.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 dotnet build src/App -v q -nologo >/dev/null
@@ -48,7 +48,7 @@ grep -q "\[error\]" "$log" && fail "the boot run logged an error"
 prev=0
 for step in "Splash: over" "Loading: GameScene asked for" "Loading: GameScene loaded" "Login successfull" \
   "Main menu: Play button" "Screenshot saved" "Glyphcaster closed"; do
-  at=$(grep -n -m1 -F -e "$step" "$log" | cut -d: -f1)
+  at=$(grep -n -m1 -F -e "$step" "$log" | cut -d: -f1 || true)
   [ -n "$at" ] && [ "$at" -gt "$prev" ] || fail "the boot went otherwise: '$step' is missing or out of order"
   prev=$at
 done
@@ -67,6 +67,41 @@ read -r settled_bytes settled_frames <<<"$settled"
 [ -n "$settled" ] && [ "$settled_frames" -ge 300 ] || fail "the menu did not settle for 300 frames: $allocated"
 [ "$settled_bytes" -eq 0 ] || fail "the main menu's frames allocated: $allocated"
 echo "boot: $allocated"
+
+# Seconds from the game's first log line to the menu's Play button at rest, from the log's own clock.
+start_to_menu() {
+  local from to
+  from=$(grep -m1 -F "Glyphcaster starting" "$1" | cut -c1-23)
+  to=$(grep -m1 -F "Main menu: Play button" "$1" | cut -c1-23)
+  [ -n "$from" ] && [ -n "$to" ] || return 1
+  echo "$(date -d "$to" +%s.%N) $(date -d "$from" +%s.%N)" | awk '{ printf "%.1f", $1 - $2 }'
+}
+unskipped=$(start_to_menu "$log") || fail "the boot run did not reach its menu"
+
+# A click on the splash, as soon as the window shows, skips it: the loader follows at once, then the menu.
+log="$work/d5/logs/glyphcaster.log"
+"${xvfb[@]}" bash -c '
+  "$1" --data-dir "$2" >"$3" 2>&1 &
+  game=$!
+  wid=$(timeout 30 xdotool search --sync --onlyvisible --name "^Glyphcaster$" | head -n1)
+  [ -n "$wid" ] || exit 1
+  xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+  xdotool mousemove --window "$wid" 270 700 sleep 0.15 mousedown 1 sleep 0.08 mouseup 1
+  for _ in $(seq 1 600); do grep -qsF "Main menu: Play button" "$4" && break; sleep 0.1; done
+  kill -TERM "$game"; wait "$game"' _ "$app" "$work/d5" "$work/skip.out" "$log" || fail "the skipped boot failed"
+prev=0
+for step in "Splash: skipped" "Loading: GameScene asked for" "Loading: GameScene loaded" "Main menu: Play button" \
+  "Glyphcaster closed"; do
+  at=$(grep -n -m1 -F -e "$step" "$log" | cut -d: -f1 || true)
+  [ -n "$at" ] && [ "$at" -gt "$prev" ] || fail "the skipped boot went otherwise: '$step' is missing or out of order"
+  prev=$at
+done
+grep -qF "Splash: over" "$log" && fail "the splash played on after the click"
+skipped=$(start_to_menu "$log") || fail "the skipped boot did not reach its menu"
+# The splash is 4.1 s of its own; skipped, at least 2 of them are saved however loaded the machine is.
+awk -v s="$skipped" -v u="$unskipped" 'BEGIN { exit !(s + 2 <= u) }' \
+  || fail "the menu came no sooner with the splash skipped (${skipped} s) than without (${unskipped} s)"
+echo "boot: start to menu ${unskipped} s through the splash, ${skipped} s with a click on it"
 
 # A first game runs under Xvfb; a second on its folder is refused; SIGTERM closes the first cleanly.
 log="$work/d2/logs/glyphcaster.log"
