@@ -25,7 +25,15 @@ public class TargetCheckTests : IDisposable
         ["list"] = List("\"a\", \"b\""),
         ["levelTargets.tier0"] =
             """{ "type": "LevelTargetsListCollectionVariable", "id": "levelTargets.tier0", "m_initValue": ["list"] }""",
+        ["endless"] = Endless(),
     };
+
+    private static string Endless(string targets = "\"a\", \"b\"", string bosses = "\"boss\"", string growth = "0.05",
+        string shrink = "0.03", string shortest = "8") =>
+        $$"""
+        { "type": "EndlessRealm", "id": "endless", "m_targets": [{{targets}}], "m_bosses": [{{bosses}}],
+          "m_healthGrowth": {{growth}}, "m_countdownShrink": {{shrink}}, "m_shortestCountdown": {{shortest}} }
+        """;
 
     public static TheoryData<string, string, string, string, string> Breaks => new()
     {
@@ -38,6 +46,12 @@ public class TargetCheckTests : IDisposable
             "levelTargets.tier0", "m_initValue", "at least one list" },
         { "bossEvery", """{ "type": "IntVariable", "id": "bossEvery", "m_initValue": 0 }""", "bossEvery",
             "m_initValue", "every 1 or more levels" },
+        { "endless", Endless(targets: ""), "endless", "m_targets", "needs monsters" },
+        { "endless", Endless(bosses: ""), "endless", "m_bosses", "needs a boss" },
+        { "endless", Endless(growth: "-0.1"), "endless", "m_healthGrowth", "out of range" },
+        // A countdown shrinking by all of itself would be over before the monster appears.
+        { "endless", Endless(shrink: "1"), "endless", "m_countdownShrink", "out of range" },
+        { "endless", Endless(shortest: "0"), "endless", "m_shortestCountdown", "out of range" },
     };
 
     [Fact]

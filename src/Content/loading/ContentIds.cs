@@ -47,12 +47,18 @@ public static class ContentIds
     public static readonly RequiredId<FloatVariable> SoundVolume = Require<FloatVariable>("soundVolume", Variables);
     public static readonly RequiredId<IntVariable> Forgiveness = Require<IntVariable>("forgiveness", Variables);
     public static readonly RequiredId<BoolVariable> ExplainMisses = Require<BoolVariable>("explainMisses", Variables);
+    public static readonly RequiredId<IntVariable> EndlessLevel = Require<IntVariable>("endlessLevel", Variables);
+    public static readonly RequiredId<IntVariable> RunCoins = Require<IntVariable>("runCoins", Variables);
+    public static readonly RequiredId<FloatVariable> RunSeconds = Require<FloatVariable>("runSeconds", Variables);
+    public static readonly RequiredId<BoolVariable> IsNewBest = Require<BoolVariable>("isNewBest", Variables);
 
     // ---- shared events ----
     public static readonly RequiredId<GameEvent> StartGame = Require<GameEvent>("startGame", Events);
     public static readonly RequiredId<GameEvent> EndGame = Require<GameEvent>("endGame", Events);
     public static readonly RequiredId<GameEvent> LevelCleared = Require<GameEvent>("levelCleared", Events);
     public static readonly RequiredId<GameEvent> ContinueGame = Require<GameEvent>("continueGame", Events);
+    public static readonly RequiredId<GameEvent> Victory = Require<GameEvent>("victory", Events);
+    public static readonly RequiredId<GameEvent> EnterEndless = Require<GameEvent>("enterEndless", Events);
     public static readonly RequiredId<GameEvent> NotEnoughCoins = Require<GameEvent>("notEnoughCoins", Events);
     public static readonly RequiredId<GameEvent> StartLoading = Require<GameEvent>("startLoading", Events);
     public static readonly RequiredId<GameEvent> EndLoading = Require<GameEvent>("endLoading", Events);
@@ -94,6 +100,9 @@ public static class ContentIds
     /// <summary>Each tier's candidate monster lists, tier 0 first.</summary>
     public static readonly IReadOnlyList<RequiredId<LevelTargetsListCollectionVariable>> LevelTargetLists =
         RequireTiers<LevelTargetsListCollectionVariable>(LevelTargets, Monsters);
+
+    /// <summary>Where a game goes on after the last realm's boss; without it the last realm serves again.</summary>
+    public static readonly AssetId<EndlessRealm> EndlessRealm = Optional<EndlessRealm>("endlessRealm", Monsters);
 
     public static readonly RequiredId<RarityColors> RarityStyles = Require<RarityColors>("rarityStyles", Styles);
 

@@ -6,8 +6,8 @@ namespace Glyphcaster.Content.Loading;
 
 /// <summary>
 /// Checks of the monsters the level flow takes for granted: every monster reports its death on the shared
-/// level-cleared event, and every tier list that can be chosen has a boss and a monster for each ordinary
-/// level of its tier.
+/// level-cleared event, every tier list that can be chosen has a boss and a monster for each ordinary
+/// level of its tier, and an endless realm has monsters and bosses and makes each level harder, not easier.
 /// </summary>
 internal static class TargetChecks
 {
@@ -35,5 +35,23 @@ internal static class TargetChecks
                 && lists!.m_initValue.Count == 0)
                 report.AddFor(lists.Id, "m_initValue", "a tier needs at least one list of monsters");
         }
+        foreach (var realm in assets.OfType<EndlessRealm>()) CheckEndless(realm, report);
+    }
+
+    private static void CheckEndless(EndlessRealm realm, ContentReport report)
+    {
+        if (realm.m_targets.Count == 0)
+            report.AddFor(realm.Id, "m_targets", "the endless realm needs monsters for its ordinary levels");
+        if (realm.m_bosses.Count == 0)
+            report.AddFor(realm.Id, "m_bosses", "the endless realm needs a boss for its boss levels");
+        if (!(realm.m_healthGrowth is >= 0f and <= 1f))
+            report.AddFor(realm.Id, "m_healthGrowth", $"{realm.m_healthGrowth} is out of range: health grows by 0 "
+                + "to 1 (100 %) of itself per level");
+        if (!(realm.m_countdownShrink is >= 0f and < 1f))
+            report.AddFor(realm.Id, "m_countdownShrink", $"{realm.m_countdownShrink} is out of range: a countdown "
+                + "shrinks by 0 to less than 1 (100 %) of itself per level");
+        if (!(realm.m_shortestCountdown is >= 0.5f and <= 3600f))
+            report.AddFor(realm.Id, "m_shortestCountdown", $"{realm.m_shortestCountdown} is out of range: the "
+                + "shortest countdown lasts some seconds");
     }
 }

@@ -11,6 +11,13 @@ namespace Glyphcaster.Game.Battle;
 /// short delay, and a beaten boss first plays the boss-defeat overlay, which calls back to go on, and a
 /// list for the next tier is picked at once.
 /// </summary>
+/// <remarks>
+/// With <see cref="m_victoryEvent"/> set, the boss of the last tier ends the realms: its overlay
+/// (<see cref="m_finalBossDefeatView"/>, else the usual one) calls back to announce the victory, and the
+/// game waits there until <see cref="m_goOnEvent"/> says the player goes on. The levels after it belong to
+/// <see cref="m_endlessRealm"/> when there is one (otherwise the last tier serves them again): how deep the
+/// game is in it is published in <see cref="m_endlessLevel"/> (0 before it) before each target is set.
+/// </remarks>
 public class GameControllerView : Component, ISubscriber
 {
     public GameEvent? m_startGameEvent;
@@ -33,15 +40,30 @@ public class GameControllerView : Component, ISubscriber
     public int m_defaultIncreaseBy;
     public int m_bossIncreaseBy;
 
+    public EndlessRealm? m_endlessRealm;
+    public IntVariable? m_endlessLevel;
+    public GameEvent? m_victoryEvent;
+    public GameEvent? m_goOnEvent;
+    public ObjectTemplate? m_finalBossDefeatView;
+
     /// <summary>The list in use for the current tier; kept until the next pick.</summary>
     public LevelTargetsList? m_currentTargetsList;
 
-    private Action? m_onLevelCleared, m_onStartGame, m_onEndGame, m_nextLevel;
+    private Action? m_onLevelCleared, m_onStartGame, m_onEndGame, m_nextLevel, m_onGoOn, m_announceVictory;
     private GameObject? m_bossDefeatOverlay;
+    private bool m_awaitingGoOn;
+    private Target? m_lastEndlessTarget;
 
     private int Level => m_currentLevel!.Value;
 
     private int BossEvery => m_bossEveryXLevel!.Value;
+
+    /// <summary>The level of the last tier's boss, after which the realms are beaten.</summary>
+    public int LastRealmLevel => m_levelTargets.Count * BossEvery;
+
+    /// <summary>How many levels into the endless realm the current level is; 0 outside it.</summary>
+    public int EndlessDepth =>
+        m_endlessRealm != null && m_victoryEvent != null ? Math.Max(0, Level - LastRealmLevel) : 0;
 
     protected override void Awake() => Subscribe();
 
@@ -52,6 +74,7 @@ public class GameControllerView : Component, ISubscriber
         m_levelCleared!.AddListener(m_onLevelCleared ??= OnLevelCleared, "");
         m_startGameEvent!.AddListener(m_onStartGame ??= OnStartGame, "");
         m_endGameEvent!.AddListener(m_onEndGame ??= OnEndGame, "");
+        m_goOnEvent?.AddListener(m_onGoOn ??= OnGoOn, "");
     }
 
     public void Unsubscribe()
@@ -59,10 +82,13 @@ public class GameControllerView : Component, ISubscriber
         if (m_onLevelCleared != null) m_levelCleared?.RemoveListener(m_onLevelCleared);
         if (m_onStartGame != null) m_startGameEvent?.RemoveListener(m_onStartGame);
         if (m_onEndGame != null) m_endGameEvent?.RemoveListener(m_onEndGame);
+        if (m_onGoOn != null) m_goOnEvent?.RemoveListener(m_onGoOn);
     }
 
     private void OnStartGame()
     {
+        m_awaitingGoOn = false;
+        m_lastEndlessTarget = null;
         m_currentLevel!.Value = 1;
         GenerateTargetsList();
         StartCoroutine(TargetSpawnCoroutine());
@@ -76,6 +102,8 @@ public class GameControllerView : Component, ISubscriber
         StopAllCoroutines();
         if (m_bossDefeatOverlay != null) Destroy(m_bossDefeatOverlay);
         m_bossDefeatOverlay = null;
+        m_awaitingGoOn = false;
+        if (m_endlessLevel != null) m_endlessLevel.Value = 0;
     }
 
     private void OnLevelCleared()
@@ -85,12 +113,42 @@ public class GameControllerView : Component, ISubscriber
             NextLevel();
             return;
         }
-        var overlay = m_bossDefeatOverlay = m_bossDefeatView!.Instantiate(m_defeatViewTransform);
-        var view = overlay.GetComponent<BossDefeatView>() ?? throw new InvalidOperationException(
-            $"GameControllerView on '{Name}': the boss-defeat template has no BossDefeatView.");
-        view.BossDefeated(m_currentTargetsList!.ParticleSystem, m_nextLevel ??= NextLevel);
+        if (m_victoryEvent != null && Level == LastRealmLevel)
+        {
+            ShowBossDefeat(m_finalBossDefeatView ?? m_bossDefeatView!, m_currentTargetsList!.ParticleSystem,
+                m_announceVictory ??= AnnounceVictory);
+            return;
+        }
+        if (EndlessDepth > 0)
+        {
+            ShowBossDefeat(m_bossDefeatView!, m_endlessRealm!.m_particleSystem, m_nextLevel ??= NextLevel);
+            return;
+        }
+        ShowBossDefeat(m_bossDefeatView!, m_currentTargetsList!.ParticleSystem, m_nextLevel ??= NextLevel);
         // The level is still the boss level, so this picks the next tier's list.
         GenerateTargetsList();
+    }
+
+    private void ShowBossDefeat(ObjectTemplate template, ParticleSystemSO? particles, Action callback)
+    {
+        var overlay = m_bossDefeatOverlay = template.Instantiate(m_defeatViewTransform);
+        var view = overlay.GetComponent<BossDefeatView>() ?? throw new InvalidOperationException(
+            $"GameControllerView on '{Name}': the boss-defeat template has no BossDefeatView.");
+        view.BossDefeated(particles, callback);
+    }
+
+    // The realms are beaten: the game stands still until the player goes on (or leaves).
+    private void AnnounceVictory()
+    {
+        m_awaitingGoOn = true;
+        m_victoryEvent!.Invoke();
+    }
+
+    private void OnGoOn()
+    {
+        if (!m_awaitingGoOn) return;
+        m_awaitingGoOn = false;
+        NextLevel();
     }
 
     private void NextLevel()
@@ -119,7 +177,35 @@ public class GameControllerView : Component, ISubscriber
 
     private void GenerateTargetSO()
     {
-        m_currentTarget!.Value = IsBoss() ? GenerateBoss() : GenerateTarget();
+        int depth = EndlessDepth;
+        // Published first: whoever follows the current target (the countdown, the HUD) knows the realm.
+        if (m_endlessLevel != null) m_endlessLevel.Value = depth;
+        m_currentTarget!.Value = depth > 0 ? GenerateEndlessTarget(depth)
+            : IsBoss() ? GenerateBoss() : GenerateTarget();
+    }
+
+    private Target GenerateEndlessTarget(int depth)
+    {
+        var realm = m_endlessRealm!;
+        Target target;
+        int usualHealth;
+        if (IsBoss())
+        {
+            target = realm.BossFor(depth / BossEvery - 1);
+            usualHealth = unchecked(m_defaultHealthValue + m_bossIncreaseBy * (Level - 1));
+        }
+        else
+        {
+            // Any monster of the realm but the one just beaten.
+            int count = realm.m_targets.Count;
+            int skip = m_lastEndlessTarget != null && count > 1 ? realm.m_targets.IndexOf(m_lastEndlessTarget) : -1;
+            int index = World.Random.Range(0, skip >= 0 ? count - 1 : count);
+            if (skip >= 0 && index >= skip) index++;
+            target = m_lastEndlessTarget = realm.m_targets[index];
+            usualHealth = unchecked(m_defaultHealthValue + m_defaultIncreaseBy * (Level - 1));
+        }
+        target.Health = realm.Health(usualHealth, depth);
+        return target;
     }
 
     private Target GenerateTarget()

@@ -28,6 +28,9 @@ public class TargetView : Component, ISubscriber
     public GameIntEvent? m_updateHealthEvent;
     public Material? m_material;
 
+    /// <summary>The coins the game in progress has earned; a kill adds its coins here too (optional).</summary>
+    public IntVariable? m_coinsEarned;
+
     /// <summary>This view's own copy of the target, so damage never reaches the shared asset.</summary>
     public Target? m_currentTarget;
 
@@ -85,6 +88,7 @@ public class TargetView : Component, ISubscriber
     {
         m_currentScore!.Value += m_currentTarget!.ScorePoints;
         CoinBalance.Add(m_coinsCount!, m_currentTarget.CoinsCount);
+        if (m_coinsEarned != null) CoinBalance.Add(m_coinsEarned, m_currentTarget.CoinsCount);
         DestroyView();
     }
 

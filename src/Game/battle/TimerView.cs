@@ -16,7 +16,8 @@ namespace Glyphcaster.Game.Battle;
 /// The countdown decides when a battle is over, so it keeps <see cref="m_battlePhase"/>: fighting while it
 /// runs, time up from the moment it runs out (before the after-game screen is asked for), waiting for a
 /// monster once one is killed or a battle starts, none once a game ends. At most one countdown runs: a new
-/// one takes the place of any still running.
+/// one takes the place of any still running. In the endless realm (<see cref="m_endlessLevel"/> above 0) each
+/// countdown is shortened further by the realm's rule, level after level.
 /// </remarks>
 public class TimerView : Component, ISubscriber
 {
@@ -31,6 +32,8 @@ public class TimerView : Component, ISubscriber
     public CanvasTypeEvent? m_switchScreenEvent;
     public GameEvent? m_endGame;
     public BattlePhaseVariable? m_battlePhase;
+    public EndlessRealm? m_endlessRealm;
+    public IntVariable? m_endlessLevel;
 
     /// <summary>Whether the countdown in force is a boss countdown.</summary>
     public bool m_isBoss;
@@ -111,6 +114,8 @@ public class TimerView : Component, ISubscriber
     public IEnumerator StartTimer(bool state)
     {
         float initialTimer = (state ? m_bossTimerValue : m_defaultTimerValue) - m_totalDecrease;
+        if (m_endlessRealm != null && m_endlessLevel != null && initialTimer > 0f)
+            initialTimer = m_endlessRealm.Countdown(initialTimer, m_endlessLevel.Value);
         float timer = initialTimer;
         // The cap is a third of the ordinary length, for boss countdowns too; the new total applies next time.
         if (m_totalDecrease < m_defaultTimerValue / 3f) m_totalDecrease += m_decreaseTimerValue;

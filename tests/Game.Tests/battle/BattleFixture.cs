@@ -76,7 +76,9 @@ public sealed class BattleFixture : IDisposable
     /// <summary>What happened, in order: spawned(bool), cleared, level=n, score=n, coins=n, health=n.</summary>
     public List<string> Journal { get; } = new();
 
-    public BattleFixture(int dots = 5)
+    /// <summary>With <paramref name="ending"/>, the last tier's boss ends the realms (<see cref="Victory"/>)
+    /// and <see cref="Endless"/> follows: its monsters are the tiers' own, its bosses theirs in order.</summary>
+    public BattleFixture(int dots = 5, bool ending = false)
     {
         Runner = new HeadlessRunner(random: Random);
         var assets = World.Assets;
@@ -112,12 +114,36 @@ public sealed class BattleFixture : IDisposable
         UpdateHealth.AddListener(h => Journal.Add($"health={h}"));
         SwitchScreen.AddListener(Switches.Add);
 
+        if (ending) MakeEnding();
         Build(dots);
         Runner.Step();
         // Writes during the build are not part of any test's story.
         Level.OnValueChanged!.AddListener(l => Journal.Add($"level={l}"));
         Score.OnValueChanged!.AddListener(s => Journal.Add($"score={s}"));
         Coins.OnValueChanged!.AddListener(c => Journal.Add($"coins={c}"));
+    }
+
+    public EndlessRealm? Endless { get; private set; }
+    public IntVariable? EndlessLevel { get; private set; }
+    public GameEvent? Victory { get; private set; }
+    public GameEvent? GoOn { get; private set; }
+
+    // The endless realm grows health by a tenth and shrinks the countdown by a fifth each level, down to 5 s.
+    private void MakeEnding()
+    {
+        var assets = World.Assets;
+        EndlessLevel = assets.Create<IntVariable>("endlessLevel");
+        Victory = assets.Create<GameEvent>("victory");
+        GoOn = assets.Create<GameEvent>("enterEndless");
+        Endless = assets.Create<EndlessRealm>("endlessRealm", r =>
+        {
+            foreach (var tier in Tiers) r.m_targets.AddRange(tier.Targets);
+            foreach (var tier in Tiers) r.m_bosses.Add(tier.Boss!);
+            r.m_healthGrowth = 0.1f;
+            r.m_countdownShrink = 0.2f;
+            r.m_shortestCountdown = 5f;
+        });
+        Victory.AddListener(() => Journal.Add("victory"), "");
     }
 
     public Target Monster(int tier, int index) => Tiers[tier].Targets[index];
@@ -258,6 +284,10 @@ public sealed class BattleFixture : IDisposable
             g.m_defaultHealthValue = 100;
             g.m_defaultIncreaseBy = 20;
             g.m_bossIncreaseBy = 50;
+            g.m_endlessRealm = Endless;
+            g.m_endlessLevel = EndlessLevel;
+            g.m_victoryEvent = Victory;
+            g.m_goOnEvent = GoOn;
         });
 
         Timer = root.AddComponent<TimerView>(t =>
@@ -273,6 +303,8 @@ public sealed class BattleFixture : IDisposable
             t.m_switchScreenEvent = SwitchScreen;
             t.m_endGame = EndGame;
             t.m_battlePhase = Phase;
+            t.m_endlessRealm = Endless;
+            t.m_endlessLevel = EndlessLevel;
         });
 
         var header = GameObject.CreateUI("boss header", root.Transform);

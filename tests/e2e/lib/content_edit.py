@@ -3,6 +3,8 @@
 
   content_edit.py DIR without ID    takes the entry ID out of the file that holds it; prints that file's name
   content_edit.py DIR empty         leaves every file with an empty "assets" list
+  content_edit.py DIR set ID F=V..  sets fields of the entry ID to JSON values; F may reach into an object
+                                    ("fields.m_defaultHealthValue=1" in a tuning section)
 
 Files are read with their // comments and written back without them.
 """
@@ -54,13 +56,24 @@ def main(folder, action, *args):
                 continue
             content["assets"] = kept
             print(os.path.relpath(path, folder))
+        elif action == "set":
+            entries = [a for a in content["assets"] if a.get("id") == args[0]]
+            if not entries:
+                continue
+            for assignment in args[1:]:
+                name, value = assignment.split("=", 1)
+                *outer, last = name.split(".")
+                target = entries[0]
+                for key in outer:
+                    target = target[key]
+                target[last] = json.loads(value)
         else:
             sys.exit(f"content_edit.py: unknown action {action}")
         with open(path, "w", encoding="utf-8") as f:
             json.dump(content, f, indent=2)
-        if action == "without":
+        if action in ("without", "set"):
             return
-    if action == "without":
+    if action in ("without", "set"):
         sys.exit(f"content_edit.py: no file in {folder} holds '{args[0]}'")
 
 

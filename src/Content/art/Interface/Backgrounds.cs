@@ -5,9 +5,10 @@ using static Glyphcaster.Content.Art.Painting.Shapes;
 namespace Glyphcaster.Content.Art.Interface;
 
 /// <summary>
-/// The battle screen's backdrop of each tier ("bg.tier0" to "bg.tier2"), 540 x 960 texels to stretch over
-/// the 1080 x 1920 canvas: a moonlit forest, a crypt among ruins, a burning waste. Quiet in the lower half,
-/// where the card and the drawing area lie.
+/// The battle screen's backdrop of each tier ("bg.tier0" to "bg.tier2") and of the endless realm ("bg.endless"),
+/// 540 x 960 texels to stretch over the 1080 x 1920 canvas: a moonlit forest, a crypt among ruins, a burning
+/// waste, and the rift between them, where a piece of each realm drifts under a ring of rune light. Quiet in
+/// the lower half, where the card and the drawing area lie.
 /// </summary>
 public static class Backgrounds
 {
@@ -16,6 +17,7 @@ public static class Backgrounds
         shelf.Add("bg.tier0", Forest);
         shelf.Add("bg.tier1", Crypt);
         shelf.Add("bg.tier2", Inferno);
+        shelf.Add("bg.endless", Endless);
     }
 
     private static PixelCanvas Sky(string top, string bottom, int seed)
@@ -50,10 +52,7 @@ public static class Backgrounds
             float x = -20f + i * 23f + random.NextSingle() * 12f;
             float h = 90f + random.NextSingle() * 140f, w = h * 0.32f;
             float y = 300f + MathF.Sin(i * 0.7f) * 30f + random.NextSingle() * 20f;
-            var pine = Poly(1f, x - w, y, x + w, y, x + w * 0.55f, y + h * 0.45f, x + w * 0.8f, y + h * 0.45f,
-                x + w * 0.35f, y + h * 0.75f, x + w * 0.55f, y + h * 0.75f, x, y + h, x - w * 0.55f, y + h * 0.75f,
-                x - w * 0.35f, y + h * 0.75f, x - w * 0.8f, y + h * 0.45f, x - w * 0.55f, y + h * 0.45f);
-            c.Fill(pine, Silhouette("#10282C", "#0A1A1E"));
+            c.Fill(Pine(x, y, h, w), Silhouette("#10282C", "#0A1A1E"));
         }
         c.Fill(Box(270f, 150f, 300f, 170f), Silhouette("#0B1C1F", "#060F12"));
         for (int i = 0; i < 18; i++)
@@ -63,6 +62,11 @@ public static class Backgrounds
         }
         return c.ToTexture("bg.tier0");
     }
+
+    private static Shape Pine(float x, float y, float h, float w) =>
+        Poly(1f, x - w, y, x + w, y, x + w * 0.55f, y + h * 0.45f, x + w * 0.8f, y + h * 0.45f,
+            x + w * 0.35f, y + h * 0.75f, x + w * 0.55f, y + h * 0.75f, x, y + h, x - w * 0.55f, y + h * 0.75f,
+            x - w * 0.35f, y + h * 0.75f, x - w * 0.8f, y + h * 0.45f, x - w * 0.55f, y + h * 0.45f);
 
     private static Texture Crypt()
     {
@@ -109,5 +113,42 @@ public static class Backgrounds
             c.Glow(Circle(x, y, 1.2f), Palette.Flame.WithAlpha(0.8f), 5f);
         }
         return c.ToTexture("bg.tier2");
+    }
+
+    private static Texture Endless()
+    {
+        var c = Sky("#0A0620", "#2B1248", 14);
+        // The ring of rune light the realms drift under.
+        c.Glow(Circle(270f, 760f, 150f) - Circle(270f, 760f, 138f), Palette.RuneCyan.WithAlpha(0.35f), 40f);
+        c.Fill(Circle(270f, 760f, 146f) - Circle(270f, 760f, 141f), Paint.Glowing(Palette.RuneCyan, Palette.DeepCyan,
+            6f));
+        c.Glow(Circle(270f, 760f, 60f), Palette.Rose.WithAlpha(0.25f), 110f);
+        // A piece of the forest, high on the left: a rock with pines.
+        var forest = Silhouette("#1B3F48", "#0E2228");
+        c.Fill(Rough(Poly(6f, 40f, 640f, 200f, 640f, 150f, 590f, 120f, 560f, 90f, 590f), 3f, 0.05f, 2), forest);
+        for (int i = 0; i < 4; i++)
+            c.Fill(Pine(62f + i * 36f, 634f, 40f + i % 2 * 22f, 13f + i % 2 * 4f), Silhouette("#10282C", "#0A1A1E"));
+        c.Glow(Circle(120f, 680f, 2f), Palette.Leaf.WithAlpha(0.8f), 8f);
+        // A piece of the crypt on the right: a broken pillar on its stone.
+        var crypt = Silhouette("#2E2A4C", "#1A1730");
+        c.Fill(Rough(Poly(6f, 370f, 560f, 520f, 560f, 480f, 515f, 450f, 490f, 410f, 520f), 3f, 0.05f, 3), crypt);
+        c.Fill(Box(440f, 600f, 14f, 42f) | Box(440f, 644f, 20f, 6f) - Poly(0f, 426f, 632f, 454f, 650f, 454f, 640f),
+            crypt);
+        c.Fill(Box(480f, 570f, 8f, 12f, 6f), crypt);
+        // A piece of the inferno, low in the middle: a rock with lava running under it.
+        var inferno = Silhouette("#3A1018", "#1E070E");
+        c.Glow(Ellipse(250f, 520f, 90f, 14f), Palette.FlameEdge.WithAlpha(0.45f), 30f);
+        c.Fill(Rough(Poly(6f, 170f, 530f, 330f, 530f, 290f, 480f, 250f, 455f, 205f, 485f), 3f, 0.05f, 4), inferno);
+        c.Fill(Rough(Ellipse(250f, 526f, 70f, 4f), 1f, 0.1f, 5), Paint.Glowing(Palette.Flame, Palette.FlameEdge, 4f));
+        var random = new Random(9);
+        for (int i = 0; i < 24; i++)
+        {
+            float x = random.NextSingle() * 540f, y = 420f + random.NextSingle() * 420f;
+            var mote = i % 3 == 0 ? Palette.Leaf : i % 3 == 1 ? Palette.RuneCyan : Palette.Flame;
+            c.Glow(Circle(x, y, 1.3f), mote.WithAlpha(0.7f), 6f);
+        }
+        c.Fill(Box(270f, 160f, 300f, 170f), Silhouette("#140A26", "#0A0516"));
+        c.Glow(Ellipse(270f, 330f, 330f, 12f), Palette.Rose.WithAlpha(0.25f), 40f);
+        return c.ToTexture("bg.endless");
     }
 }

@@ -68,11 +68,12 @@ public static class InterfacePages
 
     public static void Backdrops(GameObject page)
     {
-        for (int tier = 0; tier < 3; tier++)
+        string[] names = { "bg.tier0", "bg.tier1", "bg.tier2", "bg.endless" };
+        for (int i = 0; i < names.Length; i++)
         {
-            var center = new Vector2(185f + tier * 355f, 1000f);
-            GalleryLayout.Picture(page, "bg", center, new Vector2(340f, 604f), ArtLibrary.Sprite($"bg.tier{tier}"));
-            Caption(page, $"bg.tier{tier}", center - new Vector2(0f, 330f));
+            var center = new Vector2(290f + i % 2 * 500f, 1410f - i / 2 * 830f);
+            GalleryLayout.Picture(page, "bg", center, new Vector2(400f, 711f), ArtLibrary.Sprite(names[i]));
+            Caption(page, names[i], center - new Vector2(0f, 385f));
         }
     }
 

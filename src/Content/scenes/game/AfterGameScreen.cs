@@ -9,43 +9,37 @@ using Glyphcaster.Game.Screens;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The after-game screen, shown when a monster's countdown runs out: the score and the level reached
-/// (a new best is recorded as it opens), one continue for 50 coins (covered when the coins do not
-/// reach), and the way back to the main menu, which ends the game.
+/// The after-game screen, shown when a monster's countdown runs out: the score, the level reached and the coins
+/// the game earned ("New best!" over them when the score beats the best there was; a new best is recorded as it
+/// opens), one continue for 50 coins (covered when the coins do not reach, and gone, with its room, once used),
+/// Play again, which starts a fresh game at once, and Main menu (or Esc), which ends the game.
 /// </summary>
 public static class AfterGameScreen
 {
     public const int SortOrder = 20;
+    public const float PanelWidth = 900f;
 
-    public static (GameObject Root, CanvasView View) Build(GameSceneAssets assets)
+    public static (GameObject Root, CanvasView View) Build(GameSceneAssets assets, ShopScreenLog places)
     {
         var (root, view) = ScreenRoot.Create("After game", SortOrder);
-        // First on the root, so the best score is recorded before the texts below show it.
-        var setter = root.AddComponent<ScoreAndStageSetterView>(s =>
-        {
-            s.m_currentScore = assets.Score;
-            s.m_currentStage = assets.Level;
-            s.m_topScore = assets.TopScore;
-            s.m_topStage = assets.TopStage;
-            s.m_newScoreEvent = assets.NewTopScore;
-        });
-        root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(setter.Set));
+        EndOfGame.RecordBest(root, assets);
 
         GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(900f, 1120f));
+        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(PanelWidth, 1100f));
         GameUi.PopIn(root, panel, 0.45f, 0.85f, realTime: true);
 
-        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(450f, 1000f), new Vector2(860f, 130f)), "TIME'S UP!",
-            104f, GameSceneArt.PaleGold, bold: true);
-        GameUi.Text(GameUi.Place(panel, "Subtitle", new Vector2(450f, 905f), new Vector2(860f, 60f)),
-            "The monster outlasted your spells", 40f, GameSceneArt.Muted);
-        Stat(panel, "SCORE", assets.Score, new Vector2(240f, 760f));
-        Stat(panel, "LEVEL", assets.Level, new Vector2(660f, 760f));
-        Stat(panel, "BEST", assets.TopScore, new Vector2(450f, 590f), small: true);
+        var rows = new List<RectTransform>
+        {
+            EndOfGame.Line(panel, "Header", "TIME'S UP!", 130f, 104f, GameSceneArt.PaleGold, bold: true),
+            EndOfGame.Line(panel, "Subtitle", "The monster outlasted your spells", 56f, 40f, GameSceneArt.Muted),
+            EndOfGame.NewBest(panel, assets),
+            EndOfGame.Stats(panel, assets, withTime: false),
+            BestLine(panel, assets),
+        };
 
-        var offer = GameUi.Place(panel, "Continue offer", new Vector2(450f, 390f), new Vector2(620f, 150f));
-        var button = GameUi.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 75f),
+        var offer = GameUi.Place(panel, "Continue offer", Vector2.Zero, new Vector2(620f, 140f));
+        var button = GameUi.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 70f),
             new Vector2(620f, 140f), Color.White, 60f);
         // The words make room for the coin after the price.
         button.Transform.Find("Label")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(-40f, 0f);
@@ -55,10 +49,11 @@ public static class AfterGameScreen
         GameUi.Picture(cover, GameSceneArt.Sprite("ui.buttonPressed"), new Color(0.45f, 0.42f, 0.5f, 0.96f),
             ImageType.Sliced, raycast: true);
         GameUi.Text(GameUi.Stretched(cover, "Why"), "Continue needs 50 coins", 44f, GameSceneArt.Muted, bold: true);
-        var continueView = offer.AddComponent<ContinueButtonView>(c =>
+        // On the panel, which stays shown: once used, the offer hides and its room goes with it.
+        var continueView = panel.AddComponent<ContinueButtonView>(c =>
         {
             c.m_switchTo = CanvasType.Game;
-            c._buttonBasis = button;
+            c._buttonBasis = offer;
             c._isContinued = assets.IsContinued;
             c.m_switchScreenEvent = assets.SwitchScreen;
             c._continueEvent = assets.ContinueGame;
@@ -67,29 +62,31 @@ public static class AfterGameScreen
             c._battlePhase = assets.BattlePhase;
         });
         button.GetComponent<Button>()!.OnClick.AddWired(continueView.ContinueGame);
+        rows.Add(offer.RectTransform!);
 
-        var menu = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(450f, 200f), new Vector2(520f, 124f),
-            new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
-        menu.AddComponent<SwitchScreenButtonView>(b =>
-        {
-            b.m_switchTo = CanvasType.Main;
-            b.m_switchScreenEvent = assets.SwitchScreen;
-            b.m_additionalEvents = new List<GameEvent> { assets.EndGame };
-        });
+        // This game ends as the main menu would end it, and a new one starts on the battle screen.
+        var again = EndOfGame.SwitchButton(panel, assets, "Play again", "PLAY AGAIN", new Vector2(620f, 140f), 64f,
+            Color.White, CanvasType.Game, assets.EndGame, assets.StartGame);
+        rows.Add(again.RectTransform!);
+        EndOfGame.Finish(panel, assets, CanvasType.AfterGame, rows, places, "After game");
+        places.Add("After game: Play again button", again);
+        places.Add("After game: Continue button", button);
         return (root, view);
     }
 
-    private static void Stat(GameObject parent, string caption, IntVariable value, Vector2 center, bool small = false)
+    /// <summary>"BEST 120": the best score, the one just made among them.</summary>
+    private static RectTransform BestLine(GameObject panel, GameSceneAssets assets)
     {
-        var stat = GameUi.Place(parent, caption, center, new Vector2(380f, 160f));
-        GameUi.Text(GameUi.Place(stat, "Caption", new Vector2(190f, 130f), new Vector2(380f, 44f)), caption,
-            small ? 30f : 36f, GameSceneArt.Muted, bold: true);
-        var text = GameUi.Text(GameUi.Place(stat, "Value", new Vector2(190f, 60f), new Vector2(380f, 100f)), "0",
-            small ? 60f : 92f, small ? GameSceneArt.Cyan : GameSceneArt.PaleGold, bold: true);
-        text.GameObject.AddComponent<TextView>(t =>
+        var line = GameUi.Place(panel, "Best", Vector2.Zero, new Vector2(860f, 60f));
+        GameUi.Text(GameUi.Place(line, "Caption", new Vector2(320f, 30f), new Vector2(200f, 60f)), "BEST", 34f,
+            GameSceneArt.Muted, TextAlignment.MiddleRight, bold: true);
+        var value = GameUi.Text(GameUi.Place(line, "Value", new Vector2(655f, 30f), new Vector2(430f, 60f)), "0",
+            52f, GameSceneArt.Cyan, TextAlignment.MiddleLeft, bold: true);
+        value.GameObject.AddComponent<TextView>(t =>
         {
-            t.m_text = text;
-            t.m_variable = value;
+            t.m_text = value;
+            t.m_variable = assets.TopScore;
         });
+        return line.RectTransform!;
     }
 }

@@ -14,7 +14,8 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// <summary>
 /// Tells the log how a battle goes, for players' reports and for tools that play it: where the Play
 /// button and the drawing area are in the window, each card shown with its strokes (fractions of the
-/// card, y up), each outcome with its best score, each level, score and monster.
+/// card, y up), each outcome with its best score, each level, score and monster, and the victory over the
+/// last realm's boss.
 /// </summary>
 public sealed class BattleLog : Component
 {
@@ -28,6 +29,7 @@ public sealed class BattleLog : Component
     public IntVariable? score;
     public GameBoolEvent? targetSpawned;
     public TargetVariable? currentTarget;
+    public GameEvent? victory;
 
     /// <summary>Frames a place keeps still before it counts as at rest (longer than an opening's delay).</summary>
     private const int RestFrames = 20;
@@ -46,6 +48,7 @@ public sealed class BattleLog : Component
     private Action<int>? m_onLevel, m_onScore;
     private Action<bool>? m_onSpawned;
     private Action<DrawDetector>? m_onWaiting;
+    private Action? m_onVictory;
 
     protected override void Start()
     {
@@ -58,6 +61,8 @@ public sealed class BattleLog : Component
         score!.OnValueChanged!.AddListener(m_onScore = s => Log.Info($"Battle: score {s}"));
         targetSpawned!.AddListener(m_onSpawned = OnSpawned);
         detector!.WaitingChanged += m_onWaiting = OnWaitingChanged;
+        victory?.AddListener(m_onVictory = () =>
+            Log.Info($"Battle: the last realm's boss is beaten at level {level.Value}, score {score!.Value}"), "");
     }
 
     protected override void OnDestroy()
@@ -69,6 +74,7 @@ public sealed class BattleLog : Component
         if (m_onScore != null) score?.OnValueChanged?.RemoveListener(m_onScore);
         if (m_onSpawned != null) targetSpawned?.RemoveListener(m_onSpawned);
         if (detector != null) detector.WaitingChanged -= m_onWaiting;
+        if (m_onVictory != null) victory?.RemoveListener(m_onVictory);
     }
 
     // Where things are on screen, each time they come to rest somewhere new (after their screen's opening

@@ -76,7 +76,12 @@ public static class BattleScreen
             g.m_endGameEvent = assets.EndGame;
             g.m_targetSpawned = assets.TargetSpawned;
             g.m_currentTarget = assets.CurrentTarget;
-            g.m_bossDefeatView = BattleTemplates.BossDefeat;
+            g.m_bossDefeatView = BattleTemplates.BossDefeat(assets);
+            g.m_finalBossDefeatView = BattleTemplates.FinalBossDefeat;
+            g.m_endlessRealm = assets.EndlessRealm;
+            g.m_endlessLevel = assets.EndlessLevel;
+            g.m_victoryEvent = assets.Victory;
+            g.m_goOnEvent = assets.EnterEndless;
             g.m_defeatViewTransform = overlayParent;
             g.m_targetSpawnPosition = monsters.Transform;
             g.m_targetPrefab = BattleTemplates.Monster(assets);
@@ -97,6 +102,18 @@ public static class BattleScreen
             t.m_switchScreenEvent = assets.SwitchScreen;
             t.m_endGame = assets.EndGame;
             t.m_battlePhase = assets.BattlePhase;
+            t.m_endlessRealm = assets.EndlessRealm;
+            t.m_endlessLevel = assets.EndlessLevel;
+        });
+        root.AddComponent<GameRunTally>(t =>
+        {
+            t.m_startGame = assets.StartGame;
+            t.m_battlePhase = assets.BattlePhase;
+            t.m_score = assets.Score;
+            t.m_topScore = assets.TopScore;
+            t.m_coinsEarned = assets.RunCoins;
+            t.m_runSeconds = assets.RunSeconds;
+            t.m_isNewBest = assets.IsNewBest;
         });
         root.AddComponent<CardGeneratorView>(c =>
         {
@@ -126,6 +143,8 @@ public static class BattleScreen
             b.m_currentLevel = assets.Level;
             b.m_bossEvery = assets.BossEvery;
             b.m_change = change;
+            if (assets.EndlessRealm != null) b.m_endlessBackdrop = GameSceneArt.Sprite("bg.endless");
+            b.m_endlessLevel = assets.EndlessLevel;
         });
         // A soft shade under the HUD and over the drawing area keeps them readable on any realm.
         var top = GameUi.Place(root, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
@@ -158,6 +177,21 @@ public static class BattleScreen
             dot.SetActive(false);
             dots.Add(GameUi.PopIn(dot, dot, 0.35f, 0.2f));
         }
+
+        // In the endless realm a badge beside the dots says so, and the realm's rule stands under the countdown.
+        var endless = GameUi.Stretched(parent, "Endless");
+        var badge = GameUi.Place(endless, "Badge", new Vector2(412f, 1816f), new Vector2(190f, 46f));
+        GameUi.Picture(badge, GameSceneArt.Pill, GameSceneArt.Cyan, ImageType.Sliced);
+        GameUi.Text(GameUi.Stretched(badge, "Text"), "ENDLESS", 28f, GameSceneArt.Night, bold: true, shadow: false);
+        var rule = GameUi.Text(GameUi.Place(endless, "Rule", new Vector2(540f, 1706f), new Vector2(900f, 40f)), "",
+            30f, GameSceneArt.Cyan, bold: true);
+        panel.AddComponent<EndlessRealmView>(v =>
+        {
+            v.m_endlessLevel = assets.EndlessLevel;
+            v.m_bossEvery = assets.BossEvery;
+            v.m_inEndless = endless;
+            v.m_ruleText = rule;
+        });
 
         var score = GameUi.Place(parent, "Score", new Vector2(860f, 1850f), new Vector2(300f, 120f));
         GameUi.Text(GameUi.Place(score, "Caption", new Vector2(150f, 98f), new Vector2(300f, 40f)), "SCORE", 32f,

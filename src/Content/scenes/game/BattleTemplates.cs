@@ -42,6 +42,7 @@ public static class BattleTemplates
             v.m_dealDamageEvent = assets.DealDamage;
             v.m_updateHealthEvent = assets.UpdateHealth;
             v.m_material = ArtLibrary.MonsterMaterial;
+            v.m_coinsEarned = assets.RunCoins;
         });
     }, isUI: true);
 
@@ -109,9 +110,35 @@ public static class BattleTemplates
     }, isUI: true);
 
     /// <summary>
-    /// "BOSS DEFEATED!" over the battle: a banner that pops in with a burst of rune light, then fades away.
+    /// "BOSS DEFEATED!" over the battle: a banner that pops in with a burst of rune light, then fades away. Its
+    /// line says what comes next: a stronger realm, or, in the endless realm, a harder climb.
     /// </summary>
-    public static readonly ObjectTemplate BossDefeat = new("Boss defeated", root =>
+    public static ObjectTemplate BossDefeat(GameSceneAssets assets) => DefeatOverlay("Boss defeated",
+        "effect.bossDefeat.tier1", header =>
+        {
+            var realms = Subtitle(header, "Next realm", "A stronger realm awaits");
+            var endless = Subtitle(header, "Endless", "The endless realm grows stronger");
+            header.AddComponent<EndlessRealmView>(v =>
+            {
+                v.m_endlessLevel = assets.EndlessLevel;
+                v.m_inRealms = realms;
+                v.m_inEndless = endless;
+            });
+        });
+
+    /// <summary>The overlay over the last realm's boss, before the victory.</summary>
+    public static readonly ObjectTemplate FinalBossDefeat = DefeatOverlay("Last boss defeated",
+        "effect.bossDefeat.tier2", header => Subtitle(header, "Realms free", "The realms are free!"));
+
+    private static GameObject Subtitle(GameObject header, string name, string text)
+    {
+        var line = GameUi.Place(header, name, new Vector2(500f, 80f), new Vector2(1000f, 80f));
+        GameUi.Text(GameUi.Stretched(line, "Text"), text, 50f, GameSceneArt.Cyan);
+        return line;
+    }
+
+    private static ObjectTemplate DefeatOverlay(string name, string burstEffect,
+        Action<GameObject> subtitle) => new(name, root =>
     {
         root.RectTransform!.Stretch();
         root.AddComponent<CanvasGroup>();
@@ -123,8 +150,7 @@ public static class BattleTemplates
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.35f));
         var title = GameUi.Text(GameUi.Place(header, "Title", new Vector2(500f, 210f), new Vector2(1000f, 160f)),
             "BOSS DEFEATED!", 112f, GameSceneArt.PaleGold, bold: true);
-        GameUi.Text(GameUi.Place(header, "Subtitle", new Vector2(500f, 80f), new Vector2(1000f, 80f)),
-            "A stronger realm awaits", 50f, GameSceneArt.Cyan);
+        subtitle(header);
         var spell = GameUi.Child(root, "Spell");
         spell.SetActive(false);
 
@@ -140,7 +166,7 @@ public static class BattleTemplates
             AutoPlay(GameUi.PopIn(h, header, 0.5f, 0.4f));
             AutoPlay(GameUi.FadeIn(h, title.GameObject, 0.3f));
             // The burst of rune light goes off with the banner.
-            var burst = GameSceneArt.Template("effect.bossDefeat.tier1").Instantiate(h.Transform);
+            var burst = GameSceneArt.Template(burstEffect).Instantiate(h.Transform);
             burst.Transform.LocalPosition = new Vector3(0f, 1300f - 960f, 0f);
         });
         var showCard = Holder("Show card", _ => { });

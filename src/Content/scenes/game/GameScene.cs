@@ -12,7 +12,7 @@ using Glyphcaster.Game.Screens;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The game scene: the main menu, the battle and the after-game screen over one night sky, with the pause
+/// The game scene: the main menu, the battle, the after-game screen and the victory over one night sky, with the pause
 /// menu and the boss-defeat overlay above them. Screens are switched through the shared switch event; the
 /// main menu opens first. The canvases that place effects in the world lie in the camera's world
 /// (<see cref="WorldSpace"/>), so particles sit exactly where the UI puts them.
@@ -39,7 +39,9 @@ public static class GameScene
 
         var battle = BattleScreen.Build(assets, camera, overlay.Transform);
         var main = MainMenuScreen.Build(assets);
-        var after = AfterGameScreen.Build(assets);
+        var places = new GameObject("End of game places").AddComponent<ShopScreenLog>();
+        var after = AfterGameScreen.Build(assets, places);
+        var victory = VictoryScreen.Build(assets, places);
         ShopScreen.Build(assets, main.Root);
         ChestScreen.Build(assets, main.Root);
         PracticeScreen.Build(assets, main.Root);
@@ -54,11 +56,14 @@ public static class GameScene
                 new(CanvasType.Main, main.View),
                 new(CanvasType.Game, battle.View),
                 new(CanvasType.AfterGame, after.View),
+                new(CanvasType.Victory, victory.View),
             };
             c.m_switchScreenEvent = assets.SwitchScreen;
         });
         // One continue per battle: a new battle clears the flag.
         Listen(game, assets.StartGame, () => assets.IsContinued.SetToDefault());
+        // The last realm's boss is beaten: the victory is shown over the game, which waits there.
+        Listen(game, assets.Victory, () => assets.SwitchScreen.Invoke(CanvasType.Victory));
         var services = GameServices.Build(assets, main.Root);
         SaveNotices.Build(main.Root);
         LeaderboardPanel.Build(services.Social, main.Root);
@@ -77,6 +82,7 @@ public static class GameScene
             l.score = assets.Score;
             l.targetSpawned = assets.TargetSpawned;
             l.currentTarget = assets.CurrentTarget;
+            l.victory = assets.Victory;
         });
     }
 

@@ -1,6 +1,7 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
+using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
@@ -27,6 +28,10 @@ public sealed class GameSceneAssets
     public IntVariable Coins => Get(ContentIds.Coins);
     public BoolVariable IsContinued => Get(ContentIds.IsContinued);
     public BattlePhaseVariable BattlePhase => Get(ContentIds.BattlePhase);
+    public IntVariable EndlessLevel => Get(ContentIds.EndlessLevel);
+    public IntVariable RunCoins => Get(ContentIds.RunCoins);
+    public FloatVariable RunSeconds => Get(ContentIds.RunSeconds);
+    public BoolVariable IsNewBest => Get(ContentIds.IsNewBest);
     public TargetVariable CurrentTarget => Get(ContentIds.CurrentTarget);
     public SpellCardVariable CurrentCard => Get(ContentIds.CurrentCard);
     public SpellCardCollectionVariable CardLibrary => Get(ContentIds.CardLibrary);
@@ -38,6 +43,11 @@ public sealed class GameSceneAssets
     public GameEvent EndGame => Get(ContentIds.EndGame);
     public GameEvent LevelCleared => Get(ContentIds.LevelCleared);
     public GameEvent ContinueGame => Get(ContentIds.ContinueGame);
+    public GameEvent Victory => Get(ContentIds.Victory);
+    public GameEvent EnterEndless => Get(ContentIds.EnterEndless);
+
+    /// <summary>The endless realm, or null when the content has none.</summary>
+    public EndlessRealm? EndlessRealm => Store.TryGet(ContentIds.EndlessRealm, out var realm) ? realm : null;
     public GameBoolEvent TargetSpawned => Get(ContentIds.TargetSpawned);
     public GameIntEvent DealDamage => Get(ContentIds.DealDamage);
     public GameIntEvent UpdateHealth => Get(ContentIds.UpdateHealth);

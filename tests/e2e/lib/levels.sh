@@ -1,0 +1,31 @@
+# Playing levels one drawing at a time, for the scripts that play a whole game with the real mouse. Source it
+# after lib/game.sh; the drawing needs $wid and the drawing area in $ax $ay $aw $ah.
+
+# Draws the card on show once, by hand, and requires it accepted with a clean score (at least $clean_score, or
+# 0.90). $1 names the script in its lines; $2 is the seed of the hand. Prints nothing else; sets $outcome.
+draw_shown_card() {
+  local who=$1 seed=$2 card name count strokes drawn first closed points score
+  card=$(grep -E 'Battle: card [^ ]+ \(' "$log" | tail -n1)
+  name=$(sed -E 's/.*Battle: card ([^ ]+) .*/\1/' <<<"$card")
+  count=$(sed -E 's/.*\(([0-9]+) strokes?\).*/\1/' <<<"$card")
+  strokes=$(grep -E "Battle: $name stroke [0-9]+ " "$log" | tail -n "$count")
+  drawn=$(log_lines)
+  first=1
+  while read -r closed points; do
+    # A person lifts the mouse and starts the next stroke after a short pause.
+    [ "$first" = 1 ] || sleep 0.3
+    first=0
+    # shellcheck disable=SC2046
+    xdotool $(stroke_commands "$closed" "$seed" <<<"$points")
+    seed=$((seed + 1))
+  done < <(sed -E 's/.* stroke [0-9]+ (open|closed) /\1 /' <<<"$strokes")
+  outcome=$(wait_for_log "Battle: (accepted|rejected)" "$drawn" 15) || fail "no outcome for the $name"
+  echo "$who: $outcome"
+  case "$outcome" in
+    *"Battle: accepted $name "*) ;;
+    *) fail "the $name drawn as the card shows it was not accepted" ;;
+  esac
+  score=$(sed -E 's/.*score=([0-9.]+).*/\1/' <<<"$outcome")
+  awk -v s="$score" -v m="${clean_score:-0.90}" 'BEGIN { exit !(s >= m) }' \
+    || fail "a clean drawing of the $name scored only $score"
+}
