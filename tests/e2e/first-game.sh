@@ -43,14 +43,12 @@ edit endlessRealm m_countdownShrink=0.3
 
 size=${FIRST_GAME_WINDOW:-540x960}
 dotnet "$game/glyphcaster.dll" --skip-intro --width "${size%x*}" --height "${size#*x}" --data-dir "$work/data" \
-  >"$work/console.txt" 2>&1 &
+  "${game_args[@]}" >"$work/console.txt" 2>&1 &
 app_pid=$!
 
 # ---- realms ----
 play=$(wait_for_log 'Main menu: Play button' 0 60) || fail "the main menu never showed its Play button"
-wid=$(timeout 30 xdotool search --sync --onlyvisible --name '^Glyphcaster$' | head -n1 || true)
-[ -n "$wid" ] || fail "no Glyphcaster window"
-xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
+find_window
 sleep 0.5
 click_place "$play"
 area=$(wait_for_log 'Battle: drawing area' 0 20) || fail "Play did not open the battle"

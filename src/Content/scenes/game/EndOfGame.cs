@@ -98,7 +98,7 @@ public static class EndOfGame
         return text;
     }
 
-    /// <summary>A button that switches to <paramref name="switchTo"/> and then raises <paramref name="events"/>.</summary>
+    /// <summary>A button that asks for <paramref name="switchTo"/>, then raises <paramref name="events"/>.</summary>
     public static GameObject SwitchButton(GameObject panel, GameSceneAssets assets, string name, string label,
         Vector2 size, float fontSize, Color tint, CanvasType switchTo, params GameEvent[] events)
     {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Art.Monsters;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
@@ -21,6 +23,8 @@ public static class VictoryScreen
     {
         var (root, view) = ScreenRoot.Create("Victory", SortOrder);
         EndOfGame.RecordBest(root, assets);
+        if (assets.EndlessRealm is { } realm)
+            root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(() => PaintAhead(realm)));
 
         GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         GameUi.Picture(GameUi.Place(root, "Glow", new Vector2(540f, 1500f), new Vector2(1500f, 1100f)),
@@ -51,6 +55,19 @@ public static class VictoryScreen
         EndOfGame.Finish(panel, assets, CanvasType.Victory, rows, places, "Victory");
         places.Add("Victory: Go on button", goOn);
         return (root, view);
+    }
+
+    /// <summary>
+    /// Monsters are painted ahead a tier at a time, the next as the last one's monsters show; the endless realm
+    /// may draw on any tier, so every tier it holds is started now, while the player reads the victory.
+    /// </summary>
+    private static void PaintAhead(EndlessRealm realm)
+    {
+        foreach (var target in realm.m_targets.Concat(realm.m_bosses))
+        {
+            if (target.TargetGraphics is { } art && ArtLibrary.Monster(art.Name) is { } design)
+                MonsterPainter.PaintAhead(design.Tier);
+        }
     }
 
     /// <summary>What going on means, said plainly: the realm's rule and what grows.</summary>
