@@ -47,6 +47,7 @@ public sealed class Texture
         if (rgbaPixels.Length != Width * Height * 4)
             throw new ArgumentException("Pixel buffer size does not match the texture.");
         Pixels = rgbaPixels;
+        m_opaque = null;
         Version++;
     }
 
@@ -59,7 +60,24 @@ public sealed class Texture
     /// <summary>The backend has the pixels on the GPU: the CPU's copy goes unless <see cref="KeepPixels"/>.</summary>
     public void PixelsUploaded()
     {
-        if (!KeepPixels) Pixels = null;
+        if (KeepPixels) return;
+        _ = IsOpaque;
+        Pixels = null;
+    }
+
+    private bool? m_opaque;
+
+    /// <summary>
+    /// Whether every texel is fully opaque, so a picture of it hides what lies under it; false for a texture from
+    /// a file, whose pixels the game does not see.
+    /// </summary>
+    public bool IsOpaque => m_opaque ??= Pixels is { } px && AllOpaque(px);
+
+    private static bool AllOpaque(byte[] px)
+    {
+        for (int i = 3; i < px.Length; i += 4)
+            if (px[i] != 255) return false;
+        return true;
     }
 
     /// <summary>Backend-owned data (for example the uploaded texture id).</summary>

@@ -49,7 +49,7 @@ public sealed class CanvasSystem : IWorldSystem
     /// <summary>
     /// Fills <paramref name="result"/> with what the canvases whose sort order lies in [<paramref name="minSort"/>,
     /// <paramref name="maxSort"/>] draw this frame, in drawing order, placed on screen; graphics that are fully
-    /// transparent or cover nothing are left out.
+    /// transparent, cover nothing or lie wholly under an opaque graphic drawn after them are left out.
     /// </summary>
     public void CollectEntries(int minSort, int maxSort, List<UIDrawEntry> result)
     {
@@ -71,10 +71,25 @@ public sealed class CanvasSystem : IWorldSystem
                 var toPixels = graphic.Transform.LocalToWorldMatrix * toScreen;
                 var bounds = Intersect(Transformed(graphic.LocalDrawBounds, toPixels), clip);
                 if (bounds.Width <= 0f || bounds.Height <= 0f) continue;
+                if (tint.A >= 1f && toPixels.M12 == 0f && toPixels.M21 == 0f && graphic.IsOpaque)
+                    DropHidden(result, bounds);
                 result.Add(new UIDrawEntry(graphic, toPixels, tint, clip, bounds));
             }
         }
         m_items.Clear();
+    }
+
+    /// <summary>Leaves out what an opaque graphic over <paramref name="cover"/> hides entirely.</summary>
+    private static void DropHidden(List<UIDrawEntry> entries, Rect cover)
+    {
+        int kept = 0;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var b = entries[i].Bounds;
+            if (b.X >= cover.X && b.Y >= cover.Y && b.XMax <= cover.XMax && b.YMax <= cover.YMax) continue;
+            entries[kept++] = entries[i];
+        }
+        entries.RemoveRange(kept, entries.Count - kept);
     }
 
     private static Rect Transformed(Rect r, in Matrix4x4 m)

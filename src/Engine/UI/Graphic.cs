@@ -26,6 +26,8 @@ public abstract class Graphic : Component
     /// <summary>How the graphic was placed the last time its canvas was drawn, and for how many frames since.</summary>
     internal UIDrawSignature LastDrawn;
     internal int StillFrames;
+    /// <summary>How often it changed after standing still long enough to be kept (see UILayerPlanner).</summary>
+    internal int Restlessness;
 
     /// <summary>Whether pointer input stops at this widget.</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -121,6 +123,12 @@ public abstract class Graphic : Component
             return m_meshBounds;
         }
     }
+
+    /// <summary>
+    /// Whether the graphic paints every pixel of <see cref="LocalDrawBounds"/> fully opaque when nothing above it
+    /// fades it, hiding whatever was drawn there before it.
+    /// </summary>
+    public virtual bool IsOpaque => false;
 
     private static Rect BoundsOf(ReadOnlySpan<UIVertex> vertices)
     {

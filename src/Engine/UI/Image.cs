@@ -30,6 +30,10 @@ public sealed class Image : Graphic
 
     public override Texture MainTexture => m_sprite ?? Texture.White;
 
+    /// <summary>A stretched or sliced opaque texture in an opaque colour, no shader: it fills its rectangle.</summary>
+    public override bool IsOpaque => Material == null && Color.A >= 1f && MainTexture.IsOpaque
+        && (Type == ImageType.Sliced || (Type == ImageType.Simple && !PreserveAspect));
+
     public ImageType Type
     {
         get => m_type;

@@ -6,7 +6,8 @@ namespace Glyphcaster.Engine.UI;
 /// Decides, frame by frame, which graphics a window backend draws as they are and which it takes from kept
 /// pictures (<see cref="UILayer"/>): on a renderer that draws on the CPU every pixel costs, and most of a screen
 /// (backdrops, panels, texts) stands still. A graphic whose signature (placement, tint, clip, mesh, texture,
-/// material, font) has not changed for <see cref="StillFramesToKeep"/> frames goes into a layer; graphics that
+/// material, font) has not changed for <see cref="StillFramesToKeep"/> frames (longer for one that keeps changing
+/// now and then) goes into a layer; graphics that
 /// move or fade are drawn as they are. Still graphics are gathered into as few layers as the drawing order allows:
 /// a moving graphic is drawn after a layer that holds still graphics from above it only where they do not overlap
 /// on screen, so the picture is the same as drawing everything in order. The game knows nothing of this.
@@ -15,6 +16,13 @@ public sealed class UILayerPlanner
 {
     /// <summary>Frames a graphic must stand still before it is kept in a layer.</summary>
     public const int StillFramesToKeep = 30;
+
+    /// <summary>
+    /// A kept graphic that changes costs its layer a drawing, and another when it is kept again: each time that
+    /// happens, it must stand still twice as long before it is kept, up to this many doublings (8 s at 60 fps),
+    /// so a clock's digits or a blinking eye stay drawn as they are.
+    /// </summary>
+    public const int MostRestlessness = 4;
 
     /// <summary>Frames a layer may stay unused before its picture is let go.</summary>
     public const int IdleFramesToRelease = 120;
@@ -83,7 +91,9 @@ public sealed class UILayerPlanner
         var material = g.Material;
         var signature = new UIDrawSignature(entry.ToPixels, entry.Tint, entry.Clip, g.CurrentRect(), g.Version,
             texture, texture.Version, material, material?.Version ?? 0, FontMetrics.Version);
-        if (signature == g.LastDrawn) return ++g.StillFrames >= StillFramesToKeep;
+        int toKeep = StillFramesToKeep << g.Restlessness;
+        if (signature == g.LastDrawn) return ++g.StillFrames >= toKeep;
+        if (g.StillFrames >= toKeep && g.Restlessness < MostRestlessness) g.Restlessness++;
         g.LastDrawn = signature;
         g.StillFrames = 0;
         return false;

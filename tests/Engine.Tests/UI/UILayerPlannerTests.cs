@@ -10,7 +10,10 @@ public class UILayerPlannerTests
 {
     private const int Settle = UILayerPlanner.StillFramesToKeep;
 
-    /// <summary>A canvas at scale 1 (the display is the reference size); images placed by their centre, y-up.</summary>
+    /// <summary>
+    /// A canvas at scale 1 (the display is the reference size); images placed by their centre, y-up, a little
+    /// translucent unless a test makes them opaque, so none hides another.
+    /// </summary>
     private sealed class Screen : IDisposable
     {
         public readonly HeadlessRunner Runner = new();
@@ -30,7 +33,7 @@ public class UILayerPlannerTests
             var obj = GameObject.CreateUI(name, (parent ?? Root).Transform);
             obj.RectTransform!.SizeDelta = new Vector2(size, size);
             obj.RectTransform.AnchoredPosition = new Vector2(x, y) - Canvas.DefaultReferenceResolution / 2f;
-            return obj.AddComponent<Image>();
+            return obj.AddComponent<Image>(i => i.Color = new Color(1f, 1f, 1f, 0.9f));
         }
 
         /// <summary>Steps, plans a frame, returns its steps as text: L0, L1 for layers, names of graphics.</summary>
@@ -113,11 +116,52 @@ public class UILayerPlannerTests
         Assert.True(s.Planner.Layers[0].Redraw, $"a changed {change} must redraw the layer without the graphic");
         Assert.Equal("Sky", s.LayerNames(0));
 
+        // Having changed once after it was kept, it must stand still twice as long to be kept again.
+        Assert.Equal("L0 Badge", s.Frames(Settle));
         Assert.Equal("L0", s.Frames(Settle));
         Assert.Equal("Sky Badge", s.LayerNames(0));
         Assert.Equal(3, s.Planner.Layers[0].Redraws);
         s.Frames(10);
         Assert.Equal(3, s.Planner.Layers[0].Redraws);
+    }
+
+    [Fact]
+    public void A_graphic_that_changes_every_second_soon_stays_out_of_the_layer_instead_of_redrawing_it()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        var clock = GameObject.CreateUI("Clock", s.Root.Transform).AddComponent<Label>();
+        int frame = 0;
+        s.Frames(60 * 20, () =>
+        {
+            if (++frame % 60 == 0) clock.Text = $"{frame / 60} s";
+        });
+
+        Assert.InRange(s.Planner.Layers[0].Redraws, 1, 6);
+        Assert.Equal("L0 Clock", s.Frame());
+    }
+
+    [Fact]
+    public void Graphics_wholly_under_an_opaque_one_are_left_out_and_a_translucent_one_hides_nothing()
+    {
+        using var s = new Screen();
+        s.Add("Sky", 540, 960, 1080);
+        s.Add("Star", 100, 1800, 20);
+        var realm = s.Add("Realm", 540, 960, 2000);
+        realm.Color = Color.White;
+        s.Add("Monster", 540, 900, 300);
+        Assert.Equal("Realm Monster", s.Frame());
+
+        realm.Color = new Color(1f, 1f, 1f, 0.99f);
+        Assert.Equal("Sky Star Realm Monster", s.Frame());
+        realm.Color = Color.White;
+        realm.Sprite = new Texture("glass", 1, 1, new byte[] { 255, 255, 255, 200 });
+        Assert.Equal("Sky Star Realm Monster", s.Frame());
+        realm.Sprite = new Texture("stone", 1, 1, new byte[] { 90, 90, 90, 255 });
+        realm.Transform.LocalEulerZ = 5f;
+        Assert.Equal("Sky Star Realm Monster", s.Frame());
+        realm.Transform.LocalEulerZ = 0f;
+        Assert.Equal("Realm Monster", s.Frame());
     }
 
     [Fact]
@@ -181,7 +225,7 @@ public class UILayerPlannerTests
 
         Display.Of(s.Runner.World).SetSize(540, 960);
         Assert.Equal("Sky Panel", s.Frame());
-        Assert.Equal("L0", s.Frames(Settle));
+        Assert.Equal("L0", s.Frames(2 * Settle));
         Assert.Equal(2, s.Planner.Layers[0].Redraws);
         // The sky, 1080 units square at half scale, and the panel below it, in whole pixels.
         Assert.Equal(new Rect(0, 150, 540, 600), s.Planner.Layers[0].Bounds);
