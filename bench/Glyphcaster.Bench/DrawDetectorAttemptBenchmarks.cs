@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using GestureRecognizer;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;

@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

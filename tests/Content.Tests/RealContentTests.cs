@@ -1,5 +1,6 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;

@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Designer;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;

@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Fairness;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using static Glyphcaster.Content.Tests.Designer.DesignedSpells;

@@ -2,6 +2,7 @@ using System.Text;
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Fairness;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

@@ -1,5 +1,6 @@
 using Glyphcaster.Content.Fairness;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

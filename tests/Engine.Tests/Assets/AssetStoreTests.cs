@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Assets;

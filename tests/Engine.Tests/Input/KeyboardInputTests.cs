@@ -1,5 +1,5 @@
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Input;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;

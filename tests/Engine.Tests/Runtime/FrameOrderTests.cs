@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;

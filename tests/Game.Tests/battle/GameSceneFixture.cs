@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
-using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.Headless;
 
 namespace Glyphcaster.Game.Tests.Battle;
 

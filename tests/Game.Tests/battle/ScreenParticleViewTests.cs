@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 

@@ -1,3 +1,4 @@
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;

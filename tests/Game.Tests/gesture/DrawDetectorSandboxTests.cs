@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using GestureRecognizer;
 using Glyphcaster.Content.Scenes;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;

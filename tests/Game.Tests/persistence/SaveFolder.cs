@@ -1,4 +1,5 @@
 using System.Text;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Persistence;
 

@@ -3,6 +3,7 @@ using Glyphcaster.Content;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Loader;
 using Glyphcaster.Content.Scenes.Splash;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;

@@ -1,3 +1,4 @@
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;

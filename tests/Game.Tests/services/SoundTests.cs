@@ -1,5 +1,6 @@
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Engine.Audio;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;

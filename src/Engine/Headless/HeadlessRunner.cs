@@ -1,9 +1,10 @@
 using System.Numerics;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 
-namespace Glyphcaster.Engine.Runtime;
+namespace Glyphcaster.Engine.Headless;
 
 /// <summary>
 /// Runs a world without a window, stepping frames with a chosen time step, so tests drive time exactly.
