@@ -51,21 +51,19 @@ public sealed class GameSceneServicesTests : IDisposable
     }
 
     [Fact]
-    public void After_two_games_the_menu_button_shows_the_new_best_with_its_local_date_and_esc_shuts_the_panel()
+    public void After_two_games_the_menu_button_shows_both_best_first_with_their_local_dates_and_esc_shuts_the_panel()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Two ahead", TimeSpan.FromHours(2), "Two ahead", "Two ahead");
         WallClock.Of(m_f.World).Source = new ManualWallClock(new DateTimeOffset(2025, 3, 1, 23, 30, 0, default), zone);
 
         PlayAndLose(40);
-        PlayAndLose(25); // not a new best: nothing is posted
+        PlayAndLose(25); // not a new best: nothing is posted, but the game is kept
         Click("Main menu/Content/Buttons/Leaderboard");
 
         Assert.True(Shown(Panel));
-        Assert.Equal(("1", "40", "2 Mar 2025  01:30"), (
-            m_f.Find<Label>($"{Panel}/Panel/Row 1/Rank").Text,
-            m_f.Find<Label>($"{Panel}/Panel/Row 1/Score").Text,
-            m_f.Find<Label>($"{Panel}/Panel/Row 1/Date").Text));
-        Assert.False(Shown($"{Panel}/Panel/Row 2"));
+        Assert.Equal(("1", "40", "1", "2 Mar 2025  01:30"), Row(1));
+        Assert.Equal(("2", "25", "1", "2 Mar 2025  01:30"), Row(2));
+        Assert.False(Shown($"{Panel}/Panel/Row 3"));
         Assert.False(Shown($"{Panel}/Panel/No scores"));
         var board = ((LocalGameServices)PlatformServices.Of(m_f.World).GetGameServices(m_f.World)).Entries("");
         Assert.Equal(new long[] { 40 }, board.Select(e => e.Score));
@@ -79,6 +77,12 @@ public sealed class GameSceneServicesTests : IDisposable
         Click($"{Panel}/Panel/Close");
         Assert.False(Shown(Panel));
     }
+
+    private (string, string, string, string) Row(int n) => (
+        m_f.Find<Label>($"{Panel}/Panel/Row {n}/Rank").Text,
+        m_f.Find<Label>($"{Panel}/Panel/Row {n}/Score").Text,
+        m_f.Find<Label>($"{Panel}/Panel/Row {n}/Level").Text,
+        m_f.Find<Label>($"{Panel}/Panel/Row {n}/Date").Text);
 
     [Fact]
     public void The_panel_of_an_empty_board_says_there_are_no_scores_yet()

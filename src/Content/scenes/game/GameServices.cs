@@ -13,7 +13,8 @@ using Glyphcaster.Game.Services;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The game scene's services: the leaderboard service (sign-in at the start, every new best posted), the
+/// The game scene's services: the leaderboard service (sign-in at the start, every new best posted, every game
+/// kept among the best games), the
 /// attribution start-up, and the sound: effects on the battle's and the shop's events, the mute key and
 /// the volume kept with the saves, and the quiet loop while the main menu is open.
 /// </summary>
@@ -26,6 +27,13 @@ public static class GameServices
     {
         var services = new GameObject("Services");
         var social = services.AddComponent<SocialPlatformService>(s => s.m_newScoreEvent = assets.NewTopScore);
+        services.AddComponent<GameRecorder>(r =>
+        {
+            r.m_startGame = assets.StartGame;
+            r.m_switchScreenEvent = assets.SwitchScreen;
+            r.m_score = assets.Score;
+            r.m_level = assets.Level;
+        });
 
         // The SDK would send its callbacks to this object; on the desktop it only starts the recording SDK.
         var callbacks = PlatformServices.Of(World.Current).Attribution.CallbackObjectName;

@@ -7,9 +7,10 @@ using Glyphcaster.Game.Services;
 namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
-/// The leaderboard panel over the main menu: the ten best scores with the day and time each was made, best
-/// first, or a word of encouragement while there are none. The main menu's Leaderboard button asks the
-/// leaderboard service to show the board, which opens the panel; Close or Esc shuts it.
+/// The leaderboard panel over the main menu: the ten best games played here with their levels and the day and
+/// time each was played, best first, or a word of encouragement while there are none. The main menu's
+/// Leaderboard button asks the leaderboard service to show the board, which opens the panel; Close or Esc
+/// shuts it.
 /// </summary>
 public static class LeaderboardPanel
 {
@@ -26,11 +27,12 @@ public static class LeaderboardPanel
 
         GameUi.Picture(GameUi.Place(panel, "Icon", new Vector2(450f, 1375f), new Vector2(120f, 120f)),
             GameSceneArt.Sprite("icon.leaderboard"), Color.White);
-        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(450f, 1255f), new Vector2(860f, 110f)), "BEST SCORES",
+        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(450f, 1255f), new Vector2(860f, 110f)), "BEST GAMES",
             84f, GameSceneArt.PaleGold, bold: true);
-        Heading(panel, "#", 110f, 100f, TextAlignment.MiddleCenter);
-        Heading(panel, "SCORE", 290f, 240f, TextAlignment.MiddleRight);
-        Heading(panel, "WHEN", 660f, 360f, TextAlignment.MiddleLeft);
+        Heading(panel, "#", 100f, 100f, TextAlignment.MiddleCenter);
+        Heading(panel, "SCORE", 260f, 220f, TextAlignment.MiddleRight);
+        Heading(panel, "LEVEL", 440f, 140f, TextAlignment.MiddleCenter);
+        Heading(panel, "WHEN", 690f, 340f, TextAlignment.MiddleLeft);
 
         var rows = new List<LeaderboardRowView>();
         for (int i = 0; i < Rows; i++) rows.Add(Row(panel, i));
@@ -53,6 +55,8 @@ public static class LeaderboardPanel
 
         var open = MainMenuScreen.AddButton(mainMenu, "Leaderboard", "LEADERBOARD");
         open.GetComponent<Button>()!.OnClick.AddWired(social.ShowLeaderboard);
+        var places = new GameObject("Leaderboard places").AddComponent<ShopScreenLog>();
+        places.Add("Main menu: Leaderboard button", open);
         return view;
     }
 
@@ -68,16 +72,19 @@ public static class LeaderboardPanel
             ImageType.Sliced);
         var color = index == 0 ? GameSceneArt.Gold : GameSceneArt.Text;
         float size = index == 0 ? 50f : 44f;
-        var rank = GameUi.Text(GameUi.Place(row, "Rank", new Vector2(70f, 44f), new Vector2(100f, 80f)), "",
+        var rank = GameUi.Text(GameUi.Place(row, "Rank", new Vector2(60f, 44f), new Vector2(100f, 80f)), "",
             size, index == 0 ? GameSceneArt.Gold : GameSceneArt.Muted, bold: true);
-        var score = GameUi.Text(GameUi.Place(row, "Score", new Vector2(250f, 44f), new Vector2(240f, 80f)), "",
+        var score = GameUi.Text(GameUi.Place(row, "Score", new Vector2(220f, 44f), new Vector2(220f, 80f)), "",
             size, color, TextAlignment.MiddleRight, bold: true);
-        var date = GameUi.Text(GameUi.Place(row, "Date", new Vector2(620f, 44f), new Vector2(360f, 80f)), "",
-            36f, GameSceneArt.Muted, TextAlignment.MiddleLeft);
+        var level = GameUi.Text(GameUi.Place(row, "Level", new Vector2(400f, 44f), new Vector2(140f, 80f)), "",
+            40f, GameSceneArt.Cyan, bold: true);
+        var date = GameUi.Text(GameUi.Place(row, "Date", new Vector2(650f, 44f), new Vector2(340f, 80f)), "",
+            34f, GameSceneArt.Muted, TextAlignment.MiddleLeft);
         return row.AddComponent<LeaderboardRowView>(r =>
         {
             r.m_rank = rank;
             r.m_score = score;
+            r.m_level = level;
             r.m_date = date;
         });
     }

@@ -6,9 +6,10 @@ namespace Glyphcaster.Game.Services;
 
 /// <summary>
 /// The desktop's leaderboard screen: when the local game services are asked to show a leaderboard (the
-/// leaderboard service's <see cref="SocialPlatformService.ShowLeaderboard"/>), it fills its rows with that
-/// board's best scores and their dates, best first, and opens its window. On other platforms the platform
-/// shows its own screen and this panel stays closed.
+/// leaderboard service's <see cref="SocialPlatformService.ShowLeaderboard"/>), it fills its rows with the best
+/// games played here (<see cref="LocalGameServices.Games"/>: every game is kept, not only new bests), their
+/// levels and dates, best first, and opens its window. On other platforms the platform shows its own screen
+/// and this panel stays closed.
 /// </summary>
 public class LeaderboardPanelView : Component
 {
@@ -37,13 +38,13 @@ public class LeaderboardPanelView : Component
     }
 
     /// <summary>
-    /// Opens the panel on the board <paramref name="leaderboardId"/>, or, for all boards, on the one the
-    /// desktop reports to (the game has one).
+    /// Opens the panel on the best games. The game has one leaderboard, so whichever board is asked for
+    /// (<paramref name="leaderboardId"/>, or all of them) shows the same games.
     /// </summary>
     public void Show(string? leaderboardId)
     {
         if (m_services == null) return;
-        var board = m_services.Entries(leaderboardId ?? PlatformServices.Of(World).Social.IosLeaderboardId);
+        var board = m_services.Games;
         var clock = WallClock.Of(World);
         for (int i = 0; i < m_rows.Count; i++)
         {

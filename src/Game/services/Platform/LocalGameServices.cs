@@ -5,7 +5,8 @@ namespace Glyphcaster.Game.Services;
 /// <summary>
 /// The desktop's game services: the local player is signed in at once, scores go to a leaderboard file in
 /// the data folder (the best ones, with their dates), and showing a leaderboard asks the game's own panel
-/// to open. Like a phone platform it ignores scores reported while nobody is signed in.
+/// to open. Like a phone platform it ignores scores reported while nobody is signed in. Beside the platform's
+/// part it keeps the best games played here, in the same file (<see cref="RecordGame"/>).
 /// </summary>
 public sealed class LocalGameServices : IPlatformGameServices
 {
@@ -60,6 +61,21 @@ public sealed class LocalGameServices : IPlatformGameServices
     }
 
     public IReadOnlyList<LeaderboardEntry> Entries(string leaderboardId) => m_file.Entries(leaderboardId);
+
+    /// <summary>The best games played here, best first.</summary>
+    public IReadOnlyList<GameRecord> Games => m_file.Games;
+
+    /// <summary>
+    /// Records a game as it stands now, in place of <paramref name="replacing"/> (what was recorded of the same
+    /// game before it went on); returns the record, to pass as <paramref name="replacing"/> next time.
+    /// </summary>
+    public GameRecord RecordGame(long score, int level, GameRecord? replacing)
+    {
+        var game = new GameRecord(score, level, UtcNow());
+        if (m_file.AddGame(game, replacing))
+            Log.Info($"Leaderboard: a game of {score} at level {level} is among the best games");
+        return game;
+    }
 
     public void ShowLeaderboard(string leaderboardId) => ShowRequested?.Invoke(leaderboardId);
 
