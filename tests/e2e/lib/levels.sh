@@ -2,21 +2,25 @@
 # after lib/game.sh; the drawing needs $wid and the drawing area in $ax $ay $aw $ah.
 
 # Draws the card on show once, by hand, and requires it accepted with a clean score (at least $clean_score, or
-# 0.90). $1 names the script in its lines; $2 is the seed of the hand. Prints nothing else; sets $outcome.
+# 0.90). $1 names the script in its lines; $2 is the seed of the hand. Every stroke of one drawing goes in the
+# same square of the area, as a person's do: a square chosen per stroke would pull a cross's two bars apart
+# (a clean cross scored 0.88 so). Prints the outcome's line; sets $outcome.
 draw_shown_card() {
-  local who=$1 seed=$2 card name count strokes drawn first closed points score
+  local who=$1 seed=$2 card name count strokes drawn first closed points score size sx sy
   card=$(grep -E 'Battle: card [^ ]+ \(' "$log" | tail -n1)
   name=$(sed -E 's/.*Battle: card ([^ ]+) .*/\1/' <<<"$card")
   count=$(sed -E 's/.*\(([0-9]+) strokes?\).*/\1/' <<<"$card")
   strokes=$(grep -E "Battle: $name stroke [0-9]+ " "$log" | tail -n "$count")
   drawn=$(log_lines)
+  read -r size sx sy < <(awk -v s="$seed" 'BEGIN { srand(s)
+    printf "%.3f %.3f %.3f\n", 0.62 + rand() * 0.14, (rand() - 0.5) * 0.12, (rand() - 0.5) * 0.08 }')
   first=1
   while read -r closed points; do
     # A person lifts the mouse and starts the next stroke after a short pause.
     [ "$first" = 1 ] || sleep 0.3
     first=0
     # shellcheck disable=SC2046
-    xdotool $(stroke_commands "$closed" "$seed" <<<"$points")
+    xdotool $(stroke_commands "$closed" "$seed" "$size" "$sx" "$sy" <<<"$points")
     seed=$((seed + 1))
   done < <(sed -E 's/.* stroke [0-9]+ (open|closed) /\1 /' <<<"$strokes")
   outcome=$(wait_for_log "Battle: (accepted|rejected)" "$drawn" 15) || fail "no outcome for the $name"
