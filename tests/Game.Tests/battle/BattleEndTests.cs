@@ -1,4 +1,5 @@
 using GestureRecognizer;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Screens;
@@ -68,7 +69,7 @@ public class BattleEndTests
         // One countdown, the continued one: a whole shortened length of the lost kind.
         f.Runner.RunUntil(() => f.Switches.Count == 4, maxFrames: 50 * 60);
         Assert.Equal(CanvasType.AfterGame, f.Switches[3]);
-        Assert.Equal(bossEvery == 1 ? 34.0 : 24.0, Math.Round(f.World.Time.TimeAsDouble - resumed));
+        Assert.Equal(SecondCountdown(f, boss: bossEvery == 1), f.World.Time.TimeAsDouble - resumed, 0.25);
     }
 
     [Theory]
@@ -101,7 +102,7 @@ public class BattleEndTests
         }
         Assert.Same(monster, f.Monsters.Single());
         f.Runner.RunUntil(() => f.Switches.Last() == CanvasType.AfterGame, maxFrames: 50 * 60);
-        Assert.Equal(24.0, Math.Round(f.World.Time.TimeAsDouble - clicked));
+        Assert.Equal(SecondCountdown(f, boss: false), f.World.Time.TimeAsDouble - clicked, 0.25);
     }
 
     [Theory]
@@ -141,6 +142,13 @@ public class BattleEndTests
     /// <summary>Whether the area's face invites a drawing, and whether it says to wait for the monster.</summary>
     private static (bool Draw, bool Wait) Faces(GameSceneFixture f) =>
         (f.Object(Area + "/Hint").ActiveInHierarchy, f.Object(Area + "/Waiting").ActiveInHierarchy);
+
+    /// <summary>The second countdown of a battle, of a monster or a boss, by the shipped timer's tuning.</summary>
+    private static double SecondCountdown(GameSceneFixture f, bool boss)
+    {
+        var timer = f.World.Assets.Tune("tuning.timer", new TimerView());
+        return (boss ? timer.m_bossTimerValue : timer.m_defaultTimerValue) - timer.m_decreaseTimerValue;
+    }
 
     private static void DrawShownCard(GameSceneFixture f, int seed, Action beforeRelease)
     {

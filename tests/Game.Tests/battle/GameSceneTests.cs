@@ -149,6 +149,8 @@ public class GameSceneTests
         using var f = new GameSceneFixture();
         f.Play();
         f.WaitForMonster();
+        // One drawing leaves it standing, however the shipped tuning sets its health.
+        f.Monsters.Single().m_currentTarget!.Health = 1000;
         f.DrawShownCard(3);
         f.Runner.RunUntil(() => f.Switches.Count == 2, maxFrames: 40 * 60);
         f.Runner.RunFor(0.5f);

@@ -71,6 +71,8 @@ public class BattleCoachTests
         using var f = new GameSceneFixture();
         f.Play();
         f.WaitForMonster();
+        // The accepted drawing leaves it standing, however the shipped tuning sets its health.
+        f.Monsters.Single().m_currentTarget!.Health = 1000;
         f.DrawInBattle(WrongShape(f), seed: 22);
         f.AwaitExplanation(f.BattleCoach());
         Assert.True(f.Object(Explained).ActiveSelf);

@@ -164,6 +164,8 @@ public sealed class GameSceneServicesTests : IDisposable
         m_f.Play();
         m_f.WaitForMonster();
         Assert.Null(audio.Loop);
+        // One drawing leaves it standing, however the shipped tuning sets its health.
+        m_f.Monsters.Single().m_currentTarget!.Health = 1000;
         m_f.DrawShownCard(seed: 3);
         Assert.Equal(new[] { "cast-accepted", "hit" }, heard.Take(2).Order());
 
