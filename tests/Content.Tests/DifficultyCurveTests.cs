@@ -13,8 +13,9 @@ namespace Glyphcaster.Content.Tests;
 /// <summary>
 /// The shipped difficulty, worked out from the content: the monsters' health by the level flow's formula, the
 /// cards of each level's pool, and the countdowns as the real countdown runs them. The first levels must be
-/// quick and forgiving, and by the second realm the countdown must press a practised player without beating one
-/// who does not miss. tools/difficulty/chart.py models the whole climb for the README.
+/// quick and forgiving, by the second realm the countdown must press a practised player without beating one who
+/// does not miss, and after the realms it must keep tightening. tools/difficulty/chart.py models the whole climb
+/// for the README.
 /// </summary>
 public class DifficultyCurveTests : IDisposable
 {
@@ -70,6 +71,20 @@ public class DifficultyCurveTests : IDisposable
             $"the realm spares {Spare(first):0.0} s first, {Spare(last):0.0} s last");
     }
 
+    [Fact]
+    public void After_the_realms_every_endless_countdown_is_shorter_than_the_one_before()
+    {
+        int lastRealm = m_flow.m_levelTargets.Count * m_bossEvery;
+        var countdowns = Countdowns(lastRealm + m_bossEvery - 1);
+
+        for (int level = lastRealm + 1; level < lastRealm + m_bossEvery; level++)
+        {
+            float before = countdowns[level - (level == lastRealm + 1 ? 3 : 2)];
+            Assert.True(countdowns[level - 1] < before - 0.01f,
+                $"level {level}'s countdown {countdowns[level - 1]:0.00} s, the one before {before:0.00} s");
+        }
+    }
+
     /// <summary>Accepted drawings that kill the monster of a level at the mean damage of the level's pool.</summary>
     private int Drawings(int level)
     {
@@ -83,13 +98,16 @@ public class DifficultyCurveTests : IDisposable
 
     /// <summary>
     /// The countdown of each of a battle's first levels, run by the shipped countdown: each monster appears, its
-    /// countdown runs out, and the next one appears (no kill, so nothing but the countdown's own rule counts).
+    /// countdown runs out, and the next one appears (no kill, so nothing but the countdown's own rules count,
+    /// the endless realm's included).
     /// </summary>
     private float[] Countdowns(int levels)
     {
         var switchScreen = Get<CanvasTypeEvent>("switchScreen");
         var spawned = Get<GameBoolEvent>("targetSpawned");
         var start = Get<GameEvent>("startGame");
+        var endless = Get<IntVariable>("endlessLevel");
+        int lastRealm = m_flow.m_levelTargets.Count * m_bossEvery;
         var bar = GameObject.CreateUI("Countdown").AddComponent<Image>();
         new GameObject("Timer").AddComponent<TimerView>(t =>
         {
@@ -102,6 +120,8 @@ public class DifficultyCurveTests : IDisposable
             t.m_switchScreenEvent = switchScreen;
             t.m_endGame = Get<GameEvent>("endGame");
             t.m_battlePhase = Get<BattlePhaseVariable>("battlePhase");
+            t.m_endlessRealm = Get<EndlessRealm>("endlessRealm");
+            t.m_endlessLevel = endless;
         });
         bool over = false;
         switchScreen.AddListener(screen => over |= screen == CanvasType.AfterGame);
@@ -110,6 +130,8 @@ public class DifficultyCurveTests : IDisposable
         for (int level = 1; level <= levels; level++)
         {
             over = false;
+            // The level flow says how deep in the endless realm a level is before its monster appears.
+            endless.Value = Math.Max(0, level - lastRealm);
             double began = m_runner.World.Time.TimeAsDouble;
             spawned.Invoke(level % m_bossEvery == 0);
             m_runner.RunUntil(() => over, maxFrames: 120 * 60);

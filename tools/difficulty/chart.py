@@ -6,7 +6,7 @@ the mean, its tick the unluckiest tenth of card draws). See curve.py for the mod
 usage: tools/difficulty/chart.py [--content DIR] [--out PNG] [--levels N] [--table]
   --content  the content folder (default src/Content/content)
   --out      where the chart goes (default docs/difficulty-curve.png)
-  --levels   how many levels (default four realms)
+  --levels   how many levels (default the realms and five levels after them)
   --table    also print the figures as a Markdown table
 """
 import argparse
@@ -37,7 +37,7 @@ def nice_top(value):
     return 10 * step
 
 
-def draw(rows, boss_every, realms):
+def draw(rows, boss_every, realms, endless):
     c = Canvas(WIDTH, HEIGHT, BACK)
     n = len(rows)
     slot = (WIDTH - LEFT - RIGHT) / n
@@ -53,7 +53,7 @@ def draw(rows, boss_every, realms):
         if k % 2:
             for top, bottom in panels:
                 c.rect(LEFT + (start - 1) * slot, top, LEFT + end * slot, bottom, BAND)
-        name = f"REALM {k + 1}" if k < realms else "BEYOND"
+        name = f"REALM {k + 1}" if k < realms else ("ENDLESS" if endless else "BEYOND")
         c.text((LEFT + (start - 1) * slot + LEFT + end * slot) / 2, 50, name, MUTED, 2, "centre")
 
     # Health, with the drawings needed over each bar.
@@ -108,7 +108,7 @@ def table(rows):
              "|---:|---:|---:|---:|---:|---:|---:|---:|"]
     for r in rows:
         level = f"{r['level']} (boss)" if r["boss"] else str(r["level"])
-        lines.append(f"| {level} | {r['health']} | {r['drawings']:.1f} | {r['countdown']:g} | {r['seconds']:.1f} "
+        lines.append(f"| {level} | {r['health']} | {r['drawings']:.1f} | {r['countdown']:.1f} | {r['seconds']:.1f} "
                      f"| {r['p90']:.1f} | {r['left']:.1f} | {int(r['reached'] // 60)}:{int(r['reached'] % 60):02d} |")
     return "\n".join(lines)
 
@@ -126,11 +126,10 @@ def main():
     except (OSError, ValueError, KeyError) as e:
         print(f"difficulty chart: cannot read the content in {args.content}: {e}", file=sys.stderr)
         return 2
-    realms = len(assets["tuning.gameController"]["fields"]["m_levelTargets"])
-    levels = args.levels or (realms + 1) * model.boss_every
+    levels = args.levels or (model.realms + 1) * model.boss_every
     rows = model.levels(levels)
     with open(args.out, "wb") as f:
-        f.write(draw(rows, model.boss_every, realms).png())
+        f.write(draw(rows, model.boss_every, model.realms, model.endless is not None).png())
     print(f"difficulty chart: {levels} levels written to {args.out}")
     if args.table:
         print(table(rows))

@@ -1,6 +1,6 @@
 """The battle's difficulty by level, from the content: each monster's health (the level flow's formula), the
-cards it is fought with (the tier's pool), its countdown (the timer's shrinking rule), and how long a practised
-player takes to kill it.
+cards it is fought with (the tier's pool), its countdown (the timer's shrinking rule), the endless realm's
+tightening after the last realm, and how long a practised player takes to kill each monster.
 
 The player's figures come from real people's drawings (medians of the time to draw each shape at a fast and a
 medium pace); shapes nobody was measured on get the time of a fit over the measured ones (a start, a length and
@@ -113,6 +113,13 @@ class Curve:
         self.timer = tuning("tuning.timer")
         self.pools = [assets[c]["m_initValue"] for c in tuning("tuning.cardGenerator")["_cardCollection"]]
         self.boss_every = assets["bossEvery"]["m_initValue"]
+        self.realms = len(self.flow["m_levelTargets"])
+        # After the last realm's boss, the endless realm (when the content has one) tightens every level.
+        self.endless = next((a for a in assets.values() if a.get("type") == "EndlessRealm"), None)
+
+    def depth(self, level):
+        """How many levels into the endless realm a level is; 0 in the realms."""
+        return max(0, level - self.realms * self.boss_every) if self.endless else 0
 
     def card(self, cid):
         """(damage, seconds a practised drawing of it costs) of a card."""
@@ -126,8 +133,13 @@ class Curve:
     def health(self, level):
         boss = level % self.boss_every == 0
         step = self.flow["m_bossIncreaseBy"] if boss else self.flow["m_defaultIncreaseBy"]
-        value = self.flow["m_defaultHealthValue"] + step * (level - 1)
-        return (value + 2 ** 31) % 2 ** 32 - 2 ** 31
+        value = (self.flow["m_defaultHealthValue"] + step * (level - 1) + 2 ** 31) % 2 ** 32 - 2 ** 31
+        depth = self.depth(level)
+        if depth:
+            # Half away from zero, as the game rounds it.
+            grown = value * (1.0 + self.endless.get("m_healthGrowth", 0.0)) ** depth
+            value = int(min(max(math.floor(grown + 0.5), 1), 2 ** 31 - 1))
+        return value
 
     def pool(self, level):
         return self.pools[max(0, min(level // self.boss_every, len(self.pools) - 1))]
@@ -137,7 +149,12 @@ class Curve:
         default, boss = self.timer["m_defaultTimerValue"], self.timer["m_bossTimerValue"]
         step, total, out = self.timer["m_decreaseTimerValue"], 0.0, []
         for level in range(1, count + 1):
-            out.append((boss if level % self.boss_every == 0 else default) - total)
+            seconds = (boss if level % self.boss_every == 0 else default) - total
+            depth = self.depth(level)
+            if depth and seconds > 0:
+                shrunk = seconds * (1.0 - self.endless.get("m_countdownShrink", 0.0)) ** depth
+                seconds = max(shrunk, min(seconds, self.endless.get("m_shortestCountdown", 1.0)))
+            out.append(seconds)
             if total < default / 3.0:
                 total += step
         return out

@@ -1,3 +1,4 @@
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
@@ -47,14 +48,17 @@ public class EndOfGameSceneTests
         var realm = f.Assets.EndlessRealm!;
         Assert.Equal((16, 1), (f.Assets.Level.Value, f.Assets.EndlessLevel.Value));
         Assert.Contains(f.Assets.CurrentTarget.Value, realm.m_targets);
-        Assert.Equal(realm.Health(30 + 6 * 15, 1), f.Monsters.Single().m_currentTarget!.Health);
+        var flow = f.World.Assets.Tune("tuning.gameController", new GameControllerView());
+        Assert.Equal(realm.Health(flow.m_defaultHealthValue + flow.m_defaultIncreaseBy * 15, 1),
+            f.Monsters.Single().m_currentTarget!.Health);
         Assert.True(f.Object("Battle screen/Content/Endless").ActiveInHierarchy);
         Assert.Equal("Endless: every fifth level a boss", Text(f, "Battle screen/Content/Endless/Rule"));
         Assert.Same(Content.Art.ArtLibrary.Sprite("bg.endless"), f.Find<Image>("Battle screen/Backdrop").Sprite);
 
-        // Its countdown: 25 s less the 9 the realms took off, a realm's share shorter.
+        // Its countdown: the realms' shortest (the ordinary length less the shortening they reached), a realm's
+        // share shorter.
         f.Runner.RunUntil(() => f.Switches.Last() == CanvasType.AfterGame, maxFrames: 30 * 60);
-        Assert.Equal(realm.Countdown(16f, 1), f.World.Time.TimeAsDouble - spawned, 1);
+        Assert.Equal(realm.Countdown(ShortestRealmCountdown(f), 1), f.World.Time.TimeAsDouble - spawned, 1);
         NoErrors(f);
     }
 
@@ -122,7 +126,7 @@ public class EndOfGameSceneTests
         // A fresh countdown of the full length.
         double spawned = f.World.Time.TimeAsDouble;
         f.Runner.RunUntil(() => f.Switches.Last() == CanvasType.AfterGame, maxFrames: 30 * 60);
-        Assert.Equal(25.0, f.World.Time.TimeAsDouble - spawned, 0);
+        Assert.Equal(Timer(f).m_defaultTimerValue, f.World.Time.TimeAsDouble - spawned, 0.25);
         NoErrors(f);
     }
 
@@ -149,6 +153,18 @@ public class EndOfGameSceneTests
     }
 
     // A screen's component that hooks into an event as the screen first opens in that event's pass stops the pass.
+    /// <summary>The shipped countdown tuning.</summary>
+    private static TimerView Timer(GameSceneFixture f) => f.World.Assets.Tune("tuning.timer", new TimerView());
+
+    /// <summary>An ordinary countdown once the shortening has stopped growing (at a third of the length).</summary>
+    private static float ShortestRealmCountdown(GameSceneFixture f)
+    {
+        var timer = Timer(f);
+        float total = 0f;
+        while (total < timer.m_defaultTimerValue / 3f) total += timer.m_decreaseTimerValue;
+        return timer.m_defaultTimerValue - total;
+    }
+
     private static void NoErrors(GameSceneFixture f) =>
         Assert.Empty(f.Runner.LogLines.Messages(Engine.Logging.LogLevel.Error));
 
