@@ -37,6 +37,16 @@ def nice_top(value):
     return 10 * step
 
 
+def axis(c, top, bottom, largest):
+    """Draws a value axis from 0 at bottom to a round top at top, with its grid; returns value -> y."""
+    high = nice_top(largest)
+    y_of = lambda v: bottom - (bottom - top) * v / high
+    for v in (0, high / 2, high):
+        c.line(LEFT, y_of(v), WIDTH - RIGHT - 1, y_of(v), GRID)
+        c.text(LEFT - 6, y_of(v) - 7, f"{v:g}", MUTED, 2, "right")
+    return y_of
+
+
 def draw(rows, boss_every, realms, endless):
     c = Canvas(WIDTH, HEIGHT, BACK)
     n = len(rows)
@@ -57,12 +67,8 @@ def draw(rows, boss_every, realms, endless):
         c.text((LEFT + (start - 1) * slot + LEFT + end * slot) / 2, 50, name, MUTED, 2, "centre")
 
     # Health, with the drawings needed over each bar.
-    h_top, h_bottom = panels[0][0] + 34, panels[0][1]
-    h_max = nice_top(max(r["health"] for r in rows))
-    y_h = lambda v: h_bottom - (h_bottom - h_top) * v / h_max
-    for v in (0, h_max / 2, h_max):
-        c.line(LEFT, y_h(v), WIDTH - RIGHT - 1, y_h(v), GRID)
-        c.text(LEFT - 6, y_h(v) - 7, f"{v:g}", MUTED, 2, "right")
+    h_bottom = panels[0][1]
+    y_h = axis(c, panels[0][0] + 34, h_bottom, max(r["health"] for r in rows))
     for r in rows:
         x = x_of(r["level"])
         c.rect(x - slot * 0.32, y_h(r["health"]), x + slot * 0.32, h_bottom, BOSS if r["boss"] else MONSTER)
@@ -71,12 +77,8 @@ def draw(rows, boss_every, realms, endless):
     c.text(LEFT + 84, 14, "(BOSSES GOLD; OVER EACH: DRAWINGS NEEDED)", MUTED, 2)
 
     # Seconds: the countdown (line) over the practised player's time (bar, tick at the unlucky tenth).
-    s_top, s_bottom = panels[1][0] + 8, panels[1][1]
-    s_max = nice_top(max(max(r["countdown"], r["p90"]) for r in rows))
-    y_s = lambda v: s_bottom - (s_bottom - s_top) * v / s_max
-    for v in (0, s_max / 2, s_max):
-        c.line(LEFT, y_s(v), WIDTH - RIGHT - 1, y_s(v), GRID)
-        c.text(LEFT - 6, y_s(v) - 7, f"{v:g}", MUTED, 2, "right")
+    s_bottom = panels[1][1]
+    y_s = axis(c, panels[1][0] + 8, s_bottom, max(max(r["countdown"], r["p90"]) for r in rows))
     for r in rows:
         x = x_of(r["level"])
         c.rect(x - slot * 0.3, y_s(r["seconds"]), x + slot * 0.3, s_bottom, NEED)

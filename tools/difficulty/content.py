@@ -1,37 +1,11 @@
 """Reads the game's content files (JSON with // comments, as the game's loader takes them) into one table of
-assets by id."""
+assets by id. The comments are taken out as the end-to-end scripts' content editor takes them out."""
 import json
 import os
-import re
+import sys
 
-
-def strip_comments(text):
-    """The text without // and /* */ comments outside strings, and without commas before a closing bracket."""
-    out, i, n, in_string = [], 0, len(text), False
-    while i < n:
-        c = text[i]
-        if in_string:
-            out.append(c)
-            if c == "\\" and i + 1 < n:
-                out.append(text[i + 1])
-                i += 1
-            elif c == '"':
-                in_string = False
-        elif c == '"':
-            in_string = True
-            out.append(c)
-        elif text.startswith("//", i):
-            while i < n and text[i] != "\n":
-                i += 1
-            continue
-        elif text.startswith("/*", i):
-            end = text.find("*/", i + 2)
-            i = n if end < 0 else end + 2
-            continue
-        else:
-            out.append(c)
-        i += 1
-    return re.sub(r",(\s*[\]}])", r"\1", "".join(out))
+sys.path.insert(0, os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "..", "tests", "e2e", "lib"))
+from content_edit import strip_comments  # noqa: E402
 
 
 def load_assets(directory):
