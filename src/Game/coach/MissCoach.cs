@@ -29,8 +29,11 @@ public sealed class MissCoach : Component
     /// <summary>A miss has been explained (main thread).</summary>
     public event Action<MissExplanation>? Explained;
 
-    /// <summary>A drawing was accepted: an explanation on show is out of date.</summary>
-    public event Action? Accepted;
+    /// <summary>
+    /// An explanation on show is out of date: a drawing was accepted, or the card it was for went
+    /// (<see cref="Forget"/>).
+    /// </summary>
+    public event Action? Outdated;
 
     public MissExplanation? Latest { get; private set; }
 
@@ -50,7 +53,7 @@ public sealed class MissCoach : Component
         IsExplaining = false;
         if (outcome.Accepted)
         {
-            Accepted?.Invoke();
+            Outdated?.Invoke();
             return;
         }
         if (m_explainMisses is { Value: false } || outcome.Drawing == null) return;
@@ -78,6 +81,18 @@ public sealed class MissCoach : Component
                 if (drawing == m_drawing) IsExplaining = false;
                 Log.Exception(error, $"{m_logName}: explaining a miss of {card}");
             });
+    }
+
+    /// <summary>
+    /// The card on show changed: the latest explanation, and one still being worked out, are about a card no
+    /// longer there.
+    /// </summary>
+    public void Forget()
+    {
+        m_drawing++;
+        IsExplaining = false;
+        Latest = null;
+        Outdated?.Invoke();
     }
 
     private static GestureData Copy(GestureData drawing)

@@ -9,7 +9,7 @@ namespace Glyphcaster.Game.Coach;
 /// Shows the coach's latest explanation: the card's strokes with the drawing over them, the reason in words
 /// and the score against what it needed. It takes no input, so drawing goes on under and beside it. With
 /// <see cref="m_showSeconds"/> it goes after that many game seconds (the battle's moment); an accepted drawing
-/// takes it away at once.
+/// or another card takes it away at once.
 /// </summary>
 public sealed class MissExplanationView : Component
 {
@@ -37,14 +37,14 @@ public sealed class MissExplanationView : Component
 
     private float m_hideAt = float.PositiveInfinity;
     private Action<MissExplanation>? m_onExplained;
-    private Action? m_onAccepted;
+    private Action? m_onOutdated;
 
     public bool IsShown => m_root != null && m_root.ActiveSelf;
 
     protected override void Awake()
     {
         m_coach!.Explained += m_onExplained = Show;
-        m_coach.Accepted += m_onAccepted = Hide;
+        m_coach.Outdated += m_onOutdated = Hide;
         m_root!.SetActive(false);
     }
 
@@ -52,7 +52,7 @@ public sealed class MissExplanationView : Component
     {
         if (m_coach == null) return;
         m_coach.Explained -= m_onExplained;
-        m_coach.Accepted -= m_onAccepted;
+        m_coach.Outdated -= m_onOutdated;
     }
 
     // A screen left with an explanation on show comes back without it.

@@ -27,6 +27,9 @@ public sealed class PracticeView : Component
     public DrawDetector? m_detector;
     public DrawingOutcomeEvent? m_drawingFinished;
 
+    /// <summary>Optional: the coach of the practice area, told when the card changes.</summary>
+    public MissCoach? m_coach;
+
     public Label? m_cardName;
     public Label? m_cardCount;
     public Label? m_score;
@@ -40,6 +43,9 @@ public sealed class PracticeView : Component
     private readonly List<SpellCardSO> m_cards = new();
     private int m_index;
     private Action<DrawingOutcome>? m_onOutcome;
+
+    // The threshold the "Draw it" hint gives, while it is on show (NaN after a drawing's result).
+    private float m_hintThreshold = float.NaN;
 
     /// <summary>Successes in a row with the card on show.</summary>
     public int Streak { get; private set; }
@@ -73,6 +79,9 @@ public sealed class PracticeView : Component
         var keys = KeyboardInput.Of(World);
         if (keys.WasPressed(Key.Right)) Next();
         else if (keys.WasPressed(Key.Left)) Previous();
+        // The saved forgiveness reaches the area after this screen first opens, and may change while it is open.
+        if (!float.IsNaN(m_hintThreshold) && m_detector != null && m_detector.scoreToAccept != m_hintThreshold)
+            SayHint();
     }
 
     public void Next() => Choose(m_index + 1);
@@ -83,6 +92,7 @@ public sealed class PracticeView : Component
     {
         Streak = 0;
         m_detector?.ClearLines();
+        m_coach?.Forget();
         if (m_cards.Count == 0)
         {
             m_card!.Value = null;
@@ -103,16 +113,22 @@ public sealed class PracticeView : Component
 
     private void Ready()
     {
-        float threshold = m_detector?.scoreToAccept ?? 0f;
         Say(m_score, "", m_idleColor);
-        Say(m_verdict, $"Draw it: {ScorePercent.Format(threshold, threshold)} casts it", m_idleColor);
+        SayHint();
         Say(m_streak, "", m_idleColor);
+    }
+
+    private void SayHint()
+    {
+        float threshold = m_hintThreshold = m_detector?.scoreToAccept ?? 0f;
+        Say(m_verdict, $"Draw it: {ScorePercent.Format(threshold, threshold)} casts it", m_idleColor);
     }
 
     private void OnOutcome(DrawingOutcome outcome)
     {
         float threshold = m_detector!.scoreToAccept;
         float score = outcome.Score;
+        m_hintThreshold = float.NaN;
         if (outcome.Accepted) Streak++;
         else Streak = 0;
         var color = outcome.Accepted ? m_hitColor : m_missColor;

@@ -84,6 +84,57 @@ public class PracticeScreenTests
     }
 
     [Fact]
+    public void Another_card_takes_the_last_cards_miss_explanation_away()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+        Assert.True(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
+
+        f.Runner.KeyPress(Key.Right);
+        f.Runner.Step();
+
+        Assert.Same(Card(f, "card.v"), f.PracticeView().Card);
+        Assert.False(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
+        Assert.Null(f.PracticeCoach().Latest);
+    }
+
+    [Fact]
+    public void An_explanation_still_on_its_way_when_the_card_changes_is_not_shown()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        var coach = f.PracticeCoach();
+        bool explaining = false;
+        f.PracticeView().m_drawingFinished!.AddListener(_ =>
+        {
+            explaining = coach.IsExplaining;
+            f.PracticeView().Next();
+        });
+
+        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+        f.Runner.Frames(5);
+
+        Assert.True(explaining);
+        Assert.Null(coach.Latest);
+        Assert.False(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("0", "Draw it: 75% casts it")]
+    [InlineData("2", "Draw it: 85% casts it")]
+    public void The_first_hint_gives_the_saved_forgiveness(string saved, string hint)
+    {
+        using var data = new DataFolder();
+        data.Save("forgiveness", saved);
+        using var f = new GameSceneFixture(data.Path);
+
+        f.OpenPractice();
+
+        Assert.Equal(hint, Text(f, "Verdict"));
+    }
+
+    [Fact]
     public void Back_and_Esc_return_to_the_main_menu()
     {
         using var f = new GameSceneFixture();

@@ -164,16 +164,4 @@ public class SettingsTests
 
         public void SetLoopVolume(float volume) { }
     }
-
-    /// <summary>A data folder that outlives one game scene, for what the next start loads.</summary>
-    private sealed class DataFolder : IDisposable
-    {
-        public string Path { get; } =
-            System.IO.Path.Combine(System.IO.Path.GetTempPath(), "glyphcaster-test-" + Guid.NewGuid().ToString("N"));
-
-        public void Dispose()
-        {
-            if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
-        }
-    }
 }

@@ -50,6 +50,7 @@ public static class PracticeScreen
             p.m_cardView = cardView;
             p.m_detector = detector;
             p.m_drawingFinished = drawn;
+            p.m_coach = coach;
             (p.m_cardName, p.m_cardCount) = (name, count);
             (p.m_score, p.m_verdict, p.m_streak) = (score, verdict, streak);
             p.m_hitColor = GameSceneArt.Right;
