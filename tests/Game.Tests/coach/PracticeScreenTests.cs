@@ -59,6 +59,35 @@ public class PracticeScreenTests
     }
 
     [Fact]
+    public void A_two_stroke_card_shows_which_stroke_comes_next_and_the_time_left_for_it_as_in_battle()
+    {
+        using var f = new GameSceneFixture();
+        f.OpenPractice();
+        while (f.PracticeView().Card != Card(f, "card.cross")) f.Click($"{CoachSceneFixture.Practice}/Next card");
+        var waiting = f.Object($"{CoachSceneFixture.Practice}/Card spot/Next stroke/Waiting");
+        var timeLeft = f.Find<Image>($"{CoachSceneFixture.Practice}/Card spot/Next stroke/Waiting/Ribbon/Time left");
+        var firstStroke = new GestureRecognizer.GesturePattern
+        {
+            gesture = new GestureRecognizer.GestureData { lines = { Card(f, "card.cross").Gesture!.gesture.lines[0] } },
+        };
+        Assert.False(waiting.ActiveInHierarchy);
+
+        var (min, size) = f.ScreenRect($"{CoachSceneFixture.Practice}/Drawing area");
+        new HandDrawing(new Random(7), min + size / 2f, 380f).Draw(f.Runner, firstStroke);
+        f.Runner.Step();
+
+        Assert.True(waiting.ActiveInHierarchy);
+        Assert.Equal("STROKE 2 OF 2",
+            f.Find<Label>($"{CoachSceneFixture.Practice}/Card spot/Next stroke/Waiting/Ribbon/Text").Text);
+        float full = timeLeft.FillAmount;
+        f.Runner.RunFor(0.3f);
+        Assert.InRange(timeLeft.FillAmount, 0.01f, full - 0.1f);
+        f.Runner.RunUntil(() => !f.PracticeDetector().IsWaitingForNextStroke, maxFrames: 600);
+        f.Runner.Step();
+        Assert.False(waiting.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Successes_in_a_row_count_up_and_a_miss_or_another_card_starts_them_again()
     {
         using var f = new GameSceneFixture();

@@ -65,7 +65,7 @@ public static class BattleScreen
         var cards = GameUi.Place(content, "Card spot", CardSpot, BattleTemplates.CardSize);
         Feedback(content, assets);
         var (detector, area) = DrawingArea(content, assets, camera);
-        NextStroke(content, detector);
+        NextStrokeBadge.Build(content, CardSpot, detector);
 
         // The screen's components wake when it first opens, the root's first and in this order: the level
         // flow writes level 1 before the card prompt draws a game's first card.
@@ -341,33 +341,6 @@ public static class BattleScreen
             g.m_battlePhase = assets.BattlePhase;
             g.m_openFace = area.Transform.Find("Hint")!.GameObject;
             g.m_waitFace = waiting;
-        });
-    }
-
-    /// <summary>Over the card: "STROKE 2 OF 2" and the time left for it while a drawing waits for more.</summary>
-    private static void NextStroke(GameObject parent, DrawDetector detector)
-    {
-        var holder = GameUi.Place(parent, "Next stroke", CardSpot, BattleTemplates.CardSize);
-        var shown = GameUi.Stretched(holder, "Waiting");
-        GameUi.Picture(GameUi.Place(shown, "Glow", BattleTemplates.CardSize / 2f, BattleTemplates.CardSize * 1.3f),
-            GameSceneArt.Glow, GameSceneArt.Cyan.WithAlpha(0.45f));
-        GameUi.Picture(GameUi.Stretched(shown, "Edge"), GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
-        var ribbon = GameUi.Place(shown, "Ribbon", new Vector2(BattleTemplates.CardSize.X / 2f, 28f),
-            new Vector2(BattleTemplates.CardSize.X + 40f, 56f));
-        GameUi.Picture(ribbon, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
-        var text = GameUi.Text(GameUi.Place(ribbon, "Text", new Vector2(135f, 34f), new Vector2(270f, 36f)), "",
-            30f, GameSceneArt.Cyan, bold: true);
-        var bar = GameUi.Place(ribbon, "Time left", new Vector2(135f, 10f), new Vector2(220f, 10f));
-        var timeLeft = GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
-        shown.AddComponent<CanvasGroup>();
-        GameUi.FadeIn(shown, shown, 0.15f);
-        GameUi.PopIn(shown, ribbon, 0.3f, 0.6f);
-        holder.AddComponent<NextStrokeView>(n =>
-        {
-            n.m_detector = detector;
-            n.m_root = shown;
-            n.m_text = text;
-            n.m_timeLeft = timeLeft;
         });
     }
 }

@@ -41,6 +41,8 @@ public static class PracticeScreen
         var cardView = Chooser(screen, assets, out var previous, out var next, out var name, out var count);
         var (score, verdict, streak) = Results(screen);
         var (detector, area) = DrawingArea(screen, assets, card, drawn);
+        // A card of two strokes says, as in battle, that the drawing waits for the next.
+        NextStrokeBadge.Build(cardView.Transform.Parent!.GameObject, BattleTemplates.CardSize / 2f, detector);
         var (coach, explanation) = Coach(screen, detector, drawn);
 
         var practice = root.AddComponent<PracticeView>(p =>
