@@ -115,7 +115,7 @@ public class DrawDetectorAttemptBenchmarks
     [Benchmark]
     public int CopyForTheSearch()
     {
-        m_job.Prepare(m_recognizer, normalizeScale: true, m_strokes, 0, 3, map: null);
+        m_job.Prepare(m_recognizer, normalizeScale: true, m_strokes, 0, 3, area: null);
         return m_job.Query.lines.Count;
     }
 
@@ -123,7 +123,7 @@ public class DrawDetectorAttemptBenchmarks
     public bool HandOffToTheWorker()
     {
         // A job without strokes against a recognizer without templates: only the way there and back.
-        m_job.Prepare(s_idle, normalizeScale: false, s_none, 0, 0, map: null);
+        m_job.Prepare(s_idle, normalizeScale: false, s_none, 0, 0, area: null);
         RecognitionWorker.Shared.Post(m_job);
         while (!m_job.IsDone) Thread.SpinWait(20);
         return m_job.Result != null;

@@ -26,10 +26,26 @@ public readonly struct DrawingAreaMapping
         new(area.GameObject.GetComponentInParent<Canvas>(), area.WorldToLocalMatrix, area.Rect);
 
     /// <summary>A screen position as a fraction of the area, each axis clamped to [0, 1].</summary>
-    public Vector2 ToArea(Vector2 screen)
+    public Vector2 ToArea(Vector2 screen) => GestureGeometry.NormalizedPosition(m_rect, Local(screen));
+
+    /// <summary>
+    /// As <see cref="ToArea(Vector2)"/>; <paramref name="inside"/> tells whether the position lies on the area
+    /// (its edge included), where it was not clamped.
+    /// </summary>
+    public Vector2 ToArea(Vector2 screen, out bool inside)
+    {
+        var local = Local(screen);
+        inside = m_rect.Contains(local);
+        return GestureGeometry.NormalizedPosition(m_rect, local);
+    }
+
+    /// <summary>Whether a screen position lies on the area, its edge included.</summary>
+    public bool Contains(Vector2 screen) => m_rect.Contains(Local(screen));
+
+    private Vector2 Local(Vector2 screen)
     {
         var world = m_canvas != null ? m_canvas.ScreenToWorld(screen) : new Vector3(screen, 0f);
         var local = Vector3.Transform(world, m_worldToLocal);
-        return GestureGeometry.NormalizedPosition(m_rect, new Vector2(local.X, local.Y));
+        return new Vector2(local.X, local.Y);
     }
 }

@@ -46,7 +46,8 @@ internal sealed class DrawingRecognition
         m_attemptSize = taken;
         m_best = null;
         m_releaseTime = m_owner.LastReleaseTime;
-        StrokeCopy.Into(m_recognized, m_recognizedLines, m_owner.data.lines, 0, taken, AreaMapping());
+        StrokeCopy.Into(m_recognized, m_recognizedLines, m_owner.data.lines, 0, taken, m_owner.Mapping(),
+            m_owner.fixedArea);
         NextAttempt();
     }
 
@@ -153,7 +154,7 @@ internal sealed class DrawingRecognition
         m_attemptSize = size;
         var job = IdleJob();
         job.Prepare(m_owner.recognizer!, normalizeScale: !m_owner.fixedArea, m_owner.data.lines,
-            Strokes.Taken - size, size, AreaMapping());
+            Strokes.Taken - size, size, m_owner.Mapping(), toArea: m_owner.fixedArea);
         m_job = job;
         m_fresh = true;
         RecognitionWorker.Shared.Post(job);
@@ -178,9 +179,6 @@ internal sealed class DrawingRecognition
         // A drawing finished while this one was recognized goes on now, against the card now on show.
         if (generation == m_generation) m_owner.Decide();
     }
-
-    // Within a fixed area strokes are matched where they lie in it; otherwise as drawn.
-    private DrawingAreaMapping? AreaMapping() => m_owner.fixedArea ? m_owner.Mapping() : null;
 
     // A job that is not searching: an abandoned one may still be running on the worker.
     private RecognitionJob IdleJob()

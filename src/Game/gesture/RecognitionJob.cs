@@ -37,18 +37,19 @@ internal sealed class RecognitionJob
     public Exception? Error { get; private set; }
 
     /// <summary>
-    /// Copies <paramref name="count"/> strokes from <paramref name="from"/> on, each point mapped by
-    /// <paramref name="map"/> when given. Main thread; the job must be done.
+    /// Copies <paramref name="count"/> strokes from <paramref name="from"/> on as <see cref="StrokeCopy.Into"/>
+    /// does: what lies off <paramref name="area"/> left out, the rest mapped into it with
+    /// <paramref name="toArea"/>. Main thread; the job must be done.
     /// </summary>
     public void Prepare(Recognizer recognizer, bool normalizeScale, List<GestureLine> strokes, int from, int count,
-        DrawingAreaMapping? map)
+        DrawingAreaMapping? area, bool toArea = false)
     {
         if (!m_done) throw new InvalidOperationException("A recognition job is refilled while its search runs.");
         m_recognizer = recognizer;
         m_normalizeScale = normalizeScale;
         Result = null;
         Error = null;
-        StrokeCopy.Into(Query, m_lines, strokes, from, count, map);
+        StrokeCopy.Into(Query, m_lines, strokes, from, count, area, toArea);
     }
 
     /// <summary>Marks the job as under way; called just before it is handed to the worker.</summary>

@@ -9,10 +9,12 @@ internal static class StrokeCopy
     /// <summary>
     /// Fills <paramref name="target"/> with copies of <paramref name="count"/> strokes of
     /// <paramref name="source"/> from <paramref name="from"/> on, in the lines of <paramref name="buffers"/>
-    /// (which grows when short), each point mapped into the drawing area by <paramref name="map"/> when given.
+    /// (which grows when short). Given a drawing <paramref name="area"/>, the points off it are left out (the
+    /// ink shows them faded on its edge; a stroke keeps at least its first point), and with
+    /// <paramref name="toArea"/> each point kept is mapped into the area.
     /// </summary>
     public static void Into(GestureData target, List<GestureLine> buffers, List<GestureLine> source, int from,
-        int count, DrawingAreaMapping? map)
+        int count, DrawingAreaMapping? area, bool toArea = false)
     {
         while (buffers.Count < count) buffers.Add(new GestureLine());
         target.lines.Clear();
@@ -22,9 +24,12 @@ internal static class StrokeCopy
             var copy = buffers[i];
             copy.closedLine = stroke.closedLine;
             copy.points.Clear();
-            if (map is { } m)
+            if (area is { } a)
             {
-                foreach (var p in stroke.points) copy.points.Add(m.ToArea(p));
+                foreach (var p in stroke.points)
+                    if (a.Contains(p)) copy.points.Add(toArea ? a.ToArea(p) : p);
+                if (copy.points.Count == 0 && stroke.points.Count > 0)
+                    copy.points.Add(toArea ? a.ToArea(stroke.points[0]) : stroke.points[0]);
             }
             else
             {

@@ -6,13 +6,16 @@ namespace GestureRecognizer;
 /// <summary>
 /// The ink of a draw detector: one stroke widget (<see cref="DrawDetector.lines"/>) a held stroke, copied from
 /// <see cref="DrawDetector.line"/> when there are more strokes than ever before, with points as fractions of
-/// the drawing area.
+/// the drawing area. Where the pointer ran off the area its ink stays clamped on the area's edge and is drawn
+/// faded: those points are left out of the recognition (<see cref="StrokeCopy"/>), and the ink says so while
+/// still following the pointer as one stroke.
 /// </summary>
 internal sealed class StrokeInk
 {
     private readonly DrawDetector m_owner;
     // Ink of one stroke in area fractions while all widgets are refilled; it only ever grows.
     private Vector2[] m_buffer = new Vector2[64];
+    private bool[] m_faded = new bool[64];
 
     public StrokeInk(DrawDetector owner) => m_owner = owner;
 
@@ -34,10 +37,15 @@ internal sealed class StrokeInk
                 continue;
             }
             var stroke = strokes[i].points;
-            if (m_buffer.Length < stroke.Count) m_buffer = new Vector2[Math.Max(stroke.Count, m_buffer.Length * 2)];
+            Grow(stroke.Count);
             var ink = m_buffer.AsSpan(0, stroke.Count);
-            for (int j = 0; j < stroke.Count; j++) ink[j] = mapping.ToArea(stroke[j]);
-            widgets[i].SetPoints(ink);
+            var faded = m_faded.AsSpan(0, stroke.Count);
+            for (int j = 0; j < stroke.Count; j++)
+            {
+                ink[j] = mapping.ToArea(stroke[j], out bool inside);
+                faded[j] = !inside;
+            }
+            widgets[i].SetPoints(ink, faded);
         }
     }
 
@@ -53,7 +61,9 @@ internal sealed class StrokeInk
     public void AddToNewest(Vector2 screen)
     {
         int index = m_owner.data.lines.Count - 1;
-        if (index < Widgets.Count) Widgets[index].AddPoint(m_owner.Mapping().ToArea(screen));
+        if (index >= Widgets.Count) return;
+        var ink = m_owner.Mapping().ToArea(screen, out bool inside);
+        Widgets[index].AddPoint(ink, faded: !inside);
     }
 
     /// <summary>Widgets for <paramref name="strokes"/> strokes, each with room for <paramref name="points"/>.</summary>
@@ -61,7 +71,15 @@ internal sealed class StrokeInk
     {
         m_owner.line!.Reserve(points);
         Ensure(strokes);
-        if (m_buffer.Length < points) m_buffer = new Vector2[points];
+        Grow(points);
+    }
+
+    private void Grow(int points)
+    {
+        if (m_buffer.Length >= points) return;
+        int size = Math.Max(points, m_buffer.Length * 2);
+        m_buffer = new Vector2[size];
+        m_faded = new bool[size];
     }
 
     private void Ensure(int count)

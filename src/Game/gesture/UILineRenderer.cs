@@ -40,6 +40,12 @@ public class UILineRenderer : Graphic
     public bool LineCaps;
     public JoinType LineJoins = JoinType.Bevel;
 
+    /// <summary>
+    /// The share of the colour's opacity a segment keeps when either of its points is faded (a stroke's ink
+    /// where the pointer ran off the drawing area).
+    /// </summary>
+    public float FadedOpacity = 0.3f;
+
     /// <summary>Called at the start of every mesh rebuild, before the points are read.</summary>
     public event Action? OnPopulateCallback;
 
@@ -47,6 +53,8 @@ public class UILineRenderer : Graphic
     // Points kept by SetPoints and AddPoint, in a buffer of the widget's own that only ever grows, so a
     // stroke that gains a point every frame allocates nothing; a count below 0 means Points is drawn.
     private Vector2[] m_ownPoints = Array.Empty<Vector2>();
+    // Which of the own points are faded, beside them; content's Points fade nowhere.
+    private bool[] m_ownFaded = Array.Empty<bool>();
     private int m_ownCount = -1;
 
     // Quads of the last rebuild, four vertices each; kept between rebuilds so redrawing a stroke reuses them.
@@ -99,28 +107,44 @@ public class UILineRenderer : Graphic
     /// <summary>The points the next rebuild draws, however they were given.</summary>
     public ReadOnlySpan<Vector2> DrawnPoints => m_ownCount >= 0 ? m_ownPoints.AsSpan(0, m_ownCount) : m_points;
 
+    /// <summary>
+    /// Beside <see cref="DrawnPoints"/>: which of them are faded; empty while content's <see cref="Points"/> are
+    /// drawn, none of which fades.
+    /// </summary>
+    public ReadOnlySpan<bool> FadedPoints => m_ownCount >= 0 ? m_ownFaded.AsSpan(0, m_ownCount) : default;
+
     /// <summary>Draws a copy of <paramref name="points"/> from the next rebuild on.</summary>
-    public void SetPoints(ReadOnlySpan<Vector2> points)
+    public void SetPoints(ReadOnlySpan<Vector2> points) => SetPoints(points, ReadOnlySpan<bool>.Empty);
+
+    /// <summary>
+    /// As <see cref="SetPoints(ReadOnlySpan{Vector2})"/>, with the points whose <paramref name="faded"/> entry is
+    /// true drawn faded (<see cref="FadedOpacity"/>); points beyond <paramref name="faded"/> are not.
+    /// </summary>
+    public void SetPoints(ReadOnlySpan<Vector2> points, ReadOnlySpan<bool> faded)
     {
         ReplacePoints(points);
+        int marked = Math.Min(faded.Length, points.Length);
+        faded[..marked].CopyTo(m_ownFaded);
         SetVerticesDirty();
     }
 
-    /// <summary>As <see cref="SetPoints"/>, without marking the widget for a redraw.</summary>
+    /// <summary>As <see cref="SetPoints(ReadOnlySpan{Vector2})"/>, without marking the widget for a redraw.</summary>
     protected void ReplacePoints(ReadOnlySpan<Vector2> points)
     {
         m_points = null;
         m_ownCount = 0;
         GrowOwnPoints(points.Length);
         points.CopyTo(m_ownPoints);
+        Array.Clear(m_ownFaded, 0, points.Length);
         m_ownCount = points.Length;
     }
 
     /// <summary>Adds one point to the end of the drawn line (after those of <see cref="Points"/>, if set).</summary>
-    public void AddPoint(Vector2 point)
+    public void AddPoint(Vector2 point, bool faded = false)
     {
         if (m_ownCount < 0) ReplacePoints(m_points);
         GrowOwnPoints(m_ownCount + 1);
+        m_ownFaded[m_ownCount] = faded;
         m_ownPoints[m_ownCount++] = point;
         SetVerticesDirty();
     }
@@ -141,7 +165,9 @@ public class UILineRenderer : Graphic
     private void GrowOwnPoints(int needed)
     {
         if (needed <= m_ownPoints.Length) return;
-        Array.Resize(ref m_ownPoints, Math.Max(needed, Math.Max(16, m_ownPoints.Length * 2)));
+        int size = Math.Max(needed, Math.Max(16, m_ownPoints.Length * 2));
+        Array.Resize(ref m_ownPoints, size);
+        Array.Resize(ref m_ownFaded, size);
     }
 
     protected override void OnPopulateMesh(VertexHelper vh)
@@ -169,27 +195,18 @@ public class UILineRenderer : Graphic
 
         vh.Clear();
         m_quadCount = 0;
-        if (LineList)
+        var solid = Color.ToColor32();
+        var faint = Color.WithAlpha(Color.A * FadedOpacity).ToColor32();
+        var faded = m_ownCount >= 0 ? m_ownFaded.AsSpan(0, m_ownCount) : ReadOnlySpan<bool>.Empty;
+        int step = LineList ? 2 : 1;
+        for (int i = 1; i < points.Length; i += step)
         {
-            for (int i = 1; i < points.Length; i += 2)
-            {
-                var start = offset + scale * points[i - 1];
-                var end = offset + scale * points[i];
-                if (LineCaps) AddCap(start, end, SegmentType.Start);
-                WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
-                if (LineCaps) AddCap(start, end, SegmentType.End);
-            }
-        }
-        else
-        {
-            for (int i = 1; i < points.Length; i++)
-            {
-                var start = offset + scale * points[i - 1];
-                var end = offset + scale * points[i];
-                if (LineCaps && i == 1) AddCap(start, end, SegmentType.Start);
-                WriteLineSegment(start, end, SegmentType.Middle, NextQuad());
-                if (LineCaps && i == points.Length - 1) AddCap(start, end, SegmentType.End);
-            }
+            var start = offset + scale * points[i - 1];
+            var end = offset + scale * points[i];
+            var color = faded.Length > 0 && (faded[i - 1] || faded[i]) ? faint : solid;
+            if (LineCaps && (LineList || i == 1)) AddCap(start, end, SegmentType.Start, color);
+            WriteLineSegment(start, end, SegmentType.Middle, NextQuad(), color);
+            if (LineCaps && (LineList || i == points.Length - 1)) AddCap(start, end, SegmentType.End, color);
         }
 
         for (int i = 0; i < m_quadCount; i++)
@@ -206,7 +223,7 @@ public class UILineRenderer : Graphic
     public UIVertex[] CreateLineSegment(Vector2 start, Vector2 end, SegmentType type)
     {
         var quad = new UIVertex[4];
-        WriteLineSegment(start, end, type, quad);
+        WriteLineSegment(start, end, type, quad, Color.ToColor32());
         return quad;
     }
 
@@ -216,20 +233,20 @@ public class UILineRenderer : Graphic
     public UIVertex[]? CreateLineCap(Vector2 start, Vector2 end, SegmentType type)
     {
         var quad = new UIVertex[4];
-        return WriteLineCap(start, end, type, quad) ? quad : null;
+        return WriteLineCap(start, end, type, quad, Color.ToColor32()) ? quad : null;
     }
 
     /// <summary>Four vertices in the widget's colour at the given corners with the given texture coordinates.</summary>
     public UIVertex[] SetVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs)
     {
         var quad = new UIVertex[4];
-        WriteVbo(vertices, uvs, quad);
+        WriteVbo(vertices, uvs, quad, Color.ToColor32());
         return quad;
     }
 
-    private void WriteVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, Span<UIVertex> quad)
+    private static void WriteVbo(ReadOnlySpan<Vector2> vertices, ReadOnlySpan<Vector2> uvs, Span<UIVertex> quad,
+        Color32 color)
     {
-        var color = Color.ToColor32();
         for (int i = 0; i < 4; i++)
         {
             var v = UIVertex.Simple;
@@ -240,7 +257,7 @@ public class UILineRenderer : Graphic
         }
     }
 
-    private void WriteLineSegment(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad)
+    private void WriteLineSegment(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad, Color32 color)
     {
         var uvs = type switch
         {
@@ -254,19 +271,19 @@ public class UILineRenderer : Graphic
         corners[1] = start + offset;
         corners[2] = end + offset;
         corners[3] = end - offset;
-        WriteVbo(corners, uvs, quad);
+        WriteVbo(corners, uvs, quad, color);
     }
 
-    private bool WriteLineCap(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad)
+    private bool WriteLineCap(Vector2 start, Vector2 end, SegmentType type, Span<UIVertex> quad, Color32 color)
     {
         var u = Unit(end - start);
         switch (type)
         {
             case SegmentType.Start:
-                WriteLineSegment(start - u * (LineThickness / 2f), start, SegmentType.Start, quad);
+                WriteLineSegment(start - u * (LineThickness / 2f), start, SegmentType.Start, quad, color);
                 return true;
             case SegmentType.End:
-                WriteLineSegment(end, end + u * (LineThickness / 2f), SegmentType.End, quad);
+                WriteLineSegment(end, end + u * (LineThickness / 2f), SegmentType.End, quad, color);
                 return true;
             default:
                 Log.Error("Bad SegmentType passed in to CreateLineCap. Must be SegmentType.Start or SegmentType.End");
@@ -274,9 +291,9 @@ public class UILineRenderer : Graphic
         }
     }
 
-    private void AddCap(Vector2 start, Vector2 end, SegmentType type)
+    private void AddCap(Vector2 start, Vector2 end, SegmentType type, Color32 color)
     {
-        if (!WriteLineCap(start, end, type, NextQuad())) m_quadCount--;
+        if (!WriteLineCap(start, end, type, NextQuad(), color)) m_quadCount--;
     }
 
     /// <summary>

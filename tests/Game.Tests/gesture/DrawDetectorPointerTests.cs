@@ -130,10 +130,10 @@ public sealed class DrawDetectorPointerTests : IDisposable
             new[] { Points(110, 480, 270, 482, 430, 480, 430, 480), Points(270, 640, 268, 480, 270, 320, 270, 320) }
         },
         {
-            // The drag keeps the area to its end, and the stroke keeps the positions beyond it.
+            // The drag keeps the area to its end; what lies beyond the area is not judged (its ink shows faded).
             "a release outside the area", false,
             new[] { new[] { Up(110, 480), Held(300, 480) }, new[] { Held(520, 480), Up(520, 480) } },
-            new[] { Points(110, 480, 300, 480, 520, 480, 520, 480) }
+            new[] { Points(110, 480, 300, 480) }
         },
         {
             // Under the drag threshold, measured from where the button went down: a click, no stroke.

@@ -289,4 +289,43 @@ public sealed class LineRendererTests : IDisposable
         grown.Points = new[] { V(0, 0), V(10, 0) };
         Assert.Equal(grown.Points, grown.DrawnPoints.ToArray());
     }
+
+    [Fact]
+    public void Segments_that_touch_a_faded_point_keep_a_share_of_the_opacity_and_the_others_all_of_it()
+    {
+        var color = new Glyphcaster.Engine.Rendering.Color(0.2f, 0.8f, 1f, 0.9f);
+        var points = new[] { V(0, 0), V(10, 0), V(20, 0), V(30, 0), V(40, 0) };
+        var faded = new[] { false, false, true, false, false };
+        var line = m_fixture.Create(l =>
+        {
+            l.Color = color;
+            l.FadedOpacity = 0.3f;
+            l.LineJoins = JoinType.Miter;
+        });
+        var grown = m_fixture.Create(l =>
+        {
+            l.Color = color;
+            l.FadedOpacity = 0.3f;
+            l.LineJoins = JoinType.Miter;
+        });
+
+        line.SetPoints(points, faded);
+        for (int i = 0; i < points.Length; i++) grown.AddPoint(points[i], faded[i]);
+
+        byte full = color.ToColor32().A;
+        byte faint = color.WithAlpha(0.9f * 0.3f).ToColor32().A;
+        // Mitred straight segments meet without join quads: one quad a segment, in order.
+        foreach (var widget in new[] { line, grown })
+        {
+            widget.SetVerticesDirty();
+            var alphas = widget.Mesh.Vertices.ToArray().Chunk(4).Select(q => q.Select(v => v.Color.A).Distinct())
+                .Select(a => Assert.Single(a)).ToArray();
+            Assert.Equal(new[] { full, faint, faint, full }, alphas);
+            Assert.Equal(faded, widget.FadedPoints.ToArray());
+        }
+        // Points given again without fading draw solid.
+        line.SetPoints(points);
+        line.SetVerticesDirty();
+        Assert.All(line.Mesh.Vertices.ToArray(), v => Assert.Equal(full, v.Color.A));
+    }
 }

@@ -13,7 +13,7 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// </summary>
 public static class NextStrokeBadge
 {
-    /// <summary>Places it over a card whose centre is <paramref name="cardCenter"/> in <paramref name="parent"/>.</summary>
+    /// <summary>Over a card whose centre is <paramref name="cardCenter"/> in <paramref name="parent"/>.</summary>
     public static GameObject Build(GameObject parent, Vector2 cardCenter, DrawDetector detector)
     {
         var size = BattleTemplates.CardSize;
