@@ -2,10 +2,10 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 

@@ -3,6 +3,7 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
+using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Engine.Headless;
 
@@ -66,6 +67,9 @@ public sealed class HeadlessRunner : IDisposable
 
     /// <summary>The world's pointer input, which these methods feed (screen pixels, y-up).</summary>
     public PointerInput Pointer => PointerInput.Of(World);
+
+    /// <summary>The world's pointer events, which turn what these methods feed into events for what is hit.</summary>
+    public PointerEventSystem PointerEvents => PointerEventSystem.Of(World);
 
     /// <summary>The mouse as the window reads it; <see cref="MouseFrame"/> hands it a frame's readings.</summary>
     public SampledMouse Mouse => m_mouse ??= new SampledMouse(Pointer);

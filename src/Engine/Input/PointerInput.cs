@@ -1,19 +1,14 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.UI;
-using static Glyphcaster.Engine.Input.PointerHandlers;
 
 namespace Glyphcaster.Engine.Input;
 
 /// <summary>
-/// Turns raw pointer changes (from the window's mouse and touches, or from a test) into UI pointer
-/// events, delivered at the start of the frame to the topmost raycast target under the pointer:
-/// down and up; a drag that begins once the pointer has moved <see cref="DragThreshold"/> pixels while
-/// pressed (its events tell the way from the press, <see cref="PointerEventData.PathBeforeDrag"/>), its
-/// steps and its end; a click for a press released over the same handler without a drag;
-/// enter and exit as the pointer moves over handlers. Each event goes to the components of the nearest
-/// object, from the hit graphic's object up through its parents, that implement the event's interface.
+/// The pointers (the window's mouse and touches, or a test's): their raw changes, each with the time it was
+/// read, taken in the order they were reported at the start of the next frame; which pointers are pressed; where
+/// the main pointer is. Repeated presses count as moves, and a release where the pointer was not is a move and
+/// then the release. What the pointers do to the objects under them is the UI's part: the world's
+/// <see cref="IPointerListener"/> hears each change as it is taken.
 /// </summary>
 public sealed class PointerInput : IWorldSystem
 {
@@ -21,9 +16,8 @@ public sealed class PointerInput : IWorldSystem
     private readonly List<RawPointerEvent> m_queue = new(256);
     private readonly List<RawPointerEvent> m_processing = new(256);
     private readonly List<PointerState> m_pointers = new();
-    private readonly List<Canvas> m_canvases = new();
-    private readonly List<UIDrawItem> m_items = new();
     private World? m_world;
+    private IPointerListener? m_listener;
     // The time of the raw change being processed, which every event it causes carries.
     private double m_eventTime;
     private bool m_multiTouch = true;
@@ -32,9 +26,6 @@ public sealed class PointerInput : IWorldSystem
 
     /// <summary>The input system of the current world.</summary>
     public static PointerInput Current => Of(World.Current);
-
-    /// <summary>How far (screen pixels) a pressed pointer moves before a drag begins.</summary>
-    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>
     /// Whether several fingers are followed at once. Off, only the first pointer that goes down is
@@ -52,7 +43,11 @@ public sealed class PointerInput : IWorldSystem
             foreach (var p in m_pointers)
             {
                 if (!p.Pressed) continue;
-                if (keptOne) p.ResetPress();
+                if (keptOne)
+                {
+                    p.Pressed = false;
+                    m_listener?.Forgotten(p);
+                }
                 keptOne = true;
             }
         }
@@ -100,6 +95,7 @@ public sealed class PointerInput : IWorldSystem
     void IWorldSystem.EarlyUpdate(World world)
     {
         m_world = world;
+        m_listener ??= world.GetSystem<IPointerListener>();
         if (m_queue.Count == 0) return;
         // Handlers may feed more input; that waits for the next frame.
         m_processing.Clear();
@@ -126,16 +122,10 @@ public sealed class PointerInput : IWorldSystem
                 break;
             case PointerEventKind.Up:
                 if (state.Position != e.Position) Move(state, e.Position);
-                if (state.Pressed) Up(state, e.Position);
+                if (state.Pressed) Up(state);
                 break;
             case PointerEventKind.Scroll:
-                var hit = Raycast(e.Position);
-                var target = Find<IScrollHandler>(hit);
-                if (target == null) break;
-                Prepare(state, e.Position, Vector2.Zero, hit);
-                state.Data.ScrollDelta = e.Scroll;
-                Send<IScrollHandler>(target, state.Data);
-                state.Data.ScrollDelta = Vector2.Zero;
+                m_listener?.Scrolled(state, e.Position, e.Scroll, m_eventTime);
                 break;
         }
     }
@@ -158,117 +148,19 @@ public sealed class PointerInput : IWorldSystem
     {
         s.Position = s.PressPosition = position;
         s.Pressed = true;
-        s.Dragging = false;
-        s.PathBeforeDrag.Clear();
-        s.PathBeforeDrag.Add(position);
-        var hit = Raycast(position);
-        Prepare(s, position, Vector2.Zero, hit);
-        UpdateHover(s, hit);
-
-        var downObject = Find<IPointerDownHandler>(hit);
-        s.ClickObject = Find<IPointerClickHandler>(hit);
-        s.PressObject = downObject ?? s.ClickObject ?? Find<IPointerUpHandler>(hit);
-        s.DragObject = FindDrag(hit);
-        if (downObject != null) Send<IPointerDownHandler>(downObject, s.Data);
+        m_listener?.Pressed(s, m_eventTime);
     }
 
     private void Move(PointerState s, Vector2 position)
     {
         var delta = position - s.Position;
         s.Position = position;
-        var hit = Raycast(position);
-        Prepare(s, position, delta, hit);
-        UpdateHover(s, hit);
-        if (!s.Pressed || delta == Vector2.Zero) return;
-
-        if (!s.Dragging && s.DragObject != null)
-        {
-            if (Vector2.Distance(position, s.PressPosition) < DragThreshold)
-            {
-                s.PathBeforeDrag.Add(position);
-                return;
-            }
-            if (!IsLive(s.DragObject)) { s.DragObject = null; return; }
-            s.Dragging = true;
-            s.Data.IsDragging = true;
-            Send<IBeginDragHandler>(s.DragObject, s.Data);
-        }
-        if (s.Dragging && s.DragObject != null && IsLive(s.DragObject)) Send<IDragHandler>(s.DragObject, s.Data);
+        m_listener?.Moved(s, delta, m_eventTime);
     }
 
-    private void Up(PointerState s, Vector2 position)
+    private void Up(PointerState s)
     {
-        var hit = Raycast(position);
-        Prepare(s, position, Vector2.Zero, hit);
-        if (s.PressObject != null && IsLive(s.PressObject)) Send<IPointerUpHandler>(s.PressObject, s.Data);
-        if (!s.Dragging && s.ClickObject != null && IsLive(s.ClickObject)
-            && ReferenceEquals(Find<IPointerClickHandler>(hit), s.ClickObject))
-            Send<IPointerClickHandler>(s.ClickObject, s.Data);
-        if (s.Dragging && s.DragObject != null && IsLive(s.DragObject))
-        {
-            s.Data.IsDragging = false;
-            Send<IEndDragHandler>(s.DragObject, s.Data);
-        }
-        s.ResetPress();
-        s.Data.IsDragging = false;
-    }
-
-    private void Prepare(PointerState s, Vector2 position, Vector2 delta, GameObject? hit)
-    {
-        var d = s.Data;
-        d.Time = m_eventTime;
-        d.PointerId = s.Id;
-        d.Position = position;
-        d.PressPosition = s.PressPosition;
-        d.PathBeforeDrag = s.PathBeforeDrag;
-        d.Delta = delta;
-        d.HitObject = hit;
-        d.IsDragging = s.Dragging;
-    }
-
-    private void UpdateHover(PointerState s, GameObject? hit)
-    {
-        var hovered = Find<IPointerEnterHandler>(hit) ?? Find<IPointerExitHandler>(hit);
-        if (ReferenceEquals(hovered, s.Hovered)) return;
-        var previous = s.Hovered;
-        s.Hovered = hovered;
-        if (previous != null && IsLive(previous)) Send<IPointerExitHandler>(previous, s.Data);
-        if (hovered != null) Send<IPointerEnterHandler>(hovered, s.Data);
-    }
-
-    private static bool IsLive(GameObject obj) => EngineObject.Exists(obj) && obj.ActiveInHierarchy;
-
-    // ---- hit testing ------------------------------------------------------------------------------
-
-    /// <summary>The object of the topmost raycast target under <paramref name="screenPoint"/>, or null.</summary>
-    public GameObject? Raycast(Vector2 screenPoint)
-    {
-        var graphic = RaycastGraphic(screenPoint);
-        return graphic?.GameObject;
-    }
-
-    /// <summary>The topmost graphic that takes pointer input at <paramref name="screenPoint"/>, or null.</summary>
-    public Graphic? RaycastGraphic(Vector2 screenPoint)
-    {
-        var world = m_world ?? World.CurrentOrNull;
-        if (world == null) return null;
-        CanvasSystem.Of(world).GetCanvasesInOrder(m_canvases);
-        for (int c = m_canvases.Count - 1; c >= 0; c--)
-        {
-            var canvas = m_canvases[c];
-            if (!canvas.PixelRect.Contains(screenPoint)) continue;
-            CanvasSystem.CollectGraphics(canvas, m_items);
-            var worldPoint = canvas.ScreenToWorld(screenPoint);
-            for (int i = m_items.Count - 1; i >= 0; i--)
-            {
-                var item = m_items[i];
-                var g = item.Graphic;
-                if (!g.RaycastTarget || !item.BlocksRaycasts) continue;
-                if (item.HasClip && !item.Clip.Contains(screenPoint)) continue;
-                var local = g.Transform.InverseTransformPoint(worldPoint);
-                if (g.Raycast(new Vector2(local.X, local.Y))) return g;
-            }
-        }
-        return null;
+        m_listener?.Released(s, m_eventTime);
+        s.Pressed = false;
     }
 }

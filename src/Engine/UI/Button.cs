@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Engine.UI;
 

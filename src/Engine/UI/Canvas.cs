@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Engine.UI;
 
@@ -36,6 +37,8 @@ public sealed class Canvas : Component
     {
         ApplyRootRect();
         CanvasSystem.Of(World).Register(this);
+        // Its graphics take pointer input through the world's pointer events from now on.
+        PointerEventSystem.Of(World);
     }
 
     protected internal override void OnDisable() => CanvasSystem.Of(World).Unregister(this);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core;
 
 namespace GestureRecognizer;

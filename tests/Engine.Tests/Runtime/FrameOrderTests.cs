@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Engine.Tests.Runtime;
 

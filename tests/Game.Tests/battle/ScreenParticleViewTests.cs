@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Battle;
 
 namespace Glyphcaster.Game.Tests.Battle;

@@ -29,7 +29,7 @@ public sealed class DrawDetectorAllocationTests
         var across = Path(V(0.1f, 0.5f), V(0.9f, 0.5f));
         var down = Path(V(0.5f, 0.9f), V(0.5f, 0.1f));
         var vee = Path(V(0.1f, 0.9f), V(0.5f, 0.1f), V(0.9f, 0.9f));
-        var data = new Glyphcaster.Engine.Input.PointerEventData();
+        var data = new Glyphcaster.Engine.UI.Events.PointerEventData();
 
         void Drag(Vector2[] path)
         {

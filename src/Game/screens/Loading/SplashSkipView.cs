@@ -1,5 +1,6 @@
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Game.Screens;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
 
-namespace Glyphcaster.Engine.Input;
+namespace Glyphcaster.Engine.UI.Events;
 
 /// <summary>
 /// What a pointer event tells its receiver: the pointer's screen position (pixels, y-up, origin bottom-left).
-/// The input system reuses one instance per pointer; copy what you need to keep.
+/// The pointer event system reuses one instance per pointer; copy what you need to keep.
 /// </summary>
 public sealed class PointerEventData
 {
@@ -15,7 +16,7 @@ public sealed class PointerEventData
     /// <summary>
     /// Where the pointer went from its press until its drag began, the press position first: a drag only
     /// begins once the pointer has moved some way, and a receiver that draws wants the way from the press.
-    /// Filled by the input system for the drag's events; empty in events made by hand.
+    /// Filled by the pointer event system for the drag's events; empty in events made by hand.
     /// </summary>
     public IReadOnlyList<Vector2> PathBeforeDrag { get; set; } = Array.Empty<Vector2>();
     public Vector2 Delta { get; set; }

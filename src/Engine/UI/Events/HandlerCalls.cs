@@ -1,9 +1,9 @@
 using Glyphcaster.Engine.Objects;
 
-namespace Glyphcaster.Engine.Input;
+namespace Glyphcaster.Engine.UI.Events;
 
 /// <summary>The handlers of pointer events: found up the object tree from what the pointer hit, and called.</summary>
-internal static class PointerHandlers
+internal static class HandlerCalls
 {
     /// <summary>The nearest object from <paramref name="start"/> up its parents with a live handler of T.</summary>
     public static GameObject? Find<T>(GameObject? start) where T : class

@@ -1,7 +1,0 @@
-namespace Glyphcaster.Engine.Input;
-
-/// <summary>The pointer moved onto this object.</summary>
-public interface IPointerEnterHandler
-{
-    void OnPointerEnter(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Glyphcaster.Engine.Input;
-
-/// <summary>The pointer left this object.</summary>
-public interface IPointerExitHandler
-{
-    void OnPointerExit(PointerEventData eventData);
-}
