@@ -10,8 +10,9 @@ namespace Glyphcaster.Content.Designer;
 /// Judges a new card against the other cards of its tier by the fairness check's own rules, before it is saved:
 /// the template is one of the designer's drawings, the card must take at least 95 % of the generated drawings of
 /// its shape, and no other card of the tier may take more than 5 % of the new card's drawings (generated or the
-/// designer's own), nor the new card more than 5 % of another card's. The heavy part runs on any thread; the
-/// scorers are made on the main thread beforehand. The other cards' generated drawings are made once and kept.
+/// designer's own), nor the new card more than 5 % of another card's or of the scribbles. The heavy part runs on
+/// any thread; the scorers are made on the main thread beforehand. The other cards' generated drawings are made
+/// once and kept.
 /// </summary>
 public sealed class SpellCheck
 {
@@ -41,8 +42,9 @@ public sealed class SpellCheck
         };
 
         var card = candidates[template];
-        var generated = FairnessCheck.Drawings(card.Card.Gesture!, card.Card.ID);
+        var generated = FairnessCheck.Drawings(card.Card);
         var ownScores = FairnessCheck.Scores(generated, card);
+        double scribbles = FairnessCheck.Accepted(FairnessCheck.Scores(FairnessCheck.Scribbles, card), threshold);
         var reports = rivals.Select(r => Rival(r, card, drawings, generated, threshold)).ToList();
         var standing = standings[template];
         var report = new SpellReport
@@ -55,8 +57,9 @@ public sealed class SpellCheck
             OwnCount = drawings.Count - 1,
             GeneratedTaken = FairnessCheck.Accepted(ownScores, threshold),
             FifthPercentile = FairnessCheck.FifthPercentile(ownScores),
+            ScribblesTaken = scribbles,
             Rivals = reports,
-            Refusals = Refusals(drawings.Count, FairnessCheck.Accepted(ownScores, threshold), reports, tier),
+            Refusals = Refusals(drawings.Count, FairnessCheck.Accepted(ownScores, threshold), scribbles, reports, tier),
             Threshold = threshold,
             Tier = tier,
         };
@@ -87,13 +90,14 @@ public sealed class SpellCheck
         if (rival.Strokes != card.Strokes) return new RivalReport(rival.Card, false, 0, 0f, 0, 0, 0f);
         var onNew = FairnessCheck.Scores(generated, rival);
         var onOwn = FairnessCheck.Scores(drawings, rival);
-        var its = m_rivalDrawings.GetOrAdd(rival.Card, c => FairnessCheck.Drawings(c.Gesture!, c.ID));
+        var its = m_rivalDrawings.GetOrAdd(rival.Card, c => FairnessCheck.Drawings(c));
         var newOnIts = FairnessCheck.Scores(its, card);
         return new RivalReport(rival.Card, true, FairnessCheck.Accepted(onNew, threshold), onNew.Max(),
             onOwn.Count(s => s >= threshold), FairnessCheck.Accepted(newOnIts, threshold), newOnIts.Max());
     }
 
-    private static List<string> Refusals(int drawings, double generatedTaken, List<RivalReport> rivals, int tier)
+    private static List<string> Refusals(int drawings, double generatedTaken, double scribbles,
+        List<RivalReport> rivals, int tier)
     {
         var reasons = new List<string>();
         if (drawings < MinDrawings)
@@ -102,6 +106,9 @@ public sealed class SpellCheck
             reasons.Add($"It takes only {Percent(generatedTaken)} of sloppy drawings of its own shape "
                 + $"({Percent(FairnessCheck.LeastAccepted)} needed): choose a cleaner template, or free the order "
                 + "or direction.");
+        if (scribbles > FairnessCheck.MostScribbles)
+            reasons.Add($"It casts for {Percent(scribbles)} of scribbles ({Percent(FairnessCheck.MostScribbles)} at "
+                + "most): a player scratching back and forth would cast it. Give it a shape a scratch-out is not.");
         foreach (var r in rivals.Where(r => r.Comparable))
         {
             double ownShare = drawings > 0 ? r.TakesOwn / (double)drawings : 0;

@@ -2,8 +2,8 @@ namespace Glyphcaster.Content.Designer;
 
 /// <summary>
 /// The new card against its pool, for the template in use: how it stands among the drawings, how many of the
-/// designer's other drawings and of the fairness check's generated drawings it takes, every other card of its
-/// tier, and the reasons it may not be saved (none: it is fair).
+/// designer's other drawings and of the fairness check's generated drawings and scribbles it takes, every other card
+/// of its tier, and the reasons it may not be saved (none: it is fair).
 /// </summary>
 public sealed class SpellReport
 {
@@ -25,6 +25,9 @@ public sealed class SpellReport
 
     /// <summary>The score all but a twentieth of the generated drawings reach.</summary>
     public required float FifthPercentile { get; init; }
+
+    /// <summary>Share of the fairness check's scribbles the card casts for.</summary>
+    public required double ScribblesTaken { get; init; }
 
     public required IReadOnlyList<RivalReport> Rivals { get; init; }
     public required IReadOnlyList<string> Refusals { get; init; }

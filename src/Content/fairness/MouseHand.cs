@@ -4,71 +4,149 @@ using GestureRecognizer;
 namespace Glyphcaster.Content.Fairness;
 
 /// <summary>
-/// A person drawing a card's gesture with a mouse, as the drawing area receives it: screen pixels, one
-/// position per frame. What such drawings get wrong, and this hand does too: the size (small to large), a
-/// slight slant and rotation, proportions off by up to a fifth, corners misplaced, rounded or overshot,
-/// a slow wobble and a little tremor, slower near corners and at both ends (so points bunch there and
-/// spread on straight runs), loops begun anywhere with a gap or an overlap where they close, strokes in
-/// either direction or order where the card allows it, small twitches where the button goes down and up.
+/// A person drawing a card's shape, as the drawing area receives it: screen pixels, about seventy points a second
+/// (<see cref="HandMotion"/>). Calibrated on real people's drawings of the game's cards: the proportions and loop
+/// ends people give the shape (<see cref="DrawingHabits"/>), the fast, medium and slow paces they drew at, fast
+/// drawings sloppier and with fewer points, and a share of the people drawing each shape running off throughout.
+/// Each drawing also has its size (small to large), a slight slant and turn, each corner a little off, a slow
+/// bend, loops begun anywhere, open strokes begun a little late and carried a little past their end, strokes in
+/// either direction or order where the card allows it, and each stroke of several a little moved and resized.
 /// </summary>
 public sealed class MouseHand
 {
-    private const float Frame = 1f / 60f;
+    // The paces people were asked for (fast, medium, slow) as multiples of the fast one's time, the middle of
+    // the measured shapes (V 356 / 567 / 873 ms, circle 457 / 767 / 1418 ms, ...).
+    private static readonly float[] s_paces = { 1f, 1.78f, 2.76f };
+
+    // A fast drawing takes this long for each length of its box's larger side along its path, and this long more
+    // for each corner: it gives the measured fast medians (circle 457 ms, rectangle 839 ms, V 356 ms, ...).
+    private const float SecondsPerSide = 0.147f, SecondsPerCorner = 0.063f;
+
+    // How far a person's own pace lies from the middle one (a tenth of fast drawings take under 0.68 of the fast
+    // median: circle 310 of 457 ms, V 220 of 356 ms).
+    private const float PaceSpread = 0.3f;
+
+    // How careless a drawing is: fast ones more so, slow ones less; people differ around that.
+    private const float FastCare = 1.6f, SlowCare = 0.8f, PersonSpread = 0.2f;
+
+    // How much the drawing is turned, in degrees (one deviation): a little for most people; a lot, and a little
+    // more carelessly drawn, for the people who run off on the shape (their share is the shape's habit).
+    private const float Turn = 4f, OffTurn = 20f, OffCare = 1.3f;
+
+    // Each corner of the shape lands this far off (one deviation, in the card's units), and a slow bend over the
+    // whole shape moves it this far, before the carelessness.
+    private const float CornerMove = 0.02f, Bend = 0.015f;
+
+    // An open stroke is begun late or carried past its end by up to this share of its length; the other way
+    // round (begun early, stopped short) by up to this part of that.
+    private const float EndsOff = 0.07f, EndsBack = 0.3f;
+
+    // How often a loop's end is carried past its start rather than stopped short of it.
+    private const double PastStart = 0.4;
+
     private readonly Random m_random;
+    private readonly HandMotion m_motion;
 
-    public MouseHand(int seed) => m_random = new Random(seed);
+    public MouseHand(int seed)
+    {
+        m_random = HandSeeds.Random(seed);
+        m_motion = new HandMotion(m_random);
+    }
 
-    public GestureData Draw(GesturePattern pattern)
+    /// <summary>A drawing of a shape nobody was watched drawing: its habits are guessed from its template.</summary>
+    public GestureData Draw(GesturePattern pattern) => Draw(pattern, DrawingHabits.Guess(pattern));
+
+    public GestureData Draw(GesturePattern pattern, DrawingHabits habits)
     {
         var strokes = pattern.gesture.lines;
-        float size = MathF.Exp(Range(MathF.Log(70f), MathF.Log(480f)));
-        var frame = Placement(size);
+        int pace = m_random.Next(s_paces.Length);
+        float slowness = s_paces[pace] * MathF.Exp(m_random.Normal(0f, PaceSpread));
+        bool runsOff = m_random.Chance(habits.OffShare);
+        float care = (pace == 0 ? FastCare : pace == 2 ? SlowCare : 1f)
+            * MathF.Exp(m_random.Normal(0f, PersonSpread, 2.5f)) * (runsOff ? OffCare : 1f);
+        float size = m_random.LogRange(70f, 480f);
+        var frame = Placement(size, runsOff ? OffTurn : Turn);
         var order = Enumerable.Range(0, strokes.Count).ToList();
-        if (!pattern.useLinesOrder && order.Count > 1 && Chance(0.5)) order.Reverse();
+        if (!pattern.useLinesOrder && order.Count > 1 && m_random.Chance(0.5)) order.Reverse();
 
-        var drawing = new GestureData();
+        var paths = new List<List<(Vector2 Point, float Pace)>>();
+        var corners = new List<int>();
         foreach (int index in order)
         {
             var stroke = strokes[index];
-            bool reversed = !pattern.useLinesDirections && Chance(stroke.closedLine ? 0.5 : 0.3);
-            var shape = Misplace(stroke.points, stroke.closedLine, strokes.Count > 1);
-            var path = stroke.closedLine ? AroundLoop(shape, reversed)
-                : StopShortOrLong(reversed ? shape.AsEnumerable().Reverse().ToList() : shape);
+            bool reversed = !pattern.useLinesDirections && m_random.Chance(stroke.closedLine ? 0.5 : 0.3);
+            var shape = Misplace(stroke.points, stroke.closedLine, strokes.Count > 1, care);
+            var path = stroke.closedLine ? AroundLoop(shape, reversed, habits.Gap.Sample(m_random))
+                : BeginLateEndPast(reversed ? shape.AsEnumerable().Reverse().ToList() : shape, care);
             var pixels = path.Select(p => Vector2.Transform(p, frame)).ToList();
-            pixels = Corners(pixels, size, out var slow);
-            var dense = Wobble(Densify(pixels, slow, 1.5f), size);
-            drawing.lines.Add(new GestureLine(Sample(Twitch(dense, size), size)));
+            pixels = m_motion.Corners(pixels, size, care, out var slow);
+            corners.Add(slow.Count - 2);
+            paths.Add(m_motion.Wobble(HandMotion.Densify(pixels, slow, 1.5f), size));
+        }
+        float side = Stretch(paths, habits.Proportion.Sample(m_random));
+
+        var drawing = new GestureData();
+        for (int k = 0; k < paths.Count; k++)
+        {
+            var path = m_motion.Nudge(paths[k], size);
+            float length = 0f;
+            for (int i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1].Point, path[i].Point);
+            float seconds = (SecondsPerSide * length / side + SecondsPerCorner * corners[k]) * slowness;
+            drawing.lines.Add(new GestureLine(m_motion.Record(path, seconds)));
         }
         return drawing;
     }
 
-    // Where and how the drawing lies: its size, a slant, a slight turn, proportions off by up to a fifth.
-    private Matrix3x2 Placement(float size)
+    // Where and how the drawing lies: its size, a slant, a turn of about <paramref name="turn"/> degrees.
+    private Matrix3x2 Placement(float size, float turn)
     {
-        float turn = Math.Clamp(Normal(0f, 4f), -10f, 10f) * MathF.PI / 180f;
-        float sx = MathF.Exp(Range(-0.1f, 0.1f)), sy = MathF.Exp(Range(-0.1f, 0.1f));
-        var slant = new Matrix3x2(1f, 0f, Range(-0.08f, 0.08f), 1f, 0f, 0f);
-        return Matrix3x2.CreateTranslation(-0.5f, -0.5f) * Matrix3x2.CreateScale(sx, sy) * slant
-            * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateScale(size)
-            * Matrix3x2.CreateTranslation(Range(300f, 700f), Range(300f, 700f));
+        float angle = m_random.Normal(0f, turn, 2.5f) * MathF.PI / 180f;
+        var slant = new Matrix3x2(1f, 0f, m_random.Range(-0.08f, 0.08f), 1f, 0f, 0f);
+        return Matrix3x2.CreateTranslation(-0.5f, -0.5f) * slant
+            * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateScale(size)
+            * Matrix3x2.CreateTranslation(m_random.Range(300f, 700f), m_random.Range(300f, 700f));
+    }
+
+    // The drawing made as wide, for its height, as this person draws the shape: stretched the narrower way, so
+    // its size stays its larger side. Returns that side.
+    private static float Stretch(List<List<(Vector2 Point, float Pace)>> paths, float proportion)
+    {
+        var all = paths.SelectMany(p => p).Select(p => p.Point).ToList();
+        float minX = all.Min(p => p.X), maxX = all.Max(p => p.X), minY = all.Min(p => p.Y), maxY = all.Max(p => p.Y);
+        float width = MathF.Max(maxX - minX, 1f), height = MathF.Max(maxY - minY, 1f);
+        float sx = 1f, sy = 1f, now = width / height;
+        if (proportion > now) sx = proportion / now;
+        else sy = now / proportion;
+        float k = MathF.Max(width, height) / MathF.Max(width * sx, height * sy);
+        var centre = new Vector2((minX + maxX) / 2f, (minY + maxY) / 2f);
+        foreach (var path in paths)
+        {
+            for (int i = 0; i < path.Count; i++)
+            {
+                var d = path[i].Point - centre;
+                path[i] = (centre + new Vector2(d.X * sx, d.Y * sy) * k, path[i].Pace);
+            }
+        }
+        return MathF.Max(width, height);
     }
 
     // The shape as this hand remembers it: a slow bend over the whole card, each corner a little off, and
     // each stroke of several a little moved, resized and turned against the others.
-    private List<Vector2> Misplace(List<Vector2> points, bool closed, bool oneOfSeveral)
+    private List<Vector2> Misplace(List<Vector2> points, bool closed, bool oneOfSeveral, float care)
     {
         var bend = new (Vector2 Frequency, float Phase, Vector2 Amplitude)[3];
         for (int k = 0; k < bend.Length; k++)
         {
-            float angle = Range(0f, MathF.Tau), f = Range(2f, 6f);
-            bend[k] = (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * f, Range(0f, MathF.Tau),
-                new Vector2(Normal(0f, 0.012f), Normal(0f, 0.012f)));
+            float angle = m_random.Range(0f, MathF.Tau), f = m_random.Range(2f, 6f);
+            bend[k] = (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * f, m_random.Range(0f, MathF.Tau),
+                new Vector2(m_random.Normal(0f, Bend * care), m_random.Normal(0f, Bend * care)));
         }
         var shift = oneOfSeveral
-            ? new Vector2(Clip(Normal(0f, 0.035f), 0.08f), Clip(Normal(0f, 0.035f), 0.08f))
+            ? new Vector2(Math.Clamp(m_random.Normal(0f, 0.035f), -0.08f, 0.08f),
+                Math.Clamp(m_random.Normal(0f, 0.035f), -0.08f, 0.08f))
             : Vector2.Zero;
-        float scale = oneOfSeveral ? MathF.Exp(Range(-0.12f, 0.12f)) : 1f;
-        float turn = oneOfSeveral ? Normal(0f, 3f) * MathF.PI / 180f : 0f;
+        float scale = oneOfSeveral ? MathF.Exp(m_random.Range(-0.12f, 0.12f)) : 1f;
+        float turn = oneOfSeveral ? m_random.Normal(0f, 3f) * MathF.PI / 180f : 0f;
         var centre = points.Aggregate(Vector2.Zero, (a, p) => a + p) / points.Count;
         var own = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateRotation(turn)
             * Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(centre + shift);
@@ -80,50 +158,75 @@ public sealed class MouseHand
             foreach (var (frequency, phase, amplitude) in bend)
                 p += amplitude * MathF.Sin(Vector2.Dot(frequency, p) + phase);
             if (IsCorner(points, i, closed))
-                p += new Vector2(Clip(Normal(0f, 0.025f), 0.06f), Clip(Normal(0f, 0.025f), 0.06f));
+            {
+                float move = CornerMove * care;
+                p += new Vector2(m_random.Normal(0f, move, 2.4f), m_random.Normal(0f, move, 2.4f));
+            }
             result.Add(Vector2.Transform(p, own));
         }
         return result;
     }
 
-    // A loop begun anywhere on it, either way round where allowed, closed short or past its start.
-    private List<Vector2> AroundLoop(List<Vector2> loop, bool reversed)
+    // A loop begun anywhere on it, either way round where allowed, its end stopped short of the start or carried
+    // past it so that the two ends lie <paramref name="gap"/> of the loop's larger side apart.
+    private List<Vector2> AroundLoop(List<Vector2> loop, bool reversed, float gap)
     {
         var ring = reversed ? loop.AsEnumerable().Reverse().ToList() : new List<Vector2>(loop);
         int n = ring.Count;
         var lengths = new float[n];
         for (int i = 0; i < n; i++) lengths[i] = Vector2.Distance(ring[i], ring[(i + 1) % n]);
         float perimeter = lengths.Sum();
-        float start = Range(0f, perimeter), end = start + perimeter * (1f + Range(-0.06f, 0.1f));
+        float side = MathF.Max(ring.Max(p => p.X) - ring.Min(p => p.X), ring.Max(p => p.Y) - ring.Min(p => p.Y));
+        float start = m_random.Range(0f, perimeter);
+        bool past = m_random.Chance(PastStart);
+        var from = PointAlong(ring, lengths, perimeter, start);
+        float by = 0f, step = perimeter / 500f, most = perimeter * (past ? 0.3f : 0.45f);
+        while (by < most && Vector2.Distance(PointAlong(ring, lengths, perimeter, start + (past ? by : -by)), from)
+            < gap * side)
+            by += step;
+        float end = start + perimeter + (past ? by : -by);
 
         var path = new List<Vector2>();
         float along = 0f;
-        // Walk the ring twice over, keeping the part between start and end.
-        for (int k = 0; k < 2 * n && along < end; k++)
+        // Walk the ring until the end, keeping the part from the start.
+        for (int k = 0; k < 3 * n && along < end; k++)
         {
             int i = k % n;
             var a = ring[i];
             var b = ring[(i + 1) % n];
             float next = along + lengths[i];
-            if (next > start)
+            if (next > start && lengths[i] > 0f)
             {
                 if (path.Count == 0) path.Add(Vector2.Lerp(a, b, (start - along) / lengths[i]));
-                if (next < end) path.Add(b);
-                else path.Add(Vector2.Lerp(a, b, (end - along) / lengths[i]));
+                path.Add(next < end ? b : Vector2.Lerp(a, b, (end - along) / lengths[i]));
             }
             along = next;
         }
         return path;
     }
 
-    // An open stroke begun and ended a little before or past where the card has its ends.
-    private List<Vector2> StopShortOrLong(List<Vector2> path)
+    private static Vector2 PointAlong(List<Vector2> ring, float[] lengths, float perimeter, float at)
+    {
+        at = (at % perimeter + perimeter) % perimeter;
+        for (int i = 0; i < ring.Count; i++)
+        {
+            if (at <= lengths[i])
+                return Vector2.Lerp(ring[i], ring[(i + 1) % ring.Count], lengths[i] > 0f ? at / lengths[i] : 0f);
+            at -= lengths[i];
+        }
+        return ring[0];
+    }
+
+    // An open stroke begun a little late (its first stretch short) and carried on a little past its end, more
+    // often than the other way round.
+    private List<Vector2> BeginLateEndPast(List<Vector2> path, float care)
     {
         float length = 0f;
         for (int i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
-        var result = Trim(path, Range(-0.06f, 0.06f) * length);
+        float off = EndsOff * care;
+        var result = Trim(path, -m_random.Range(-EndsBack * off, off) * length);
         result.Reverse();
-        result = Trim(result, Range(-0.06f, 0.06f) * length);
+        result = Trim(result, m_random.Range(-EndsBack * off, off) * length);
         result.Reverse();
         return result;
     }
@@ -152,142 +255,6 @@ public sealed class MouseHand
         return result;
     }
 
-    // Corners as a mouse hand makes them: mostly rounded, often overshot and pulled back, now and then sharp.
-    // The hand slows down there; the indices of the slow places are handed on.
-    private List<Vector2> Corners(List<Vector2> path, float size, out List<int> slow)
-    {
-        var result = new List<Vector2> { path[0] };
-        slow = new List<int> { 0 };
-        for (int i = 1; i < path.Count - 1; i++)
-        {
-            var v = path[i];
-            var inDir = Vector2.Normalize(v - path[i - 1]);
-            var outDir = Vector2.Normalize(path[i + 1] - v);
-            float turn = MathF.Acos(Math.Clamp(Vector2.Dot(inDir, outDir), -1f, 1f)) * 180f / MathF.PI;
-            if (float.IsNaN(turn) || turn < 30f)
-            {
-                result.Add(v);
-                continue;
-            }
-            slow.Add(result.Count);
-            double style = m_random.NextDouble();
-            float room = 0.4f * MathF.Min(Vector2.Distance(v, path[i - 1]), Vector2.Distance(v, path[i + 1]));
-            if (style < 0.55)
-            {
-                float r = MathF.Min(Range(0.02f, 0.07f) * size, room);
-                Vector2 a = v - inDir * r, b = v + outDir * r;
-                for (int j = 0; j <= 5; j++)
-                {
-                    float t = j / 5f;
-                    result.Add((1 - t) * (1 - t) * a + 2 * (1 - t) * t * v + t * t * b);
-                }
-            }
-            else if (style < 0.8)
-            {
-                float o = MathF.Min(Range(0.015f, 0.05f) * size, room);
-                result.Add(v + inDir * o);
-                result.Add(v + outDir * o);
-            }
-            else result.Add(v);
-        }
-        slow.Add(result.Count);
-        result.Add(path[^1]);
-        return result;
-    }
-
-    // Points every few pixels, each remembering how near it is to a slow place (0 at it, 1 far away).
-    private static List<(Vector2 Point, float Pace)> Densify(List<Vector2> path, List<int> slow, float step)
-    {
-        var cumulative = new float[path.Count];
-        for (int i = 1; i < path.Count; i++)
-            cumulative[i] = cumulative[i - 1] + Vector2.Distance(path[i - 1], path[i]);
-        var slowAt = slow.Select(i => cumulative[i]).ToArray();
-        float total = cumulative[^1];
-        float ease = MathF.Max(total * 0.08f, 1f);
-        var dense = new List<(Vector2, float)>();
-        for (int i = 0; i + 1 < path.Count; i++)
-        {
-            float length = cumulative[i + 1] - cumulative[i];
-            int pieces = Math.Max(1, (int)MathF.Ceiling(length / step));
-            for (int j = 0; j < pieces; j++)
-            {
-                float s = cumulative[i] + length * j / pieces;
-                float near = slowAt.Min(x => MathF.Abs(x - s));
-                dense.Add((Vector2.Lerp(path[i], path[i + 1], (float)j / pieces), MathF.Min(1f, near / ease)));
-            }
-        }
-        dense.Add((path[^1], 0f));
-        return dense;
-    }
-
-    // A slow sideways wobble along the stroke, a few pixels on a large drawing.
-    private List<(Vector2 Point, float Pace)> Wobble(List<(Vector2 Point, float Pace)> path, float size)
-    {
-        float amplitude = Range(0.004f, 0.015f) * size;
-        var waves = Enumerable.Range(0, 3)
-            .Select(_ => (Length: Range(0.25f, 1.2f) * size, Phase: Range(0f, MathF.Tau))).ToArray();
-        var result = new List<(Vector2, float)>(path.Count);
-        float along = 0f;
-        for (int i = 0; i < path.Count; i++)
-        {
-            if (i > 0) along += Vector2.Distance(path[i - 1].Point, path[i].Point);
-            var tangent = path[Math.Min(i + 2, path.Count - 1)].Point - path[Math.Max(i - 2, 0)].Point;
-            var normal = tangent.LengthSquared() > 1e-6f
-                ? Vector2.Normalize(new Vector2(-tangent.Y, tangent.X))
-                : Vector2.Zero;
-            float w = waves.Sum(wave => MathF.Sin(MathF.Tau * along / wave.Length + wave.Phase)) / waves.Length;
-            result.Add((path[i].Point + normal * amplitude * w, path[i].Pace));
-        }
-        return result;
-    }
-
-    // The button going down or up nudges the mouse a few pixels now and then.
-    private List<(Vector2 Point, float Pace)> Twitch(List<(Vector2 Point, float Pace)> path, float size)
-    {
-        var result = new List<(Vector2, float)>(path);
-        if (Chance(0.25)) result.Insert(0, (path[0].Point + Direction() * Range(2f, 6f), 0f));
-        if (Chance(0.35))
-        {
-            var last = path[^1].Point;
-            var heading = Vector2.Normalize(last - path[Math.Max(0, path.Count - 6)].Point + new Vector2(1e-3f, 0f));
-            float curl = Range(30f, 120f) * (Chance(0.5) ? 1 : -1) * MathF.PI / 180f;
-            var drift = Vector2.Transform(heading, Matrix3x2.CreateRotation(curl)) * Range(2f, 8f)
-                * MathF.Min(1f, size / 200f);
-            result.Add((last + drift * 0.5f, 0f));
-            result.Add((last + drift, 0f));
-        }
-        return result;
-    }
-
-    // One mouse position per frame, in whole pixels: the pointer moves faster on straight runs than near
-    // corners and the ends, and frames come a little unevenly, one now and then late.
-    private List<Vector2> Sample(List<(Vector2 Point, float Pace)> path, float size)
-    {
-        float speed = size * Range(1.6f, 4.5f);
-        var times = new float[path.Count];
-        for (int i = 1; i < path.Count; i++)
-        {
-            float pace = 0.25f + 0.75f * 0.5f * (path[i - 1].Pace + path[i].Pace);
-            times[i] = times[i - 1] + Vector2.Distance(path[i - 1].Point, path[i].Point) / (speed * pace);
-        }
-        var samples = new List<Vector2>();
-        float t = 0f;
-        int at = 0;
-        while (true)
-        {
-            while (at + 1 < path.Count && times[at + 1] < t) at++;
-            if (at + 1 >= path.Count) break;
-            float span = times[at + 1] - times[at];
-            var p = Vector2.Lerp(path[at].Point, path[at + 1].Point, span > 0f ? (t - times[at]) / span : 0f);
-            p += new Vector2(Normal(0f, 0.4f), Normal(0f, 0.4f));
-            samples.Add(new Vector2(MathF.Round(p.X), MathF.Round(p.Y)));
-            t += Frame * Range(0.9f, 1.1f) * (Chance(0.03) ? 2f : 1f);
-        }
-        var release = path[^1].Point;
-        samples.Add(new Vector2(MathF.Round(release.X), MathF.Round(release.Y)));
-        return samples;
-    }
-
     private static bool IsCorner(List<Vector2> points, int i, bool closed)
     {
         int n = points.Count;
@@ -299,22 +266,4 @@ public sealed class MouseHand
         if (a.LengthSquared() < 1e-12f || b.LengthSquared() < 1e-12f) return false;
         return Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)) < MathF.Cos(30f * MathF.PI / 180f);
     }
-
-    private Vector2 Direction()
-    {
-        float a = Range(0f, MathF.Tau);
-        return new Vector2(MathF.Cos(a), MathF.Sin(a));
-    }
-
-    private bool Chance(double probability) => m_random.NextDouble() < probability;
-
-    private float Range(float min, float max) => min + (float)m_random.NextDouble() * (max - min);
-
-    private float Normal(float mean, float deviation)
-    {
-        double u1 = 1.0 - m_random.NextDouble(), u2 = m_random.NextDouble();
-        return mean + deviation * (float)(Math.Sqrt(-2.0 * Math.Log(u1)) * Math.Cos(2.0 * Math.PI * u2));
-    }
-
-    private static float Clip(float value, float limit) => Math.Clamp(value, -limit, limit);
 }

@@ -65,12 +65,13 @@ public class SpellWriterTests : IDisposable
         // The fairness check finds for the saved card what the designer showed before saving.
         var tier = assets.Get<SpellCardCollectionVariable>("catalogue.tier0").m_initValue;
         var scorers = tier.ToDictionary(c => c, c => new CardScorer(c));
-        var row = FairnessCheck.Judge(card, 0, tier, scorers, 0.8f);
+        var rows = FairnessCheck.JudgeTier(0, tier, scorers, 0.8f);
+        var row = rows.Single(r => r.Card == card);
         Assert.Equal(report.GeneratedTaken, row.Accepted);
         Assert.Equal(report.FifthPercentile, (float)row.LowScore);
-        Assert.Equal(report.Rivals.Max(r => r.TakesGenerated), row.ClosestAccepted);
-        Assert.All(tier.Where(c => c != card),
-            other => Assert.True(FairnessCheck.Judge(other, 0, tier, scorers, 0.8f).IsFair, other.Id));
+        Assert.Equal(report.Rivals.Max(r => r.TakenByNew), row.ClosestAccepted);
+        Assert.Equal(report.ScribblesTaken, row.Scribbles);
+        Assert.All(rows, r => Assert.True(r.IsFair, r.Card.Id));
     }
 
     [Theory]

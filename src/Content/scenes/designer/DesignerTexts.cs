@@ -41,7 +41,8 @@ public static class DesignerTexts
             + "or more, the game's threshold)\n"
             + $"Generated: {Percent(r.GeneratedTaken, 1)} of {FairnessCheck.DrawingsPerCard} sloppy mouse drawings "
             + $"of the template taken ({Percent(FairnessCheck.LeastAccepted, 0)} needed); 95 % of them score "
-            + $"{Score(r.FifthPercentile)} or more";
+            + $"{Score(r.FifthPercentile)} or more; scribbles: {Percent(r.ScribblesTaken, 1)} of "
+            + $"{FairnessCheck.ScribbleCount} taken ({Percent(FairnessCheck.MostScribbles, 0)} at most)";
     }
 
     /// <summary>
@@ -78,7 +79,8 @@ public static class DesignerTexts
 
     public static string Verdict(SpellReport r)
     {
-        if (r.CanSave) return "FAIR: no other card of the tier takes its drawings, nor it theirs. It can be saved.";
+        if (r.CanSave)
+            return "FAIR: no other card of the tier takes its drawings, nor it theirs or scribbles. It can be saved.";
         var shown = r.Refusals.Take(2).ToList();
         if (r.Refusals.Count > 2) shown.Add($"and {r.Refusals.Count - 2} more (see the log)");
         return "REFUSED: " + string.Join("\n", shown);

@@ -296,6 +296,7 @@ public sealed class DesignerView : Component
         Log.Info($"Designer: checked {DesignerTexts.Count(report.Standings.Count, "drawing")} in tier {report.Tier}: "
             + $"template {report.Template + 1} (cleanest {report.Cleanest + 1}, takes most {report.AcceptsMost + 1}), "
             + $"own {report.OwnTaken}/{report.OwnCount}, generated {DesignerTexts.Percent(report.GeneratedTaken, 1)}, "
+            + $"scribbles {DesignerTexts.Percent(report.ScribblesTaken, 1)}, "
             + (report.CanSave ? "fair" : "refused: " + string.Join(" ", report.Refusals)));
     }
 
