@@ -112,7 +112,7 @@ if grep -q "Content: " "$log" && grep "Content: " "$log" | grep -qv "assets from
   grep "Content: " "$log" >&2
   fail "the saved content has problems"
 fi
-grep -q "the next card is number 18" "$log" || fail "the saved card is not in the loaded content"
+grep -q "the next card is number 20" "$log" || fail "the saved card is not in the loaded content"
 grep -q '"catalogue.tier0", "m_initValue": \[[^]]*"card.caret"\]' "$work/content/collections.json" \
   || fail "the caret is not in tier 0's catalogue"
 echo "designer e2e: the square was refused beside the circle; the caret was saved and loads back clean"

@@ -103,7 +103,7 @@ public sealed class SpellCheck
         if (drawings < MinDrawings)
             reasons.Add($"Draw the spell at least {MinDrawings} times: a template is chosen from several drawings.");
         if (generatedTaken < FairnessCheck.LeastAccepted)
-            reasons.Add($"It takes only {Percent(generatedTaken)} of sloppy drawings of its own shape "
+            reasons.Add($"It takes only {Below(generatedTaken)} of sloppy drawings of its own shape "
                 + $"({Percent(FairnessCheck.LeastAccepted)} needed): choose a cleaner template, or free the order "
                 + "or direction.");
         if (scribbles > FairnessCheck.MostScribbles)
@@ -123,4 +123,8 @@ public sealed class SpellCheck
     }
 
     public static string Percent(double share) => share.ToString("P0", CultureInfo.InvariantCulture);
+
+    // A share short of a bound, cut to a tenth of a percent so that it never reads as the bound itself.
+    private static string Below(double share) =>
+        (Math.Floor(share * 1000) / 1000).ToString("P1", CultureInfo.InvariantCulture);
 }

@@ -5,12 +5,13 @@ namespace Glyphcaster.Content.Fairness;
 
 /// <summary>
 /// A person drawing a card's shape, as the drawing area receives it: screen pixels, about seventy points a second
-/// (<see cref="HandMotion"/>). Calibrated on real people's drawings of the game's cards: the proportions and loop
-/// ends people give the shape (<see cref="DrawingHabits"/>), the fast, medium and slow paces they drew at, fast
-/// drawings sloppier and with fewer points, and a share of the people drawing each shape running off throughout.
-/// Each drawing also has its size (small to large), a slight slant and turn, each corner a little off, a slow
-/// bend, loops begun anywhere, open strokes begun a little late and carried a little past their end, strokes in
-/// either direction or order where the card allows it, and each stroke of several a little moved and resized.
+/// (<see cref="HandMotion"/>). Calibrated on real people's drawings of the game's cards: the shape people have in
+/// mind, the proportions and loop ends they give it and how far they turn it (<see cref="DrawingHabits"/>), the
+/// fast, medium and slow paces they drew at, fast drawings sloppier and with fewer points, and people who run a
+/// little more carelessly than others throughout. Each drawing also has its size (small to large), a slight
+/// slant, each corner a little off, a slow bend, loops begun anywhere, open strokes begun a little late and
+/// carried a little past their end, strokes in either direction or order, and each stroke of several a little
+/// moved and resized.
 /// </summary>
 public sealed class MouseHand
 {
@@ -26,12 +27,9 @@ public sealed class MouseHand
     // median: circle 310 of 457 ms, V 220 of 356 ms).
     private const float PaceSpread = 0.3f;
 
-    // How careless a drawing is: fast ones more so, slow ones less; people differ around that.
+    // How careless a drawing is: fast ones more so, slow ones less; and people differ around that, a tenth of
+    // them drawing everything a third more carelessly than the middle one (or a quarter less so).
     private const float FastCare = 1.6f, SlowCare = 0.8f, PersonSpread = 0.2f;
-
-    // How much the drawing is turned, in degrees (one deviation): a little for most people; a lot, and a little
-    // more carelessly drawn, for the people who run off on the shape (their share is the shape's habit).
-    private const float Turn = 4f, OffTurn = 20f, OffCare = 1.3f;
 
     // Each corner of the shape lands this far off (one deviation, in the card's units), and a slow bend over the
     // whole shape moves it this far, before the carelessness.
@@ -56,16 +54,20 @@ public sealed class MouseHand
     /// <summary>A drawing of a shape nobody was watched drawing: its habits are guessed from its template.</summary>
     public GestureData Draw(GesturePattern pattern) => Draw(pattern, DrawingHabits.Guess(pattern));
 
+    /// <summary>
+    /// A drawing of the card with <paramref name="pattern"/> by a person with <paramref name="habits"/>: of the shape
+    /// the person has in mind, which for a shape people were watched drawing is not the card's template.
+    /// </summary>
     public GestureData Draw(GesturePattern pattern, DrawingHabits habits)
     {
+        pattern = habits.Prototype ?? pattern;
         var strokes = pattern.gesture.lines;
         int pace = m_random.Next(s_paces.Length);
         float slowness = s_paces[pace] * MathF.Exp(m_random.Normal(0f, PaceSpread));
-        bool runsOff = m_random.Chance(habits.OffShare);
         float care = (pace == 0 ? FastCare : pace == 2 ? SlowCare : 1f)
-            * MathF.Exp(m_random.Normal(0f, PersonSpread, 2.5f)) * (runsOff ? OffCare : 1f);
+            * MathF.Exp(m_random.Normal(0f, PersonSpread, 2.5f));
         float size = m_random.LogRange(70f, 480f);
-        var frame = Placement(size, runsOff ? OffTurn : Turn);
+        var frame = Placement(size, habits.Turn);
         var order = Enumerable.Range(0, strokes.Count).ToList();
         if (!pattern.useLinesOrder && order.Count > 1 && m_random.Chance(0.5)) order.Reverse();
 

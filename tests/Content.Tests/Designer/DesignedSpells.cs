@@ -26,9 +26,11 @@ public static class DesignedSpells
     public static List<GestureData> Drawn(GesturePattern shape, int count, int seed = 1000) =>
         Enumerable.Range(0, count).Select(i => new MouseHand(seed + i).Draw(shape)).ToList();
 
-    /// <summary>One scorer per drawing, its template made with <paramref name="flags"/>, as card number 17.</summary>
+    /// <summary>
+    /// One scorer per drawing, its template made with <paramref name="flags"/>, as card number 19 (the next free one).
+    /// </summary>
     public static List<CardScorer> Candidates(IEnumerable<GestureData> drawings, DesignFlags flags) =>
         drawings.Select(d =>
-            new CardScorer(new SpellCardSO { _id = 17, _gesture = SketchTemplate.ToPattern(d, flags) }))
+            new CardScorer(new SpellCardSO { _id = 19, _gesture = SketchTemplate.ToPattern(d, flags) }))
             .ToList();
 }

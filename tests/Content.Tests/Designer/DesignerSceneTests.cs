@@ -109,7 +109,10 @@ public sealed class DesignerSceneTests : IDisposable
         var view = Open();
         foreach (var drawing in Drawn(Caret, 5, seed: 300)) Draw(view, drawing);
         Assert.Equal(5, view.Drawings);
+        // Of these sloppy drawings the one that takes most of the others makes the fairer template.
+        Keys(Key.T);
         var report = Checked(view);
+        Assert.Equal(report.AcceptsMost, report.Template);
         Assert.True(report.CanSave, string.Join("\n", report.Refusals));
         Assert.Equal(4, report.OwnCount);
 
@@ -131,7 +134,7 @@ public sealed class DesignerSceneTests : IDisposable
         var reload = GameContent.LoadInto(m_runner.World, m_content.Folder, new ArtRegistry());
         Assert.Empty(reload.Errors);
         var saved = m_runner.World.Assets.Get<SpellCardSO>("card.caret");
-        Assert.Equal(17, saved.ID);
+        Assert.Equal(19, saved.ID);
         Assert.Equal(saved, m_runner.World.Assets.Get<SpellCardCollectionVariable>("catalogue.tier1").m_initValue[^1]);
         Assert.Equal(card.Gesture!.gesture.lines[0].points, saved.Gesture!.gesture.lines[0].points);
     }

@@ -58,7 +58,9 @@ public class SpellCheckTests : IDisposable
     [Fact]
     public void Too_few_drawings_are_refused_even_for_a_fair_shape()
     {
-        var report = Check(Drawn(Caret, 2), default, tier: 0);
+        // Two strokes: no card of the tier can take its drawings, so nothing else may refuse it.
+        var equals = Shape(false, new[] { (0.1f, 0.65f), (0.9f, 0.65f) }, new[] { (0.1f, 0.35f), (0.9f, 0.35f) });
+        var report = Check(Drawn(equals, 2), default, tier: 0);
         Assert.Equal($"Draw the spell at least {SpellCheck.MinDrawings} times: a template is chosen from several "
             + "drawings.", Assert.Single(report.Refusals));
     }

@@ -37,7 +37,7 @@ public class SpellWriterTests : IDisposable
         var saved = SpellWriter.Save(m_content.Folder, new CardDraft("caret", 14, 0, 130), pattern);
 
         Assert.True(saved.Saved, saved.Message);
-        Assert.Equal(17, saved.Number);
+        Assert.Equal(19, saved.Number);
         Assert.Equal(new[] { "cards.json", "economy.json", "collections.json" }, saved.Files);
         var after = m_content.Snapshot();
         foreach (var (name, bytes) in before)
@@ -53,7 +53,7 @@ public class SpellWriterTests : IDisposable
         Assert.True(loaded.CanRun);
         var assets = reload.World.Assets;
         var card = assets.Get<SpellCardSO>("card.caret");
-        Assert.Equal((17, 14), (card.ID, card.Damage));
+        Assert.Equal((19, 14), (card.ID, card.Damage));
         Assert.Equal(pattern.gesture.lines[0].points, card.Gesture!.gesture.lines[0].points);
         var gesture = card.Gesture;
         Assert.False(gesture.useLinesOrder || gesture.useLinesDirections || gesture.gesture.lines[0].closedLine);

@@ -1,15 +1,14 @@
 using Glyphcaster.Content.Fairness;
-using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Tests.Fairness;
 
 /// <summary>
-/// The nine cards real people's drawings were measured on, as they stood then (their gestures and numbers, in
-/// measured-cards.json), with what those drawings got at the threshold 0.80: the share of drawings of each card's
-/// own shape it cast for, the most it cast for of a tier mate's real drawings, and of real scribbles. The hand is
-/// calibrated on these, whatever the game's cards are now.
+/// The nine cards real people's drawings were measured on, as they stood then (their numbers, and their templates,
+/// which are the shapes the hand has in mind for them), with what those drawings got at the threshold 0.80: the
+/// share of drawings of each card's own shape it cast for, the most it cast for of a tier mate's real drawings, and
+/// of real scribbles. The hand is calibrated on these, whatever the game's cards are now.
 /// </summary>
 public sealed class MeasuredCards : IDisposable
 {
@@ -35,16 +34,29 @@ public sealed class MeasuredCards : IDisposable
         new[] { "card.square", "card.star", "card.arrow", "card.t", "card.x" },
     };
 
+    // The cards' numbers then, which seed their drawings.
+    private static readonly Dictionary<string, int> s_numbers = new(StringComparer.Ordinal)
+    {
+        ["card.circle"] = 1,
+        ["card.v"] = 4,
+        ["card.check"] = 6,
+        ["card.triangle"] = 2,
+        ["card.square"] = 5,
+        ["card.star"] = 10,
+        ["card.arrow"] = 12,
+        ["card.t"] = 9,
+        ["card.x"] = 13,
+    };
+
     private readonly HeadlessRunner m_runner = new();
 
     public MeasuredCards()
     {
-        var report = new ContentReport();
-        var loader = new ContentLoader(m_runner.World.Assets, report, new ArtRegistry());
-        string file = Path.Combine(AppContext.BaseDirectory, "Fairness", "measured-cards.json");
-        loader.ReadFile(file, "measured-cards.json");
-        loader.FillAndAdd();
-        Assert.Empty(report.Errors);
+        foreach (var (id, number) in s_numbers)
+        {
+            var shape = DrawingHabits.Measured(id)!.Prototype!;
+            m_runner.World.Assets.Create<SpellCardSO>(id, c => (c._id, c._gesture) = (number, shape));
+        }
     }
 
     public SpellCardSO Card(string id) => m_runner.World.Assets.Get<SpellCardSO>(id);

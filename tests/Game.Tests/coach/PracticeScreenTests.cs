@@ -23,7 +23,7 @@ public class PracticeScreenTests
         Assert.Same(Card(f, "card.circle"), f.PracticeView().Card);
         Assert.Equal("Circle", Text(f, "Card name"));
 
-        var outcome = f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+        var outcome = f.DrawInPractice(Card(f, "card.corner").Gesture!, seed: 3);
 
         Assert.False(outcome.Accepted);
         Assert.Equal(ScorePercent.Format(outcome.Score, 0.8f), Text(f, "Score"));
@@ -100,14 +100,14 @@ public class PracticeScreenTests
         Assert.StartsWith("Cast!", Text(f, "Verdict"));
         Assert.False(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
 
-        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 13);
+        f.DrawInPractice(Card(f, "card.corner").Gesture!, seed: 13);
         Assert.Equal("0 in a row", Text(f, "Streak"));
         f.DrawInPractice(circle, seed: 14);
         Assert.Equal(1, f.PracticeView().Streak);
 
         f.Runner.KeyPress(Key.Right);
         f.Runner.Step();
-        Assert.Same(Card(f, "card.v"), f.PracticeView().Card);
+        Assert.Same(Card(f, "card.corner"), f.PracticeView().Card);
         Assert.Equal(0, f.PracticeView().Streak);
         Assert.Equal("2 of 6", Text(f, "Card count"));
     }

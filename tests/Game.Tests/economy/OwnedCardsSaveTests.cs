@@ -1,7 +1,9 @@
+using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;
+using Glyphcaster.Game.Tests.Battle;
 using Glyphcaster.Game.Tests.Persistence;
 
 namespace Glyphcaster.Game.Tests.Economy;
@@ -51,5 +53,24 @@ public class OwnedCardsSaveTests
 
         Assert.Equal(new[] { library[0] }, owned.Value);
         Assert.EndsWith("\"$values\":[1]}", folder.Read("ownedCardIds"));
+    }
+
+    // The game's first starting hand held the V (4) and the triangle (2), which have left the game.
+    [Fact]
+    public void A_save_owning_cards_that_left_the_game_keeps_the_others_and_battles_with_them()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("ownedCardIds", "[1,4,2,8,10,12]");
+        using var game = new GameSceneFixture(folder.DataPath);
+
+        Assert.Equal(new[] { "card.circle", "card.cross", "card.star", "card.arrow" },
+            game.Assets.OwnedCards.Value.Select(c => c.Id));
+        Assert.Empty(game.Runner.LogLines.Messages(LogLevel.Error));
+        Assert.Equal(new[] { "card.circle" }, game.Assets.Pools[0].Value.Select(c => c.Id));
+        Assert.Equal(new[] { "card.cross" }, game.Assets.Pools[1].Value.Select(c => c.Id));
+
+        game.Assets.OwnedCards.Add(game.Assets.Get<SpellCardSO>("card.check"));
+
+        Assert.EndsWith("\"$values\":[1,8,10,12,6]}", folder.Read("ownedCardIds"));
     }
 }

@@ -186,9 +186,9 @@ public sealed class GameSceneServicesTests : IDisposable
         AudioSystem.Of(m_f.World).Played += (clip, _) => heard.Add(clip.Name);
         m_f.OpenPractice();
         var circle = m_f.Assets.Store.Get<SpellCardSO>("card.circle").Gesture!;
-        var v = m_f.Assets.Store.Get<SpellCardSO>("card.v").Gesture!;
+        var corner = m_f.Assets.Store.Get<SpellCardSO>("card.corner").Gesture!;
 
-        Assert.False(m_f.DrawInPractice(v, seed: 3).Accepted);
+        Assert.False(m_f.DrawInPractice(corner, seed: 3).Accepted);
         Assert.Equal(new[] { "cast-missed" }, heard);
         Assert.True(m_f.DrawInPractice(circle, seed: 4).Accepted);
         Assert.Equal(new[] { "cast-missed", "cast-accepted" }, heard);
