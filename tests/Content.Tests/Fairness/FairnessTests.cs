@@ -35,9 +35,9 @@ public class FairnessTests : IDisposable
         float threshold = FairnessCheck.Threshold(assets);
 
         var rows = new List<FairnessRow>();
-        for (int tier = 0; tier < CardChecks.Tiers; tier++)
+        for (int tier = 0; tier < ContentIds.Tiers; tier++)
         {
-            var cards = assets.Get<SpellCardCollectionVariable>(CardChecks.Catalogue(tier)).Value.ToList();
+            var cards = assets.Get(ContentIds.Catalogues[tier]).Value.ToList();
             var scorers = cards.ToDictionary(c => c, c => new CardScorer(c));
             rows.AddRange(FairnessCheck.JudgeTier(tier, cards, scorers, threshold));
         }

@@ -69,7 +69,7 @@ public class OwnedCardsSaveTests
         Assert.Equal(new[] { "card.circle" }, game.Assets.Pools[0].Value.Select(c => c.Id));
         Assert.Equal(new[] { "card.cross" }, game.Assets.Pools[1].Value.Select(c => c.Id));
 
-        game.Assets.OwnedCards.Add(game.Assets.Get<SpellCardSO>("card.check"));
+        game.Assets.OwnedCards.Add(game.Assets.Store.Get<SpellCardSO>("card.check"));
 
         Assert.EndsWith("\"$values\":[1,8,10,12,6]}", folder.Read("ownedCardIds"));
     }
