@@ -28,8 +28,9 @@ public static class DesignerTexts
         return $"4  Fair in tier {tier}. Name it, set its damage and price, then press Enter or Save.";
     }
 
+    /// <summary>The report's title: one line, the cards themselves are listed below it.</summary>
     public static string Header(int tier, IEnumerable<SpellCardSO> rivals) =>
-        $"Tier {tier}: " + string.Join(", ", rivals.Select(c => c.Id));
+        $"Tier {tier}: the new card against its {Count(rivals.Count(), "card")}";
 
     public static string Body(SpellReport r)
     {
