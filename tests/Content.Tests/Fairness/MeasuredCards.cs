@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Fairness;
+using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
