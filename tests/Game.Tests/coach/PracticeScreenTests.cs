@@ -117,13 +117,13 @@ public class PracticeScreenTests
     {
         using var f = new GameSceneFixture();
         f.OpenPractice();
-        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+        f.DrawInPractice(Card(f, "card.corner").Gesture!, seed: 3);
         Assert.True(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
 
         f.Runner.KeyPress(Key.Right);
         f.Runner.Step();
 
-        Assert.Same(Card(f, "card.v"), f.PracticeView().Card);
+        Assert.Same(Card(f, "card.corner"), f.PracticeView().Card);
         Assert.False(f.Object("Practice/Content/Coach/Explanation").ActiveSelf);
         Assert.Null(f.PracticeCoach().Latest);
     }
@@ -141,7 +141,7 @@ public class PracticeScreenTests
             f.PracticeView().Next();
         });
 
-        f.DrawInPractice(Card(f, "card.v").Gesture!, seed: 3);
+        f.DrawInPractice(Card(f, "card.corner").Gesture!, seed: 3);
         f.Runner.Frames(5);
 
         Assert.True(explaining);
