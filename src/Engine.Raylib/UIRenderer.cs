@@ -37,9 +37,11 @@ internal sealed class UIRenderer
 
     /// <summary>
     /// Whether turned quads get their edges smoothed by a shader: on a window without multisampling, whose
-    /// edges would otherwise show steps.
+    /// edges would otherwise show steps. Layers have no multisampling, so quads drawn into them always are.
     /// </summary>
     public bool SmoothTurnedEdges { get; set; }
+
+    private bool m_inLayer;
 
     /// <summary>
     /// Called after each graphic or layer laid on the screen (not while a layer is drawn into its texture): the
@@ -111,7 +113,9 @@ internal sealed class UIRenderer
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        m_inLayer = true;
         foreach (int i in layer.Entries) DrawEntry(m_entries[i], space);
+        m_inLayer = false;
         m_clip.Set(null);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
@@ -158,7 +162,7 @@ internal sealed class UIRenderer
         var vertices = graphic.Mesh.Vertices;
         if (vertices.Length == 0) return;
         bool shaded = graphic.Material is { } material ? m_shaders.Begin(material)
-            : SmoothTurnedEdges && IsTurned(toPixels) && m_shaders.BeginSmoothEdges();
+            : (SmoothTurnedEdges || m_inLayer) && IsTurned(toPixels) && m_shaders.BeginSmoothEdges();
         var texture = m_textures.Get(graphic.MainTexture);
         for (int start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
         {
