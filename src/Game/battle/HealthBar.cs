@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Routines;
 using Glyphcaster.Engine.UI;
@@ -8,7 +9,8 @@ namespace Glyphcaster.Game.Battle;
 
 /// <summary>
 /// The monster's health: a front bar that drops at once and a background bar that follows it down at
-/// <see cref="m_tweenSpeed"/> fill per second. It removes itself shortly after the health reaches zero.
+/// <see cref="m_tweenSpeed"/> fill per second, and the health as numbers on it ("84 / 120", never below 0)
+/// when it has <see cref="m_healthText"/>. It removes itself shortly after the health reaches zero.
 /// </summary>
 public class HealthBar : Component, ISubscriber
 {
@@ -19,6 +21,9 @@ public class HealthBar : Component, ISubscriber
     public float m_tweenSpeed = 1f;
     public TargetVariable? m_target;
     public GameIntEvent? m_updateHealthEvent;
+
+    /// <summary>Optional: the health left and the health it started with, in numbers.</summary>
+    public Label? m_healthText;
 
     /// <summary>The target's health when the bar started.</summary>
     public int m_initialHealth;
@@ -47,6 +52,7 @@ public class HealthBar : Component, ISubscriber
             $"HealthBar on '{Name}': no current target.");
         m_initialHealth = target.Health;
         Transform.LocalPosition += target.HealthBarShift;
+        ShowNumbers(m_initialHealth);
     }
 
     private void OnHealthChange(int currentHealth)
@@ -56,10 +62,17 @@ public class HealthBar : Component, ISubscriber
         if (m_targetDied) return;
         float healthPercentage = currentHealth / (float)m_initialHealth;
         m_healthBar!.FillAmount = healthPercentage;
+        ShowNumbers(currentHealth);
         // A background bar still catching up with an earlier hit goes on from where it stands.
         StopAllCoroutines();
         StartCoroutine(ReduceFillAmount(healthPercentage));
         m_targetDied = currentHealth <= 0;
+    }
+
+    private void ShowNumbers(int health)
+    {
+        if (m_healthText == null) return;
+        m_healthText.Text = string.Create(CultureInfo.InvariantCulture, $"{Math.Max(0, health)} / {m_initialHealth}");
     }
 
     private IEnumerator ReduceFillAmount(float healthPercentage)

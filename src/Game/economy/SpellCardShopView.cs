@@ -9,7 +9,8 @@ namespace Glyphcaster.Game.Economy;
 
 /// <summary>
 /// One card tile of the shop: the card's pattern once it is owned, a cover with the price while it is
-/// not, and a buy control. Buying takes the price from the coin balance and announces the card when the
+/// not (showing what it sells: the pattern faintly, in <see cref="m_coverPatternDrawer"/>, and the damage), and a
+/// buy control. Buying takes the price from the coin balance and announces the card when the
 /// balance covers it and the card is not owned yet; otherwise the shop is told that coins are lacking.
 /// The tile follows the owned cards, so it opens as soon as its card is bought.
 /// </summary>
@@ -30,6 +31,12 @@ public class SpellCardShopView : Component, ISubscriber
 
     /// <summary>The player's owned cards, which decide whether the tile is open.</summary>
     public SpellCardCollectionVariable? m_ownedCards;
+
+    /// <summary>Optional: the card's pattern on the cover, drawn faintly: what the price buys.</summary>
+    public GesturePatternDraw? m_coverPatternDrawer;
+
+    /// <summary>Optional: the card's damage, on the cover and the open tile alike.</summary>
+    public Label? m_damageText;
 
     private Action? m_onOwnedChanged;
 
@@ -56,10 +63,17 @@ public class SpellCardShopView : Component, ISubscriber
         m_spellCard = spellCard;
         if (m_cost != null) m_cost.Text = m_price.ToString(CultureInfo.InvariantCulture);
         m_closedSpell?.SetActive(!isBought);
-        if (!isBought || m_patternDrawer == null) return;
-        m_patternDrawer.pattern = spellCard.Gesture;
-        m_patternDrawer.DrawPattern();
-        m_patternDrawer.SetAllDirty();
+        if (m_damageText != null) m_damageText.Text = spellCard.Damage.ToString(CultureInfo.InvariantCulture);
+        if (!isBought) Draw(m_coverPatternDrawer, spellCard);
+        else Draw(m_patternDrawer, spellCard);
+    }
+
+    private static void Draw(GesturePatternDraw? drawer, SpellCardSO card)
+    {
+        if (drawer == null) return;
+        drawer.pattern = card.Gesture;
+        drawer.DrawPattern();
+        drawer.SetAllDirty();
     }
 
     /// <summary>The tile's buy control.</summary>

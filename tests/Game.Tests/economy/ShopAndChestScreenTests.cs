@@ -1,3 +1,4 @@
+using GestureRecognizer;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Timing;
@@ -28,6 +29,32 @@ public class ShopAndChestScreenTests
             Assert.Equal(Prices(f).PriceOf(card).ToString(),
                 f.Find<Label>($"{Tiles}/{card.Name}/Cover/Price/Cost").Text);
         }
+    }
+
+    [Fact]
+    public void A_covered_tile_shows_its_cards_shape_faintly_its_damage_and_tier_and_keeps_the_damage_once_bought()
+    {
+        using var f = new GameSceneFixture();
+        f.Click("Main menu/Content/Buttons/Shop");
+        string[] tiers = { "APPRENTICE", "ADEPT", "ARCHMAGE" };
+        for (int tier = 0; tier < tiers.Length; tier++)
+        {
+            foreach (var card in f.Assets.Tiers(Content.Loading.ContentIds.Catalogue)[tier].Value)
+            {
+                string tile = $"{Tiles}/{card.Name}";
+                Assert.Equal(card.Damage.ToString(), f.Find<Label>(tile + "/Damage/Value").Text);
+                if (f.Assets.OwnedCards.Value.Contains(card)) continue;
+                Assert.Same(card.Gesture, f.Find<GesturePatternDraw>(tile + "/Cover/Pattern").pattern);
+                Assert.Equal(tiers[tier], f.Find<Label>(tile + "/Cover/Tier").Text);
+            }
+        }
+
+        var bought = ShopScreenCatalogue(f).First(c => !f.Assets.OwnedCards.Value.Contains(c));
+        f.Assets.Coins.Value = Prices(f).PriceOf(bought);
+        f.Runner.RunFor(0.5f);
+        f.Click($"{Tiles}/{bought.Name}/Cover");
+        Assert.Same(bought.Gesture, f.Find<GesturePatternDraw>($"{Tiles}/{bought.Name}/Pattern").pattern);
+        Assert.True(f.Object($"{Tiles}/{bought.Name}/Damage").ActiveInHierarchy);
     }
 
     [Fact]

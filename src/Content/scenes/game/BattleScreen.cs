@@ -15,10 +15,11 @@ namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
 /// The battle screen over the backdrop of the monsters' realm. From the top: "LEVEL n" with the dots
-/// towards the boss and the score, the countdown bar, the health bar over the monster (and the boss
-/// banner on boss levels), the spell card beside the recognition feedback, and the drawing area with its
-/// ink and the pointer's trail. Its canvas lies in the camera's world and behind it, so the trail, the
-/// sparks of a hit and the puffs show over the screen.
+/// towards the boss, the coins and the score, the countdown bar, the health bar with the health in numbers
+/// over the monster (and the boss banner on boss levels), each hit's damage rising off it, the spell card
+/// beside the recognition feedback, and the drawing area with its ink and the pointer's trail. Its canvas
+/// lies in the camera's world and behind it, so the trail, the sparks of a hit and the puffs show over the
+/// screen.
 /// </summary>
 public static class BattleScreen
 {
@@ -59,6 +60,7 @@ public static class BattleScreen
             h.m_reaction = flinch;
         });
         var bars = GameUi.Place(content, "Health bar spot", HealthBarSpot, BattleTemplates.HealthBarSize);
+        DamageNumbers(content, assets);
         var timerBar = Countdown(content);
         Hud(content, assets);
         var pause = PauseButton(content);
@@ -151,6 +153,29 @@ public static class BattleScreen
         GameUi.Picture(top, GameSceneArt.Glow, GameSceneArt.Night.WithAlpha(0.55f));
     }
 
+    /// <summary>Each hit's damage rising off the monster's upper body, over it and its health bar.</summary>
+    private static void DamageNumbers(GameObject parent, GameSceneAssets assets)
+    {
+        var holder = GameUi.Place(parent, "Damage numbers", MonsterSpot + new Vector2(0f, 90f),
+            new Vector2(400f, 300f));
+        var numbers = new List<Label>();
+        // Where the numbers start, taken in turn: a little apart, so quick hits do not stack.
+        float[] xs = { -60f, 70f, -10f, 110f, -110f };
+        for (int i = 0; i < xs.Length; i++)
+        {
+            var number = GameUi.Place(holder, $"Number {i + 1}", new Vector2(200f + xs[i], 120f + i % 2 * 30f),
+                new Vector2(220f, 110f));
+            number.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+            numbers.Add(GameUi.Text(number, "", 88f, GameSceneArt.PaleGold, bold: true));
+        }
+        holder.AddComponent<DamageNumbersView>(d =>
+        {
+            d.m_dealDamageEvent = assets.DealDamage;
+            d.m_battlePhase = assets.BattlePhase;
+            d.m_numbers = numbers;
+        });
+    }
+
     private static Image Countdown(GameObject parent)
     {
         var track = GameUi.Place(parent, "Countdown", new Vector2(495f, 1758f), new Vector2(830f, 46f));
@@ -192,6 +217,10 @@ public static class BattleScreen
             v.m_inEndless = endless;
             v.m_ruleText = rule;
         });
+
+        // The coins, as they grow with each kill: the menu's counter, smaller.
+        var coins = MainMenuScreen.CoinCounter(parent, assets.Coins, new Vector2(622f, 1864f));
+        coins.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
 
         var score = GameUi.Place(parent, "Score", new Vector2(860f, 1850f), new Vector2(300f, 120f));
         GameUi.Text(GameUi.Place(score, "Caption", new Vector2(150f, 98f), new Vector2(300f, 40f)), "SCORE", 32f,

@@ -54,6 +54,7 @@ public static class BattleTemplates
         var front = Bar(root, "Front", "ui.healthBar.front");
         GameUi.Picture(GameUi.Stretched(root, "Frame"), GameSceneArt.Sprite("ui.healthBar.frame"), Color.White,
             ImageType.Sliced);
+        var numbers = GameUi.Text(GameUi.Stretched(root, "Health"), "", 34f, Color.White, bold: true);
         root.AddComponent<CanvasGroup>();
         AutoPlay(GameUi.FadeIn(root, root, 0.3f));
         root.AddComponent<Glyphcaster.Game.Battle.HealthBar>(h =>
@@ -63,6 +64,7 @@ public static class BattleTemplates
             h.m_backgroundHealthBar = trail;
             h.m_target = assets.CurrentTarget;
             h.m_updateHealthEvent = assets.UpdateHealth;
+            h.m_healthText = numbers;
         });
         // A bar left over from a game that ended with its monster alive goes with the game, though the
         // battle screen is hidden by then (the after-game screen's Main menu ends the game).

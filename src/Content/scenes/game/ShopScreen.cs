@@ -86,7 +86,7 @@ public static class ShopScreen
             {
                 var center = new Vector2(170f + (i % Columns) * 330f, top - (i / Columns) * RowHeight - RowHeight / 2f);
                 int price = prices.PriceOf(cards[i]);
-                var tile = Tile(content, center, cards[i], price, assets, bought, notEnough);
+                var tile = Tile(content, center, cards[i], price, tier, assets, bought, notEnough);
                 places.Add($"Shop: {cards[i].Name} tile, {price} coins,", tile);
             }
             top -= Rows(cards.Count) * RowHeight;
@@ -117,41 +117,39 @@ public static class ShopScreen
 
     private static int Rows(int cards) => (cards + Columns - 1) / Columns;
 
-    private static GameObject Tile(GameObject content, Vector2 center, SpellCardSO card, int price,
+    private static GameObject Tile(GameObject content, Vector2 center, SpellCardSO card, int price, int tier,
         GameSceneAssets assets, SpellCardGameEvent bought, GameEvent notEnough)
     {
         var tile = GameUi.Place(content, card.Name, center, TileSize);
         var frame = GameUi.Picture(tile, assets.RarityStyles.GetSprite(Rarity.Common), Color.White,
             ImageType.Sliced);
-        var drawing = GameUi.Place(tile, "Pattern", new Vector2(TileSize.X / 2f, 215f), new Vector2(210f, 210f))
-            .AddComponent<GesturePatternDraw>(p =>
-            {
-                p.m_Texture = LineTexture.Shared;
-                p.LineThickness = 11f;
-                p.LineCaps = true;
-                p.UseMargins = true;
-                p.Margin = new Vector2(18f, 18f);
-                p.endingSize = 9f;
-                p.Color = GameSceneArt.PaleGold;
-                p.RaycastTarget = false;
-                p.ApplyEdits();
-            });
+        var drawing = Pattern(tile, new Vector2(TileSize.X / 2f, 215f), 210f, GameSceneArt.PaleGold);
         GameUi.Text(GameUi.Place(tile, "Owned", new Vector2(TileSize.X / 2f, 62f), new Vector2(230f, 44f)),
             "IN YOUR HAND", 26f, GameSceneArt.Cyan, bold: true);
 
+        // Covered, the tile still shows what it sells: the spell's shape faintly in its rune, its tier, and
+        // its damage in the badge the battle's cards wear.
         var cover = GameUi.Stretched(tile, "Cover");
         var face = GameUi.Picture(cover, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced,
             raycast: true);
-        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(TileSize.X / 2f, 225f), new Vector2(200f, 200f)),
+        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(TileSize.X / 2f, 222f), new Vector2(200f, 200f)),
             GameSceneArt.ThinRing, GameSceneArt.Gold.WithAlpha(0.35f));
-        GameUi.Text(GameUi.Place(cover, "Mark", new Vector2(TileSize.X / 2f, 225f), new Vector2(190f, 190f)), "?",
-            120f, GameSceneArt.Gold.WithAlpha(0.6f), bold: true);
+        // Faint by its colour, not by transparency, under which the stroke's overlapping joints would show.
+        var faint = Pattern(cover, new Vector2(TileSize.X / 2f, 222f), 170f,
+            Color.Lerp(GameSceneArt.CardFace, GameSceneArt.PaleGold, 0.4f));
+        GameUi.Text(GameUi.Place(cover, "Tier", new Vector2(TileSize.X / 2f, 344f), new Vector2(240f, 36f)),
+            TierWord(tier), 24f, GameSceneArt.Muted, bold: true);
         var pill = GameUi.Place(cover, "Price", new Vector2(TileSize.X / 2f, 66f), new Vector2(220f, 76f));
         GameUi.Picture(pill, GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
         GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(40f, 38f), new Vector2(56f, 56f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
         var cost = GameUi.Text(GameUi.Place(pill, "Cost", new Vector2(130f, 38f), new Vector2(140f, 64f)), "",
             44f, GameSceneArt.Night, TextAlignment.MiddleCenter, bold: true, shadow: false);
+        // Over the cover, so owned and covered tiles alike tell their damage.
+        var badge = GameUi.Place(tile, "Damage", new Vector2(TileSize.X - 22f, TileSize.Y - 22f),
+            new Vector2(76f, 76f));
+        GameUi.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
+        var damage = GameUi.Text(GameUi.Stretched(badge, "Value"), "", 32f, Color.White, bold: true);
 
         var view = tile.AddComponent<SpellCardShopView>(t =>
         {
@@ -166,6 +164,8 @@ public static class ShopScreen
             t.m_spellCard = card;
             t.m_price = price;
             t.m_ownedCards = assets.OwnedCards;
+            t.m_coverPatternDrawer = faint;
+            t.m_damageText = damage;
         });
         cover.AddComponent<Button>(b =>
         {
@@ -175,6 +175,25 @@ public static class ShopScreen
         });
         return tile;
     }
+
+    /// <summary>The card's shape in a tile, in the battle cards' strokes.</summary>
+    private static GesturePatternDraw Pattern(GameObject parent, Vector2 center, float size, Color color) =>
+        GameUi.Place(parent, "Pattern", center, new Vector2(size, size)).AddComponent<GesturePatternDraw>(p =>
+        {
+            p.m_Texture = LineTexture.Shared;
+            p.LineThickness = 11f;
+            p.LineCaps = true;
+            p.UseMargins = true;
+            p.Margin = new Vector2(18f, 18f);
+            p.endingSize = 9f;
+            p.Color = color;
+            p.RaycastTarget = false;
+            p.ApplyEdits();
+        });
+
+    /// <summary>A tier's word on a covered tile ("APPRENTICE"), from its section's name.</summary>
+    private static string TierWord(int tier) =>
+        tier < s_tierNames.Length ? s_tierNames[tier].Replace(" SPELLS", "") : $"TIER {tier + 1}";
 
     /// <summary>"Not enough coins" over the bottom of the list; it pops up again at each refused purchase.</summary>
     private static GameObject Notice(GameObject screen)
