@@ -152,7 +152,6 @@ public class EndOfGameSceneTests
         NoErrors(f);
     }
 
-    // A screen's component that hooks into an event as the screen first opens in that event's pass stops the pass.
     /// <summary>The shipped countdown tuning.</summary>
     private static TimerView Timer(GameSceneFixture f) => f.World.Assets.Tune("tuning.timer", new TimerView());
 
@@ -165,6 +164,7 @@ public class EndOfGameSceneTests
         return timer.m_defaultTimerValue - total;
     }
 
+    // A screen's component that hooks into an event as the screen first opens in that event's pass stops the pass.
     private static void NoErrors(GameSceneFixture f) =>
         Assert.Empty(f.Runner.LogLines.Messages(Engine.Logging.LogLevel.Error));
 
