@@ -8,28 +8,27 @@ namespace Glyphcaster.Engine.RaylibBackend;
 /// <see cref="FramesPerReport"/> frames one log line with their wall time, frame rate and the process's CPU time,
 /// and the main thread's share of it in the game's step, the drawing calls and the present (the buffer swap and
 /// the wait for the next frame), and the managed heap's size. Turned on by GLYPHCASTER_FRAME_STATS=1; what its
-/// lines allocate is not the frame loop's and is counted apart.
+/// lines allocate is not the frame loop's and is set aside on the frame allocation meter.
 /// </summary>
 internal sealed class FrameStats
 {
     public const int FramesPerReport = 600;
     public const string EnvironmentVariable = "GLYPHCASTER_FRAME_STATS";
 
+    private readonly FrameAllocationMeter m_allocations;
     private long m_frameStart, m_stepTicks, m_drawTicks, m_presentTicks, m_reportStart;
     private TimeSpan m_cpuAtStart;
     private int m_frames;
 
-    /// <summary>Bytes the report lines allocated so far.</summary>
-    public long ReportBytes { get; private set; }
-
-    public FrameStats()
+    public FrameStats(FrameAllocationMeter allocations)
     {
+        m_allocations = allocations;
         m_reportStart = m_frameStart = Stopwatch.GetTimestamp();
         m_cpuAtStart = Environment.CpuUsage.TotalTime;
     }
 
-    public static FrameStats? FromEnvironment() =>
-        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
+    public static FrameStats? FromEnvironment(FrameAllocationMeter allocations) =>
+        Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats(allocations) : null;
 
     /// <summary>The game's step is over; the drawing starts.</summary>
     public void StepDone() => m_stepTicks += Lap();
@@ -42,7 +41,7 @@ internal sealed class FrameStats
     {
         m_presentTicks += Lap();
         if (++m_frames < FramesPerReport) return;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        using var aside = m_allocations.SetAside();
         var cpu = Environment.CpuUsage.TotalTime;
         double seconds = Stopwatch.GetElapsedTime(m_reportStart, m_frameStart).TotalSeconds;
         Log.Info($"Frame stats: {m_frames} frames in {seconds:F2} s ({m_frames / seconds:F1} fps), "
@@ -54,7 +53,6 @@ internal sealed class FrameStats
         m_stepTicks = m_drawTicks = m_presentTicks = 0;
         m_cpuAtStart = cpu;
         m_reportStart = m_frameStart;
-        ReportBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private long Lap()

@@ -136,86 +136,78 @@ public sealed class RaylibHost
 
     private void RunLoop(World world, UIRenderer ui, WorldRenderer scene, RaylibAudioOutput? audio, FramePacer pacer)
     {
-        // Scripted runs report what the frame loop allocates once warmed up: over the whole run, loading
-        // included, and once the last scene has loaded and settled (that should be nothing).
-        const int warmUpFrames = 60;
-        long allocatedAtWarmUp = 0, allocatedAtSettle = 0, screenshotBytes = 0;
-        int frame = 0, settleFrame = warmUpFrames;
-        double warmedAt = 0;
-        Action<Engine.Scenes.Scene> onLoaded = _ => settleFrame = Math.Max(settleFrame, frame + warmUpFrames);
-        world.Scenes.SceneLoaded += onLoaded;
-        var display = Display.Of(world);
         var input = new InputSampler(world, WindowSpace());
         // Drawing the screen can take many milliseconds on a slow machine: the input is read in between too.
         ui.BetweenGraphics = input.PollIfDue;
-        var stats = FrameStats.FromEnvironment();
-        while (!input.CloseRequested && !world.IsQuitting && !m_closeRequested)
+        using var meter = new FrameAllocationMeter(world);
+        var stats = FrameStats.FromEnvironment(meter);
+        bool last = false;
+        while (!last && !input.CloseRequested && !world.IsQuitting && !m_closeRequested)
         {
             if (input.TakeFullscreenPress()) Raylib.ToggleBorderlessWindowed();
-            var space = WindowSpace();
-            display.SetSize((int)space.Width, (int)space.Height);
-            // Every reading of the input since the last frame is queued already, in order.
-            input.BeginFrame(space);
-            WindowFocus.Of(world).IsFocused = Raylib.IsWindowFocused();
-
-            // Game time stands still while the window is in the background, and a long stall
-            // (a minimised window) does not turn into one huge step.
-            float step = Math.Clamp(Raylib.GetFrameTime(), 0f, m_options.MaxFrameStep);
-            if (!Raylib.IsWindowFocused()) step = 0f;
-            world.Step(step);
+            var space = BeginFrame(world, input);
+            world.Step(FrameStep());
             if (world.IsQuitting) break;
             audio?.Update();
             stats?.StepDone();
             input.Poll();
-
-            frame++;
-            if (frame == warmUpFrames)
-            {
-                allocatedAtWarmUp = AllocatedInFrames();
-                warmedAt = input.Now;
-            }
-            if (frame == settleFrame) allocatedAtSettle = AllocatedInFrames();
-            bool last = m_options.MaxFrames > 0 && frame >= m_options.MaxFrames;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_clearColor);
-            Rlgl.DisableBackfaceCulling();
-            ui.Draw(world, space, int.MinValue, -1);
-            scene.Draw(world, space);
-            ui.Draw(world, space, 0, int.MaxValue);
-            if (last && m_options.ScreenshotPath != null)
-            {
-                long beforeShot = GC.GetAllocatedBytesForCurrentThread();
-                SaveScreenshot(m_options.ScreenshotPath);
-                screenshotBytes += GC.GetAllocatedBytesForCurrentThread() - beforeShot; // not part of a frame
-            }
+            meter.FrameDone(input.Now);
+            last = m_options.MaxFrames > 0 && meter.Frames >= m_options.MaxFrames;
+            DrawFrame(world, ui, scene, space);
+            if (last && m_options.ScreenshotPath is { } shot) TakeScreenshot(shot, meter);
             stats?.DrawDone();
-            // The frame goes to the renderer, then the input is read once more before the buffer swap.
-            Rlgl.DrawRenderBatchActive();
-            input.Poll();
-            Raylib.EndDrawing();
+            Present(input);
             if (!last) pacer.WaitForNextFrame(input);
             stats?.FrameDone();
-            if (last) break;
         }
-        world.Scenes.SceneLoaded -= onLoaded;
         PointerInput.Of(world).Clock = null;
         ui.BetweenGraphics = null;
-        if (frame > warmUpFrames && m_options.MaxFrames > 0) ReportAllocations();
+        if (m_options.MaxFrames > 0) ReportRun(meter, pacer, input);
+    }
 
-        // The screenshot and the frame stats' lines are not the frame loop's own.
-        long AllocatedInFrames() =>
-            GC.GetAllocatedBytesForCurrentThread() - screenshotBytes - (stats?.ReportBytes ?? 0);
+    /// <summary>The window's size, the input read since the last frame and the focus, for the frame to run.</summary>
+    private static ScreenSpace BeginFrame(World world, InputSampler input)
+    {
+        var space = WindowSpace();
+        Display.Of(world).SetSize((int)space.Width, (int)space.Height);
+        // Every reading of the input since the last frame is queued already, in order.
+        input.BeginFrame(space);
+        WindowFocus.Of(world).IsFocused = Raylib.IsWindowFocused();
+        return space;
+    }
 
-        void ReportAllocations()
-        {
-            long now = AllocatedInFrames();
-            string settled = frame > settleFrame
-                ? $"{now - allocatedAtSettle} bytes over {frame - settleFrame} frames once its scene had settled"
-                : "its last scene had not settled yet";
-            Log.Info($"Frame loop allocated {settled}; {now - allocatedAtWarmUp} bytes over "
-                + $"{frame - warmUpFrames} frames after warm-up, loading included");
-            Log.Info(pacer.Report(input, frame - warmUpFrames, input.Now - warmedAt));
-        }
+    /// <summary>
+    /// The frame's time step: game time stands still while the window is in the background, and a long stall
+    /// (a minimised window) does not turn into one huge step.
+    /// </summary>
+    private float FrameStep() =>
+        Raylib.IsWindowFocused() ? Math.Clamp(Raylib.GetFrameTime(), 0f, m_options.MaxFrameStep) : 0f;
+
+    /// <summary>The canvases below the world (sort orders under 0), the world's cameras, the canvases above.</summary>
+    private static void DrawFrame(World world, UIRenderer ui, WorldRenderer scene, ScreenSpace space)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(s_clearColor);
+        Rlgl.DisableBackfaceCulling();
+        ui.Draw(world, space, int.MinValue, -1);
+        scene.Draw(world, space);
+        ui.Draw(world, space, 0, int.MaxValue);
+    }
+
+    /// <summary>The frame goes to the renderer, then the input is read once more before the buffer swap.</summary>
+    private static void Present(InputSampler input)
+    {
+        Rlgl.DrawRenderBatchActive();
+        input.Poll();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>What the frame loop allocated, how its frames and the input's reads went: for a scripted run.</summary>
+    private static void ReportRun(FrameAllocationMeter meter, FramePacer pacer, InputSampler input)
+    {
+        if (meter.FramesAfterWarmUp == 0) return;
+        meter.Report();
+        Log.Info(pacer.Report(input, meter.FramesAfterWarmUp, input.Now - meter.WarmedAt));
     }
 
     private static ScreenSpace WindowSpace() => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(),
@@ -237,8 +229,10 @@ public sealed class RaylibHost
         Raylib.UnloadImage(image);
     }
 
-    private static void SaveScreenshot(string path)
+    // Saving the picture is not part of a frame: what it allocates is set aside.
+    private static void TakeScreenshot(string path, FrameAllocationMeter meter)
     {
+        using var aside = meter.SetAside();
         // Read the frame back before it is presented: after the buffer swap its contents are undefined.
         Rlgl.DrawRenderBatchActive();
         var full = Path.GetFullPath(path);

@@ -113,7 +113,7 @@ public static class SandboxScene
             l.waitBar = waitBar.RectTransform;
             l.hint = hint.RectTransform;
         });
-        var meter = root.AddComponent<SandboxAllocationMeter>(m => m.detector = detector);
+        var allocations = root.AddComponent<SandboxAllocations>(a => a.detector = detector);
         root.AddComponent<SandboxView>(v =>
         {
             v.cards = cards.ToList();
@@ -124,7 +124,7 @@ public static class SandboxScene
             v.cardDrawing = pattern;
             v.nameLabel = nameLabel;
             v.statusLabel = statusLabel;
-            v.meter = meter;
+            v.allocations = allocations;
             v.waitBar = waitFill;
         });
     }

@@ -27,7 +27,7 @@ public sealed class SandboxView : Component
     public GesturePatternDraw? cardDrawing;
     public Label? nameLabel;
     public Label? statusLabel;
-    public SandboxAllocationMeter? meter;
+    public SandboxAllocations? allocations;
     public Image? waitBar;
 
     private int m_index = -1;
@@ -68,7 +68,7 @@ public sealed class SandboxView : Component
         if (cards.Count == 0) return;
         m_index = ((index % cards.Count) + cards.Count) % cards.Count;
         var card = cards[m_index];
-        meter?.BeginReport();
+        allocations?.BeginReport();
         cardVariable!.Value = card;
         // The card changed between drawings: the recognizer takes it up now, and strokes of the last card go.
         recognizer!.Initialize();
@@ -80,7 +80,7 @@ public sealed class SandboxView : Component
         _ = nameLabel.Lines;
         SetStatus(DrawPrompt(card), SandboxArt.Text);
         LogTemplate(card);
-        meter?.EndReport();
+        allocations?.EndReport();
     }
 
     private static string DrawPrompt(SpellCardSO card)
@@ -92,18 +92,18 @@ public sealed class SandboxView : Component
     private void OnWaitingChanged(DrawDetector d)
     {
         if (!d.IsWaitingForNextStroke) return;
-        meter?.BeginReport();
+        allocations?.BeginReport();
         int next = d.StrokesDrawn + 1;
         Log.Info($"Sandbox: waiting for stroke {next} of {d.StrokesNeeded}");
         SetStatus($"Now draw stroke {next} of {d.StrokesNeeded}", SandboxArt.PaleGold);
-        meter?.EndReport();
+        allocations?.EndReport();
     }
 
     private void OnDrawingFinished(DrawingOutcome outcome)
     {
-        meter?.BeginReport();
+        allocations?.BeginReport();
         Report(outcome);
-        meter?.EndReport();
+        allocations?.EndReport();
     }
 
     private void Report(DrawingOutcome outcome)

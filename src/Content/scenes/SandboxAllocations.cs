@@ -1,23 +1,24 @@
 using GestureRecognizer;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes;
 
 /// <summary>
-/// Measures what the window's frame loop allocates on the main thread while a person uses the sandbox,
-/// apart from the sandbox's own reports (its log lines and status texts, which a tool needs and the game
-/// does not have): from one frame's update to the next, so that input, ink, the recognition's hand-off
-/// and outcome and the drawing of the frame all count. Like the window's own figure it starts after a
-/// warm-up. When the game quits it logs the figure of the frames in which a person drew (a stroke under
-/// the pointer, waiting for the next, or being recognized) and of all frames.
+/// What the window's frame loop allocates on the main thread while a person uses the sandbox, as the window's
+/// meter counts it (<see cref="FrameAllocations"/>), apart from the sandbox's own reports (its log lines and
+/// status texts, which a tool needs and the game does not have): from one frame's update to the next, so that
+/// input, ink, the recognition's hand-off and outcome and the drawing of the frame all count. Like the window's
+/// own figure it starts after the warm-up. When the game quits it logs the figure of the frames in which a person
+/// drew (a stroke under the pointer, waiting for the next, or being recognized) and of all frames. A headless
+/// world is not measured, and has no figure.
 /// </summary>
-public sealed class SandboxAllocationMeter : Component
+public sealed class SandboxAllocations : Component
 {
-    /// <summary>Frames left out at the start, as the window leaves them out of its own figure.</summary>
-    public const int WarmUpFrames = 60;
-
     public DrawDetector? detector;
+
+    private FrameAllocations? m_allocations;
 
     private long m_lastReading = -1;
     private long m_reportStart;
@@ -31,21 +32,26 @@ public sealed class SandboxAllocationMeter : Component
     private bool m_wasDrawing;
 
     /// <summary>Marks the start of one of the sandbox's own reports.</summary>
-    public void BeginReport() => m_reportStart = GC.GetAllocatedBytesForCurrentThread();
+    public void BeginReport() => m_reportStart = Count;
 
     /// <summary>Marks its end: what it allocated is the sandbox's, not the frame loop's.</summary>
     public void EndReport()
     {
         if (m_lastReading < 0) return;
-        long spent = GC.GetAllocatedBytesForCurrentThread() - m_reportStart;
+        long spent = Count - m_reportStart;
         m_reportInFrame += spent;
         m_reportBytes += spent;
         m_reports++;
     }
 
+    private long Count => m_allocations!.Bytes;
+
+    protected override void Awake() => m_allocations = FrameAllocations.Of(World);
+
     protected override void Update()
     {
-        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (!m_allocations!.IsMeasured) return;
+        long now = Count;
         bool drawing = detector != null
             && (detector.IsDrawing || detector.IsWaitingForNextStroke || detector.IsRecognizing);
         if (m_lastReading >= 0)
@@ -62,7 +68,7 @@ public sealed class SandboxAllocationMeter : Component
         }
         m_reportInFrame = 0;
         m_wasDrawing = drawing;
-        if (m_lastReading >= 0 || Time.FrameCount >= WarmUpFrames) m_lastReading = now;
+        if (m_lastReading >= 0 || Time.FrameCount >= FrameAllocations.WarmUpFrames) m_lastReading = now;
     }
 
     protected override void OnApplicationQuit()
