@@ -245,7 +245,8 @@ for try in $(seq 1 $((window_shop + window_chest))); do
     last=window-chest
     click_place "$(wait_for_log 'Main menu: Chest button' "$start" 10)"
     open=$(wait_for_log 'Chest: Open button' "$start" 10) || fail "the chest screen did not open"
-    sleep 1 # the chest asks the probe page in the background
+    # The chest asks the probe page in the background; its Open is lit once the answer says it can open.
+    wait_for_log 'Chest: ready to open' "$start" 15 >/dev/null || fail "the chest never showed that it can open"
     click_place "$open"
   fi
   kill_window

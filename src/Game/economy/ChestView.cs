@@ -41,6 +41,17 @@ public class ChestView : Component
     public TweenAnimation? m_indicator;
     public Image? m_icon;
 
+    /// <summary>Optional: the open control, lit only while the chest can be opened (online, its time come).</summary>
+    public Button? m_openButton;
+
+    /// <summary>Optional: the open control's label, dimmed with it.</summary>
+    public Label? m_openLabel;
+
+    public const float UnlitLabelAlpha = 0.45f;
+
+    /// <summary>Optional: shown under the timer only when the connection check fails.</summary>
+    public GameObject? m_noConnectionNote;
+
     private static readonly WaitForSeconds s_tick = new(TickSeconds);
 
     private Coroutine? m_countdown;
@@ -59,10 +70,14 @@ public class ChestView : Component
     protected override void OnEnable()
     {
         int shown = ++m_shownTimes;
+        // Until the check answers, nothing says the chest can be opened.
+        SetOpenable(false);
+        m_noConnectionNote?.SetActive(false);
         InternetConnectionService.CheckReachable(World, reachable =>
         {
             // The screen may have been hidden, or hidden and shown again, while the check ran.
             if (shown != m_shownTimes || !IsActiveAndEnabled) return;
+            m_noConnectionNote?.SetActive(!reachable);
             if (reachable) StartCountdown();
             else
             {
@@ -107,11 +122,18 @@ public class ChestView : Component
 
     private void SetIndicator(bool state)
     {
+        SetOpenable(state);
         if (state) m_indicator?.Restart();
         else m_indicator?.Pause();
         if (m_icon == null) return;
         var c = m_icon.Color;
         m_icon.Color = new Color(c.R, c.G, c.B, state ? 1f : IconLockedAlpha);
+    }
+
+    private void SetOpenable(bool openable)
+    {
+        if (m_openButton != null) m_openButton.Interactable = openable;
+        if (m_openLabel != null) m_openLabel.Color = m_openLabel.Color.WithAlpha(openable ? 1f : UnlitLabelAlpha);
     }
 
     // One countdown at a time: a new one (after an opening) replaces the one running.
@@ -132,6 +154,7 @@ public class ChestView : Component
             {
                 SetIndicator(true);
                 m_timer!.Text = m_timerComplete;
+                Log.Info("Chest: ready to open");
                 yield break;
             }
             if (first) SetIndicator(false);

@@ -150,8 +150,10 @@ public class ShopAndChestScreenTests
         f.Click("Chest/Rewards/Chest reward/Window/Collect");
         f.Runner.Step();
         Assert.Empty(f.Object("Chest/Rewards").Transform.Children);
+        // Locked now: its open control is unlit, and opening it early only says so in the log.
+        Assert.False(f.Find<Button>("Chest/Content/Open").Interactable);
         f.Runner.LogLines.Clear();
-        f.Click("Chest/Content/Open");
+        f.Object("Chest").GetComponent<ChestView>()!.GetChest();
         var said = f.Runner.LogLines;
         ProbePage.Until(f, () => said.Messages(Engine.Logging.LogLevel.Info).Contains("Chest not avaliable"));
         Assert.Equal(10 + reward, f.Assets.Coins.Value);

@@ -13,7 +13,8 @@ namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
 /// The timed chest, opened from the main menu: the chest glowing while it can be opened, the time left
-/// (or "Ready!", or the lack of a connection) under it, and Open, which pops up the coins won.
+/// (or "Ready!", or the lack of a connection, then with a note that the chest needs one) under it, and Open,
+/// lit only while the chest can be opened, which pops up the coins won.
 /// </summary>
 public static class ChestScreen
 {
@@ -48,8 +49,8 @@ public static class ChestScreen
         var timer = GameUi.Text(GameUi.Place(screen, "Timer", new Vector2(540f, 790f), new Vector2(900f, 200f)),
             "", 96f, GameSceneArt.PaleGold, bold: true);
         timer.LineSpacing = 0.95f;
-        GameUi.Text(GameUi.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f)),
-            "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
+        var online = GameUi.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f));
+        GameUi.Text(online, "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
         var open = GameUi.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(540f, 150f),
             Color.White, 72f);
         var rewards = GameUi.Stretched(root, "Rewards");
@@ -64,6 +65,9 @@ public static class ChestScreen
             v.m_chestRewardTransform = rewards.Transform;
             v.m_indicator = indicator;
             v.m_icon = icon;
+            v.m_openButton = open.GetComponent<Button>();
+            v.m_openLabel = open.Transform.Find("Label")!.GameObject.GetComponent<Label>();
+            v.m_noConnectionNote = online;
         });
         open.GetComponent<Button>()!.OnClick.AddWired(chestView.GetChest);
 
