@@ -6,6 +6,7 @@ using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
@@ -14,8 +15,8 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// <summary>
 /// Tells the log how a battle goes, for players' reports and for tools that play it: where the Play
 /// button and the drawing area are in the window, each card shown with its strokes (fractions of the
-/// card, y up), each outcome with its best score, each level, score and monster, and the victory over the
-/// last realm's boss.
+/// card, y up), each outcome with its best score, each level (once a game), score and monster, the time
+/// running out, a continue bought, and the victory over the last realm's boss.
 /// </summary>
 public sealed class BattleLog : Component
 {
@@ -30,6 +31,10 @@ public sealed class BattleLog : Component
     public GameBoolEvent? targetSpawned;
     public TargetVariable? currentTarget;
     public GameEvent? victory;
+    public GameEvent? endGame;
+    public GameEvent? continueGame;
+    public BattlePhaseVariable? battlePhase;
+    public IntVariable? coins;
 
     /// <summary>Frames a place keeps still before it counts as at rest (longer than an opening's delay).</summary>
     private const int RestFrames = 20;
@@ -48,7 +53,10 @@ public sealed class BattleLog : Component
     private Action<int>? m_onLevel, m_onScore;
     private Action<bool>? m_onSpawned;
     private Action<DrawDetector>? m_onWaiting;
-    private Action? m_onVictory;
+    private Action? m_onVictory, m_onEndGame, m_onContinue;
+    private Action<BattlePhase>? m_onPhase;
+    // A game writes its first level more than once (the header and the level flow each start it).
+    private int m_loggedLevel = int.MinValue;
 
     protected override void Start()
     {
@@ -57,12 +65,18 @@ public sealed class BattleLog : Component
         // is still the one the drawing was made for.
         recognitionResult!.AddListener(m_onResult = _ => m_drawnFor ??= m_shown);
         drawingFinished!.AddListener(m_onOutcome = OnOutcome);
-        level!.OnValueChanged!.AddListener(m_onLevel = l => Log.Info($"Battle: level {l}"));
+        level!.OnValueChanged!.AddListener(m_onLevel = OnLevel);
         score!.OnValueChanged!.AddListener(m_onScore = s => Log.Info($"Battle: score {s}"));
         targetSpawned!.AddListener(m_onSpawned = OnSpawned);
         detector!.WaitingChanged += m_onWaiting = OnWaitingChanged;
         victory?.AddListener(m_onVictory = () =>
             Log.Info($"Battle: the last realm's boss is beaten at level {level.Value}, score {score!.Value}"), "");
+        endGame?.AddListener(m_onEndGame = () => m_loggedLevel = int.MinValue, "");
+        // Heard before the continue takes its coins.
+        continueGame?.AddListener(m_onContinue = () => Log.Info($"Battle: a continue bought for "
+            + $"{ContinueButtonView.Cost} coins at level {level.Value}, "
+            + $"{(coins?.Value ?? 0) - ContinueButtonView.Cost} coins left"), "");
+        battlePhase?.OnValueChanged?.AddListener(m_onPhase = OnPhase);
     }
 
     protected override void OnDestroy()
@@ -75,6 +89,23 @@ public sealed class BattleLog : Component
         if (m_onSpawned != null) targetSpawned?.RemoveListener(m_onSpawned);
         if (detector != null) detector.WaitingChanged -= m_onWaiting;
         if (m_onVictory != null) victory?.RemoveListener(m_onVictory);
+        if (m_onEndGame != null) endGame?.RemoveListener(m_onEndGame);
+        if (m_onContinue != null) continueGame?.RemoveListener(m_onContinue);
+        if (m_onPhase != null) battlePhase?.OnValueChanged?.RemoveListener(m_onPhase);
+    }
+
+    private void OnLevel(int value)
+    {
+        if (value == m_loggedLevel) return;
+        m_loggedLevel = value;
+        Log.Info($"Battle: level {value}");
+    }
+
+    private void OnPhase(BattlePhase phase)
+    {
+        if (phase != BattlePhase.TimeUp) return;
+        Log.Info($"Battle: time ran out at level {level!.Value} against {currentTarget!.Value?.Id ?? "nothing"}, "
+            + $"score {score!.Value}");
     }
 
     // Where things are on screen, each time they come to rest somewhere new (after their screen's opening

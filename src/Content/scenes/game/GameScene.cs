@@ -83,6 +83,10 @@ public static class GameScene
             l.targetSpawned = assets.TargetSpawned;
             l.currentTarget = assets.CurrentTarget;
             l.victory = assets.Victory;
+            l.endGame = assets.EndGame;
+            l.continueGame = assets.ContinueGame;
+            l.battlePhase = assets.BattlePhase;
+            l.coins = assets.Coins;
         });
     }
 

@@ -55,7 +55,10 @@ public static class ShopScreen
         var notEnough = assets.Get(ContentIds.NotEnoughCoins);
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Shop", "SPELL SHOP",
             "Win coins in battle, then touch a covered card to buy it.");
-        var places = new GameObject("Shop places").AddComponent<ShopScreenLog>();
+        var places = new GameObject("Shop places").AddComponent<ShopScreenLog>(l =>
+        {
+            (l.cardBought, l.prices, l.coins) = (bought, prices, assets.Coins);
+        });
         places.Add("Shop: Back button", screen.Transform.Find("Back")!.GameObject);
 
         var viewport = GameUi.Place(screen, "Catalogue", ViewportCenter, ViewportSize);
