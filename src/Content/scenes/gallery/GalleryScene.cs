@@ -11,7 +11,8 @@ namespace Glyphcaster.Content.Scenes.Gallery;
 
 /// <summary>
 /// The art gallery: every monster, effect and control of the game laid out page by page on the night sky, to
-/// look at the game's art in one place. Space, N or the right arrow turn the page; P or the left arrow go back.
+/// look at the game's art in one place. Space, N or the right arrow turn the page; P or the left arrow go back;
+/// Escape or Q quit.
 /// </summary>
 public static class GalleryScene
 {
@@ -36,7 +37,7 @@ public static class GalleryScene
         var title = GalleryLayout.Text(root, "Title", new Vector2(540f, 1860f), new Vector2(1040f, 80f), "", 52f,
             Palette.PaleGold, bold: true);
         GalleryLayout.Text(root, "Hint", new Vector2(540f, 30f), new Vector2(1040f, 40f),
-            "Space or N: next page    P: previous page", 24f, Palette.PaleGold.WithAlpha(0.5f));
+            "Space or N: next page    P: previous page    Esc: quit", 24f, Palette.PaleGold.WithAlpha(0.5f));
 
         var pages = new List<GameObject>();
         var titles = new List<string>();

@@ -4,7 +4,10 @@ using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Gallery;
 
-/// <summary>Shows one page of the art gallery at a time; Space, N or the right arrow turn to the next one.</summary>
+/// <summary>
+/// Shows one page of the art gallery at a time; Space, N or the right arrow turn to the next one, P or the left
+/// arrow go back, and Escape or Q quit, as in the sandbox.
+/// </summary>
 public sealed class GalleryView : Component
 {
     public List<GameObject> pages = new();
@@ -21,6 +24,7 @@ public sealed class GalleryView : Component
         var keys = KeyboardInput.Of(World);
         if (keys.WasPressed(Key.Space) || keys.WasPressed(Key.N) || keys.WasPressed(Key.Right)) Show(m_page + 1);
         else if (keys.WasPressed(Key.P) || keys.WasPressed(Key.Left)) Show(m_page - 1);
+        else if (keys.WasPressed(Key.Escape) || keys.WasPressed(Key.Q)) World.Quit();
     }
 
     public int Page => m_page;
