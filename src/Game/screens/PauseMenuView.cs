@@ -1,6 +1,5 @@
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Platform;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 

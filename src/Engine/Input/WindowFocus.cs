@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Platform;
+namespace Glyphcaster.Engine.Input;
 
 /// <summary>
 /// Whether the game's window has the keyboard and mouse focus. The window reports it every frame;
