@@ -1,10 +1,10 @@
 using Glyphcaster.Content.Scenes;
 using Glyphcaster.Content.Scenes.Designer;
-using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Content.Scenes.Gallery;
+using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Content.Scenes.Loader;
 using Glyphcaster.Content.Scenes.Splash;
-using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content;
 

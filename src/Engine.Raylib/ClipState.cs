@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Raylib_cs;
 
 namespace Glyphcaster.Engine.RaylibBackend;

@@ -1,6 +1,5 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 
 namespace Glyphcaster.Engine.RaylibBackend;
 

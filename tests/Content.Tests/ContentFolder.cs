@@ -57,7 +57,7 @@ public sealed class ContentFolder : IDisposable
     public ContentReport Load(ArtRegistry? art = null) =>
         GameContent.LoadInto(World, m_directory, art ?? new ArtRegistry());
 
-    public T Get<T>(string id) where T : Engine.Assets.DataAsset => World.Assets.Get<T>(id);
+    public T Get<T>(string id) where T : Engine.Runtime.DataAsset => World.Assets.Get<T>(id);
 
     public void Dispose()
     {

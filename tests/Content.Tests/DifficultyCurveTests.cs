@@ -1,7 +1,6 @@
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Headless;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;

@@ -1,10 +1,10 @@
 using System.Numerics;
+using GestureRecognizer;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
-using GestureRecognizer;
 
 namespace Glyphcaster.Content.Tests;
 

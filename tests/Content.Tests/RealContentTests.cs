@@ -1,5 +1,4 @@
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Battle;

@@ -1,7 +1,7 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Tests;
 

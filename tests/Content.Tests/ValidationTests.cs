@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Content.Tests;

@@ -1,9 +1,7 @@
 using System.Globalization;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Persistence;

@@ -1,8 +1,8 @@
 using Glyphcaster.Content.Art.Effects;
 using Glyphcaster.Content.Art.Interface;
 using Glyphcaster.Content.Art.Monsters;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Art;
 

@@ -1,7 +1,7 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Platform;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,7 +1,7 @@
 using System.Text;
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Fairness;

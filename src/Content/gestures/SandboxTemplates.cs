@@ -1,6 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Gestures;

@@ -1,5 +1,5 @@
 using GestureRecognizer;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 

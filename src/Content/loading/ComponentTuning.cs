@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Reflection;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Loading;
 

@@ -140,17 +140,17 @@ public static class ContentIds
     public static AssetId<LevelTargetsListCollectionVariable> LevelTargets(int tier) =>
         new($"levelTargets.tier{tier}", Monsters);
 
-    private static RequiredId<T> Require<T>(string id, string file) where T : Engine.Assets.DataAsset =>
+    private static RequiredId<T> Require<T>(string id, string file) where T : Engine.Runtime.DataAsset =>
         Declared(new RequiredId<T>(id, file));
 
-    private static AssetId<T> Optional<T>(string id, string file) where T : Engine.Assets.DataAsset =>
+    private static AssetId<T> Optional<T>(string id, string file) where T : Engine.Runtime.DataAsset =>
         Declared(new AssetId<T>(id, file));
 
     private static TuningId<T> Tuned<T>(string id, bool required = false, params string[] needs) =>
         Declared(new TuningId<T>(id, Tuning, required, needs));
 
     private static IReadOnlyList<RequiredId<T>> RequireTiers<T>(Func<int, AssetId<T>> ofTier, string file)
-        where T : Engine.Assets.DataAsset =>
+        where T : Engine.Runtime.DataAsset =>
         Enumerable.Range(0, Tiers).Select(tier => Require<T>(ofTier(tier).Id, file)).ToArray();
 
     private static T Declared<T>(T id) where T : IContentId

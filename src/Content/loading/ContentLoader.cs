@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Persistence;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Glyphcaster.Engine.Assets;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Loading;
 

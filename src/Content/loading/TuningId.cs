@@ -19,7 +19,7 @@ public sealed class TuningId<TComponent> : AssetId<ComponentTuning>
     /// <summary>Fields of <typeparamref name="TComponent"/> the section must set.</summary>
     public IReadOnlyList<string> Needs { get; }
 
-    public override string? Problem(Engine.Assets.DataAsset found)
+    public override string? Problem(Engine.Runtime.DataAsset found)
     {
         if (base.Problem(found) is { } notTuning) return notTuning;
         var tuning = (ComponentTuning)found;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 

@@ -1,7 +1,7 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes;
 

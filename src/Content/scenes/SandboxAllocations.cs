@@ -1,6 +1,5 @@
 using GestureRecognizer;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes;

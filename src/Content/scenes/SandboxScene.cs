@@ -3,10 +3,8 @@ using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Gestures;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 
@@ -129,7 +127,7 @@ public static class SandboxScene
         });
     }
 
-    private static T Asset<T>(Engine.Assets.AssetStore assets, string name) where T : Engine.Assets.DataAsset, new()
+    private static T Asset<T>(Engine.Runtime.AssetStore assets, string name) where T : Engine.Runtime.DataAsset, new()
     {
         string id = SandboxTemplates.IdPrefix + name;
         return assets.TryGet<T>(id, out var existing) ? existing! : assets.Create<T>(id);

@@ -4,7 +4,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

@@ -1,11 +1,10 @@
 using System.Numerics;
+using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.Cameras;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
-using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
-using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes;

@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Physics2D;
 

@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Rendering;
 

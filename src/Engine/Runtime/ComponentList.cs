@@ -1,4 +1,3 @@
-using Glyphcaster.Engine.Objects;
 
 namespace Glyphcaster.Engine.Runtime;
 

@@ -1,6 +1,3 @@
-using Glyphcaster.Engine.Assets;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
 
 namespace Glyphcaster.Engine.Runtime;
 

@@ -1,5 +1,4 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 
 namespace Glyphcaster.Engine.Runtime;
 

@@ -1,5 +1,3 @@
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
 
 namespace Glyphcaster.Engine.Runtime;
 

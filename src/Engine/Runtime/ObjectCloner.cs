@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Objects;
 
 namespace Glyphcaster.Engine.Runtime;
 

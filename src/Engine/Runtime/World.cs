@@ -1,8 +1,5 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Platform;
-using Glyphcaster.Engine.Routines;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Runtime;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.UI;

@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 

@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Battle;
 

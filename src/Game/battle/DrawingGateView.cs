@@ -1,5 +1,5 @@
 using GestureRecognizer;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 

@@ -1,6 +1,5 @@
 using System.Collections;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Battle;

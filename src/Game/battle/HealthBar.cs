@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 

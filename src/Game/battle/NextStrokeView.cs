@@ -1,6 +1,6 @@
 using System.Globalization;
 using GestureRecognizer;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 

@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Game.Battle;

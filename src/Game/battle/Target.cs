@@ -1,7 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Battle;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Assets;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

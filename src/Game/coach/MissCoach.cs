@@ -1,7 +1,7 @@
 using System.Globalization;
 using GestureRecognizer;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
 using Glyphcaster.Game.Core;
 

@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Game.Economy;

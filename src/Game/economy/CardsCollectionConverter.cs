@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Economy;

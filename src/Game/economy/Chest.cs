@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 

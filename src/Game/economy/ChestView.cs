@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;

@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Economy;
 

@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Economy;
 

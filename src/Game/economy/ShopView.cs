@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 
@@ -12,7 +12,7 @@ namespace Glyphcaster.Game.Economy;
 /// </summary>
 public class ShopView : Component, ISubscriber
 {
-    public Engine.Objects.RectTransform? m_rectTransform;
+    public Engine.Runtime.RectTransform? m_rectTransform;
     public List<ShopSection> m_shopSections = new();
     public ObjectTemplate? m_cardPrefab;
     public SpellCardCollectionVariable? m_cardsCollection;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 
 namespace GestureRecognizer;
 

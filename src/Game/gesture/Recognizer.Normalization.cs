@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace GestureRecognizer;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 

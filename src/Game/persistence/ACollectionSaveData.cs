@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Persistence;

@@ -1,4 +1,3 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Platform;
 using Glyphcaster.Engine.Runtime;

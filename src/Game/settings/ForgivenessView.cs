@@ -1,6 +1,6 @@
 using GestureRecognizer;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Settings;

@@ -1,7 +1,7 @@
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Art.Tests.Interface;
 

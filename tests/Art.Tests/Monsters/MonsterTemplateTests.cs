@@ -2,8 +2,8 @@ using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Art.Tests.Monsters;

@@ -5,7 +5,6 @@ using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Designer;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;

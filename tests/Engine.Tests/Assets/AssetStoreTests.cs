@@ -1,4 +1,3 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 
@@ -37,7 +36,7 @@ public class AssetStoreTests : IDisposable
     public void Runtime_values_survive_scene_loads()
     {
         var probe = m_runner.World.Assets.Create<Probe>("probe");
-        m_runner.World.Scenes.SetBuildList(new[] { new Glyphcaster.Engine.Scenes.SceneDefinition("A", _ => { }) });
+        m_runner.World.Scenes.SetBuildList(new[] { new Glyphcaster.Engine.Runtime.SceneDefinition("A", _ => { }) });
         probe.Runtime = 42;
         m_runner.World.Scenes.LoadScene(0);
         m_runner.World.Scenes.LoadScene(0);

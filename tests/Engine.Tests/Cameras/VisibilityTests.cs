@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Cameras;
 

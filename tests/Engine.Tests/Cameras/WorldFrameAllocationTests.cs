@@ -1,10 +1,10 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Physics2D;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Cameras;
 

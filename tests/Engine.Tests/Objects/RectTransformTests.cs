@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Objects;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Tests.Particles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Physics2D;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Physics2D;
 

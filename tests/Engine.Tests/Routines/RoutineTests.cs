@@ -1,7 +1,5 @@
 using System.Collections;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tests.Objects;
 using Glyphcaster.Engine.Tweens;

@@ -1,8 +1,7 @@
 using System.Collections;
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.Tests.Runtime;
 

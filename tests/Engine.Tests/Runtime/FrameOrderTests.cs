@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Engine.UI.Events;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;

@@ -73,7 +73,7 @@ public class EndOfGameSceneTests
         f.Runner.RunFor(1f);
         f.Click(Victory + "/Go on");
 
-        var met = new List<Engine.Assets.DataAsset>();
+        var met = new List<Engine.Runtime.DataAsset>();
         var health = new List<int>();
         for (int level = 16; level <= 30; level++)
         {

@@ -1,5 +1,5 @@
 using GestureRecognizer;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;

@@ -171,7 +171,7 @@ public class LevelFlowTests
         f.EndGame.Invoke();
         f.Runner.Step();
 
-        Assert.False(Engine.Objects.EngineObject.Exists(view));
+        Assert.False(Engine.Runtime.EngineObject.Exists(view));
         Assert.DoesNotContain(f.Journal, e => e.StartsWith("score") || e.StartsWith("coins"));
         var puff = f.World.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "puff");
         Assert.Equal(position + System.Numerics.Vector3.UnitY, puff.Transform.Position);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Battle;

@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Screens;
@@ -140,10 +140,10 @@ public class TimerTests
         int coins, bool continues, int coinsLeft)
     {
         using var f = new BattleFixture();
-        var screen = Engine.Objects.GameObject.CreateUI("after game");
+        var screen = Engine.Runtime.GameObject.CreateUI("after game");
         screen.SetActive(false);
-        var basis = Engine.Objects.GameObject.CreateUI("button", screen.Transform);
-        var overlay = Engine.Objects.GameObject.CreateUI("overlay", screen.Transform);
+        var basis = Engine.Runtime.GameObject.CreateUI("button", screen.Transform);
+        var overlay = Engine.Runtime.GameObject.CreateUI("overlay", screen.Transform);
         var button = screen.AddComponent<ContinueButtonView>(c =>
         {
             c._buttonBasis = basis;

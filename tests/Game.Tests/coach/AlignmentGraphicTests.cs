@@ -1,8 +1,8 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
 

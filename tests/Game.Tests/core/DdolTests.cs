@@ -1,7 +1,5 @@
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Tests.Core;

@@ -1,8 +1,6 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Tests.Core;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Net;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;

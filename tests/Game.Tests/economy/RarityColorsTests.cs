@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Economy;

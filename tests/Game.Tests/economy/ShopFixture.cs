@@ -1,7 +1,5 @@
 using GestureRecognizer;
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;

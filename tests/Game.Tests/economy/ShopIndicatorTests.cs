@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Economy;

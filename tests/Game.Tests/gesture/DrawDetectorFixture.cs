@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
 using GestureRecognizer;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Tests.Gesture;
 

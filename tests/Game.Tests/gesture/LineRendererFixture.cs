@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Game.Tests.Gesture;

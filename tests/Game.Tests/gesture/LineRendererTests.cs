@@ -247,7 +247,7 @@ public sealed class LineRendererTests : IDisposable
         line.texture = ink;
         Assert.False(line.VerticesDirty || line.MaterialDirty);
 
-        line.uvRect = new Glyphcaster.Engine.Objects.Rect(0, 0, 0.5f, 1);
+        line.uvRect = new Glyphcaster.Engine.Runtime.Rect(0, 0, 0.5f, 1);
         Assert.True(line.VerticesDirty);
     }
 

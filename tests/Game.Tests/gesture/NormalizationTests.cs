@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
 using GestureRecognizer;
+using Glyphcaster.Engine.Runtime;
 using static Glyphcaster.Game.Tests.Gesture.GestureFixtures;
 
 namespace Glyphcaster.Game.Tests.Gesture;

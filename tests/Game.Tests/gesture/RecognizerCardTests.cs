@@ -1,10 +1,9 @@
+using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
-using GestureRecognizer;
 using static Glyphcaster.Game.Tests.Gesture.GestureFixtures;
 
 namespace Glyphcaster.Game.Tests.Gesture;

@@ -1,5 +1,5 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Persistence;
 
@@ -11,7 +11,7 @@ public class SaveBindingTests : IDisposable
 
     public void Dispose() => m_folder.Dispose();
 
-    private T Asset<T>(string id, Action<T>? configure = null) where T : Engine.Assets.DataAsset, new() =>
+    private T Asset<T>(string id, Action<T>? configure = null) where T : Engine.Runtime.DataAsset, new() =>
         m_folder.Runner.World.Assets.Create(id, configure);
 
     /// <summary>One binding of every kind, under keys named after their kinds.</summary>

@@ -6,10 +6,8 @@ using Glyphcaster.Content.Scenes.Splash;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Screens;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Tests.Screens;

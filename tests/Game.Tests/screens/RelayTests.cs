@@ -2,9 +2,9 @@ using System.Numerics;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Physics2D;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Tests.Screens;

@@ -1,6 +1,5 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;

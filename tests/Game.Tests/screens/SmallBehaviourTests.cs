@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Screens;
 

@@ -1,5 +1,4 @@
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Services;
 

@@ -1,13 +1,12 @@
+using GestureRecognizer;
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Services;
-using GestureRecognizer;
 
 namespace Glyphcaster.Game.Tests.Services;
 
@@ -20,7 +19,7 @@ public sealed class SoundTests : IDisposable
 
     public void Dispose() => m_runner.Dispose();
 
-    private T Asset<T>(string id) where T : Engine.Assets.DataAsset, new() => m_runner.World.Assets.Create<T>(id);
+    private T Asset<T>(string id) where T : Engine.Runtime.DataAsset, new() => m_runner.World.Assets.Create<T>(id);
 
     [Fact]
     public void Battle_shop_and_chest_events_play_their_effects_and_a_boss_gets_its_own_arrival_and_defeat()

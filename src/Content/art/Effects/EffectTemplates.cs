@@ -1,6 +1,6 @@
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Art.Effects;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art.Painting;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Art.Monsters;
 

@@ -1,5 +1,5 @@
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Designer;

@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Art;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Designer;

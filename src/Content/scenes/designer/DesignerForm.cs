@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Designer;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes.Designer;
 

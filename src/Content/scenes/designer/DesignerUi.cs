@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Designer;

@@ -7,7 +7,7 @@ using Glyphcaster.Content.Fairness;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;

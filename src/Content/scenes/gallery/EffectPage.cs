@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes.Gallery;
 

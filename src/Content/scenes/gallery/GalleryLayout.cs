@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Gallery;

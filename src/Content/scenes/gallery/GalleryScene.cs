@@ -2,9 +2,8 @@ using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
 using Glyphcaster.Engine.Cameras;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
-using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Gallery;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes.Gallery;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
 using Glyphcaster.Game.Core;

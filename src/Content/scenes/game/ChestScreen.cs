@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;

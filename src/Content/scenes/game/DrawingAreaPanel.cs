@@ -2,8 +2,8 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 

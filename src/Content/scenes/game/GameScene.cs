@@ -1,8 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Cameras;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

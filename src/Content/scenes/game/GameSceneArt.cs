@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -1,6 +1,6 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

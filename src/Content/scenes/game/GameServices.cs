@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 

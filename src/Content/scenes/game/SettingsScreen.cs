@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Settings;

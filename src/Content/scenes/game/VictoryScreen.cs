@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

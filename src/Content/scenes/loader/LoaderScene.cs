@@ -1,10 +1,8 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Assets;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
-using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
-using Glyphcaster.Engine.Scenes;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Screens;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.UI.Events;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 using static Glyphcaster.Engine.UI.Events.HandlerCalls;
 

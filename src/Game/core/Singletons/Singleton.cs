@@ -1,5 +1,4 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Core;

@@ -58,7 +58,7 @@ internal sealed class SampledGesture
     }
 
     // Closing points are part of the drawing whose square is taken.
-    private static Glyphcaster.Engine.Objects.Rect BoundingSquare(GestureData data)
+    private static Glyphcaster.Engine.Runtime.Rect BoundingSquare(GestureData data)
     {
         var bounds = new Bounds(data.lines[0].points[0]);
         foreach (var line in data.lines)

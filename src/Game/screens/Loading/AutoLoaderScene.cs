@@ -1,6 +1,5 @@
 using System.Collections;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;
 

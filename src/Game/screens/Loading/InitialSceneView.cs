@@ -1,7 +1,6 @@
 using System.Collections;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Routines;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 
 namespace Glyphcaster.Game.Screens;

@@ -1,7 +1,5 @@
-using Glyphcaster.Engine.Assets;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core;
 

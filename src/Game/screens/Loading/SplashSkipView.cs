@@ -1,5 +1,5 @@
 using Glyphcaster.Engine.Input;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Game.Screens;

@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Physics2D;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;
 

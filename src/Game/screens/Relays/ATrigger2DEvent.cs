@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Physics2D;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;
 

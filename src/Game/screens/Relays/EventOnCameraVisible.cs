@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;
 

@@ -1,5 +1,5 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;
 

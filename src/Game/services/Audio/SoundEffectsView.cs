@@ -1,8 +1,8 @@
+using GestureRecognizer;
 using Glyphcaster.Engine.Audio;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
-using GestureRecognizer;
 
 namespace Glyphcaster.Game.Services;
 

@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;

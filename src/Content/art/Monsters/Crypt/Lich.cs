@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Art.Painting;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
 using static Glyphcaster.Content.Art.Painting.Shapes;
 
 namespace Glyphcaster.Content.Art.Monsters.Crypt;

@@ -1,5 +1,5 @@
 using Glyphcaster.Content.Art.Painting;
-using Glyphcaster.Engine.Objects;
+using Glyphcaster.Engine.Runtime;
 using static Glyphcaster.Content.Art.Painting.Shapes;
 
 namespace Glyphcaster.Content.Art.Monsters.Inferno;

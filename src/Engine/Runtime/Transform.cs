@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// Placement of an object relative to its parent: position, rotation and scale, and the child list.
@@ -82,7 +82,7 @@ public class Transform
         obj.OnParentChanged(wasActive);
     }
 
-    internal static void MoveToScene(Transform t, Scenes.Scene scene)
+    internal static void MoveToScene(Transform t, Scene scene)
     {
         t.GameObject.Scene = scene;
         foreach (var child in t.m_children) MoveToScene(child, scene);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>An axis-aligned rectangle, y-up: (X, Y) is the bottom-left corner.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

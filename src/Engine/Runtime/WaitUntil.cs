@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 public sealed class WaitUntil : IWaitCondition
 {

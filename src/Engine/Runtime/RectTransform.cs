@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// The placement of a UI object: anchors within the parent's rectangle, a pivot, a size and the pivot's

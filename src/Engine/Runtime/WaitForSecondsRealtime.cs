@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// Yielded from a timed routine: resume once this many seconds of real time have passed, whatever the time scale.

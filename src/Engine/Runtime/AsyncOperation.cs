@@ -1,7 +1,6 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Routines;
 
-namespace Glyphcaster.Engine.Scenes;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>An asynchronous scene load: done once the new scene has replaced the old one.</summary>
 public sealed class AsyncOperation : IWaitCondition

@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Logging;
 
-namespace Glyphcaster.Engine.Assets;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// Loads data assets once and hands them out by stable id. Loading runs the asset's after-load hook and

@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// Yielded from a timed routine: it resumes on the first frame where <see cref="KeepWaiting"/> is false.

@@ -1,6 +1,5 @@
-using Glyphcaster.Engine.Objects;
 
-namespace Glyphcaster.Engine.Scenes;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>A loaded scene: its root objects in creation order.</summary>
 public sealed class Scene

@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
 using Glyphcaster.Engine.Timing;
 
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>Steps every running timed routine once per frame, after the components' frame hooks.</summary>
 public sealed class RoutineRunner

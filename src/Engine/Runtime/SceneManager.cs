@@ -1,8 +1,6 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Scenes;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// The build list of scenes and the loaded ones. Loading a scene replaces the active scene; objects marked

@@ -1,6 +1,5 @@
-using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// A recipe for an object tree. Instantiating it creates the root under the given parent, runs the recipe

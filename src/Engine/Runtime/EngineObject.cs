@@ -1,7 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// Base of everything the engine owns: scene objects, components and data assets.

@@ -1,9 +1,7 @@
 using System.Reflection;
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Objects;
-using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Assets;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// A shared data object outside any scene, owned by the <see cref="AssetStore"/>. Its runtime values and

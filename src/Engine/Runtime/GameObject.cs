@@ -1,7 +1,5 @@
-using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Scenes;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>A named object of a scene with a tag, an active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject

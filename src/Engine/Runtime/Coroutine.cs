@@ -1,7 +1,6 @@
 using System.Collections;
-using Glyphcaster.Engine.Objects;
 
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// A running timed routine. Yield null to wait one frame, a <see cref="WaitForSeconds"/> or

@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Routines;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>Yielded from a timed routine: resume once this many seconds of game time have passed.</summary>
 public sealed class WaitForSeconds

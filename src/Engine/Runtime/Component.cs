@@ -1,9 +1,7 @@
 using System.Collections;
-using Glyphcaster.Engine.Routines;
-using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 
-namespace Glyphcaster.Engine.Objects;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// A behaviour on a scene object. Hooks run in this order: <see cref="Awake"/> when created,
