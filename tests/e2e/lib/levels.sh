@@ -4,7 +4,8 @@
 # Draws the card on show once, by hand, and requires it accepted with a clean score (at least $clean_score, or
 # 0.90). $1 names the script in its lines; $2 is the seed of the hand. Every stroke of one drawing goes in the
 # same square of the area, as a person's do: a square chosen per stroke would pull a cross's two bars apart
-# (a clean cross scored 0.88 so). Prints the outcome's line; sets $outcome.
+# (a clean cross scored 0.88 so); $3 to $5, when given, are that square (stroke_commands' size and shift), to
+# trace over a guide. Prints the outcome's line; sets $outcome.
 draw_shown_card() {
   local who=$1 seed=$2 card name count strokes drawn first closed points score size sx sy
   card=$(grep -E 'Battle: card [^ ]+ \(' "$log" | tail -n1)
@@ -14,6 +15,7 @@ draw_shown_card() {
   drawn=$(log_lines)
   read -r size sx sy < <(awk -v s="$seed" 'BEGIN { srand(s)
     printf "%.3f %.3f %.3f\n", 0.62 + rand() * 0.14, (rand() - 0.5) * 0.12, (rand() - 0.5) * 0.08 }')
+  if [ $# -ge 5 ]; then size=$3 sx=$4 sy=$5; fi
   first=1
   while read -r closed points; do
     # A person lifts the mouse and starts the next stroke after a short pause.
