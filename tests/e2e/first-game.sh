@@ -2,10 +2,14 @@
 # End-to-end: a player's first whole game in the real window under Xvfb, with real OS mouse input, in steps:
 #   content    a copy of the built game whose content makes the game short: a boss every second level, every
 #              monster killed by one spell, short countdowns (the three realms end at level 6);
-#   realms     Play, then each card drawn by hand until the last realm's boss falls;
+#   lesson     Play on a fresh data folder begins with the first lesson: the first card is drawn for the player
+#              over the drawing area (a screenshot while it is drawn), then the player traces it over that
+#              guide and casts it, which kills the first monster;
+#   realms     then each card drawn by hand until the last realm's boss falls;
 #   victory    the victory screen (a screenshot), then Go on into the endless realm;
 #   endless    level 7 (a screenshot), an endless monster left alone until its countdown runs out;
-#   after-game the after-game screen (a screenshot), then Play again, which starts a clean game at level 1.
+#   after-game the after-game screen (a screenshot), then Play again, which starts a clean game at level 1, and
+#              without the lesson; so does a second start of the game on the same data folder.
 # With FIRST_GAME_SHOTS set to a folder, the screenshots are copied there (docs/ for the README);
 # FIRST_GAME_WINDOW=WxH plays in a window of that size (540x960 unless set).
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
@@ -22,6 +26,8 @@ source tests/e2e/lib/levels.sh
 
 started=$(date +%s)
 say() { echo "first game e2e: $*"; }
+# Whether the lesson began after line $1 of the log.
+lesson_since() { awk -v from="$1" 'NR > from && /Lesson: begins/ { found = 1 } END { exit !found }' "$log"; }
 
 # The window as a PNG in the work folder, and in $FIRST_GAME_SHOTS when it is set.
 shoot() {
@@ -46,17 +52,32 @@ dotnet "$game/glyphcaster.dll" --skip-intro --width "${size%x*}" --height "${siz
   "${game_args[@]}" >"$work/console.txt" 2>&1 &
 app_pid=$!
 
-# ---- realms ----
+# ---- lesson ----
 play=$(wait_for_log 'Main menu: Play button' 0 60) || fail "the main menu never showed its Play button"
 find_window
 sleep 0.5
 click_place "$play"
 area=$(wait_for_log 'Battle: drawing area' 0 20) || fail "Play did not open the battle"
 read -r ax ay aw ah < <(place "$area")
+wait_for_log 'Lesson: begins' 0 10 >/dev/null || fail "the first game did not begin with the lesson"
+wait_for_log 'Battle: monster .* appears' 0 20 >/dev/null || fail "no monster at level 1"
+traced=$(wait_for_log 'Lesson: [^ ]+ drawn for the player' 0 10) || fail "the first card was not drawn for the player"
+say "$traced"
+# Part way round its first stroke (a lead-in, then about 0.8 of the card's side a second).
+sleep 1.6
+shoot first-lesson
+wait_for_log "Lesson: the player's turn" 0 15 >/dev/null || fail "the lesson's trace never ended"
+sleep 0.4
+# Over the guide: the card's square, four fifths of the area's height, in the middle of the area.
+draw_shown_card "first game e2e" 5 0.8 0 0
+wait_for_log 'Lesson: done, the first spell cast' 0 5 >/dev/null || fail "the first cast did not end the lesson"
+wait_for_log 'Battle: level 2$' 0 10 >/dev/null || fail "the lesson's cast did not kill the first monster"
+at=$(grep -n 'Battle: level 2$' "$log" | tail -n1 | cut -d: -f1)
+
+# ---- realms ----
 seed=11
 # Each level's monster appears after the line that reports the level.
-at=0
-for level in 1 2 3 4 5 6; do
+for level in 2 3 4 5 6; do
   wait_for_log 'Battle: (monster|boss) .* appears' "$at" 20 >/dev/null || fail "no monster at level $level"
   sleep 0.4
   drawn=$(log_lines)
@@ -91,7 +112,23 @@ before=$(log_lines)
 click_place "$again"
 wait_for_log 'Battle: level 1$' "$before" 10 >/dev/null || fail "Play again did not start a game at level 1"
 wait_for_log 'Battle: monster .* appears' "$before" 10 >/dev/null || fail "Play again brought no monster"
+lesson_since "$before" && fail "Play again showed the lesson again"
 kill -TERM "$app_pid"
 wait "$app_pid" || fail "the game did not close cleanly"
 grep -q "Glyphcaster closed" "$log" || fail "the log does not end with the close"
-say "victory at level 6, an endless level lost, Play again started a new game ($(($(date +%s) - started)) s)"
+
+# A second start on the same data folder: its first battle is a plain one, the lesson seen and saved.
+before=$(log_lines)
+dotnet "$game/glyphcaster.dll" --skip-intro --width "${size%x*}" --height "${size#*x}" --data-dir "$work/data" \
+  "${game_args[@]}" >>"$work/console.txt" 2>&1 &
+app_pid=$!
+play=$(wait_for_log 'Main menu: Play button' "$before" 60) || fail "the second start showed no Play button"
+find_window
+sleep 0.5
+click_place "$play"
+wait_for_log 'Battle: monster .* appears' "$before" 20 >/dev/null || fail "the second start's battle brought no monster"
+lesson_since "$before" && fail "the second start showed the lesson again"
+kill -TERM "$app_pid"
+wait "$app_pid" || fail "the second start did not close cleanly"
+say "the lesson cast, victory at level 6, an endless level lost, Play again and a second start without the lesson" \
+  "($(($(date +%s) - started)) s)"

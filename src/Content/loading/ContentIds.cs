@@ -51,6 +51,7 @@ public static class ContentIds
     public static readonly RequiredId<IntVariable> RunCoins = Require<IntVariable>("runCoins", Variables);
     public static readonly RequiredId<FloatVariable> RunSeconds = Require<FloatVariable>("runSeconds", Variables);
     public static readonly RequiredId<BoolVariable> IsNewBest = Require<BoolVariable>("isNewBest", Variables);
+    public static readonly RequiredId<BoolVariable> LessonSeen = Require<BoolVariable>("lessonSeen", Variables);
 
     // ---- shared events ----
     public static readonly RequiredId<GameEvent> StartGame = Require<GameEvent>("startGame", Events);

@@ -41,6 +41,12 @@ public class TimerView : Component, ISubscriber
     /// <summary>The shortening accumulated in this battle, seconds.</summary>
     public float m_totalDecrease;
 
+    /// <summary>
+    /// While set, the countdown stands still where it is (the first lesson holds it until the player's first
+    /// spell) and the battle goes on fighting; let go, it runs on from there.
+    /// </summary>
+    public bool m_held;
+
     private Action<bool>? m_updateTimer;
     private Action? m_stopTimer, m_resetTimer, m_restartTimer, m_endTimer;
 
@@ -128,7 +134,7 @@ public class TimerView : Component, ISubscriber
                 m_switchScreenEvent!.Invoke(CanvasType.AfterGame);
                 yield break;
             }
-            timer -= Time.DeltaTime;
+            if (!m_held) timer -= Time.DeltaTime;
             m_fillAmount!.FillAmount = timer / initialTimer;
             yield return null;
         }

@@ -37,6 +37,12 @@ public sealed class MissCoach : Component
 
     public MissExplanation? Latest { get; private set; }
 
+    /// <summary>
+    /// The next miss is explained whatever the player's switch says (the first lesson's first miss); set until
+    /// a miss has been taken up.
+    /// </summary>
+    public bool ExplainsNextMiss { get; set; }
+
     /// <summary>An explanation is being worked out.</summary>
     public bool IsExplaining { get; private set; }
 
@@ -56,7 +62,7 @@ public sealed class MissCoach : Component
             Outdated?.Invoke();
             return;
         }
-        if (m_explainMisses is { Value: false } || outcome.Drawing == null) return;
+        if ((m_explainMisses is { Value: false } && !ExplainsNextMiss) || outcome.Drawing == null) return;
         // The template that was searched; a drawing of too few strokes found none and names the card it was for.
         var gesture = outcome.Best.alignment?.Pattern ?? outcome.Best.spellCardSO?.Gesture;
         if (gesture == null) return;
@@ -64,6 +70,7 @@ public sealed class MissCoach : Component
         float threshold = m_detector!.scoreToAccept;
         bool normalizeScale = !m_detector.fixedArea;
         string card = outcome.Best.spellCardSO?.Name ?? gesture.Name;
+        ExplainsNextMiss = false;
         IsExplaining = true;
         BackgroundWork.Run(World, () => MissExplainer.Explain(gesture, drawn, threshold, normalizeScale),
             explanation =>

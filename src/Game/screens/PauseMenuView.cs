@@ -16,6 +16,12 @@ public class PauseMenuView : Component, ISubscriber
     public GameObject? m_menu;
     public CanvasTypeEvent? m_switchScreenEvent;
 
+    /// <summary>
+    /// Optional: asked first when Esc would pause the battle; true when it took the press for itself (the first
+    /// lesson, which Esc skips). Not asked while paused: Esc then resumes.
+    /// </summary>
+    public Func<bool>? m_takesEscape;
+
     private CanvasType m_currentScreen = CanvasType.Main;
     private bool m_paused;
     private float m_timeScale = 1f;
@@ -44,7 +50,7 @@ public class PauseMenuView : Component, ISubscriber
         if (KeyboardInput.Of(World).WasPressed(Key.Escape))
         {
             if (m_paused) Resume();
-            else Pause();
+            else if (m_takesEscape?.Invoke() != true) Pause();
         }
         else if (!m_paused && !WindowFocus.Of(World).IsFocused) Pause();
     }

@@ -26,7 +26,9 @@ public sealed class GameSceneFixture : IDisposable
 
     /// <param name="dataPath">A data folder of the test's own, kept across fixtures; a fresh one by default.</param>
     /// <param name="alter">Changes the loaded content before the scene is built.</param>
-    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null)
+    /// <param name="firstLesson">Leaves the first lesson to come as for a new player; by default it was seen, so
+    /// a battle is a plain battle.</param>
+    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null, bool firstLesson = false)
     {
         Runner = new HeadlessRunner(dataPath: dataPath);
         var report = GameContent.LoadInto(World);
@@ -38,6 +40,7 @@ public sealed class GameSceneFixture : IDisposable
         Assets.RecognitionResult.AddListener(Outcomes.Add);
         Assets.SwitchScreen.AddListener(Switches.Add);
         Runner.Step();
+        if (!firstLesson) Assets.Get(ContentIds.LessonSeen).Value = true;
     }
 
     public void Dispose() => Runner.Dispose();

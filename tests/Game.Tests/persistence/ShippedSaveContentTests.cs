@@ -23,7 +23,7 @@ public class ShippedSaveContentTests
             new[]
             {
                 "coins", "chestTime", "topScore", "topStage", "forgiveness", "soundVolume", "soundMuted",
-                "explainMisses", "ownedCardIds",
+                "explainMisses", "lessonSeen", "ownedCardIds",
             },
             settings.Bindings.Select(b => b.SaveKey));
         Assert.Equal(settings.Bindings.Select(b => b.SaveKey), settings.Bindings.Select(b => b.Bound!.Id));

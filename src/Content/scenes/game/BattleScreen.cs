@@ -30,6 +30,8 @@ public static class BattleScreen
     public static readonly Vector2 CardSpot = new(168f, 880f);
     public static readonly Vector2 AreaCenter = new(540f, 380f);
     public static readonly Vector2 AreaSize = new(960f, 640f);
+    public static readonly Vector2 CountdownSpot = new(495f, 1758f);
+    public static readonly Vector2 CountdownSize = new(830f, 46f);
 
     /// <summary>What other parts of the scene wire to.</summary>
     public sealed record Parts(
@@ -178,7 +180,7 @@ public static class BattleScreen
 
     private static Image Countdown(GameObject parent)
     {
-        var track = GameUi.Place(parent, "Countdown", new Vector2(495f, 1758f), new Vector2(830f, 46f));
+        var track = GameUi.Place(parent, "Countdown", CountdownSpot, CountdownSize);
         GameUi.Picture(track, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
         var fill = GameUi.Stretched(track, "Time left");
         var image = GameUi.Picture(fill, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);

@@ -12,6 +12,9 @@ namespace Glyphcaster.Content.Scenes.Game;
 /// <summary>The drawing area of the battle screen, which practice shares.</summary>
 public static class DrawingAreaPanel
 {
+    /// <summary>The area's child drawn under the ink and over the area's face.</summary>
+    public const string GuideName = "Guide";
+
     /// <summary>
     /// A drawing area in the battle's look and tuning (its face and frame, the hint, a recognizer of
     /// <paramref name="card"/>, the ink and the draw detector), with the detector's outcomes wired by
@@ -31,6 +34,8 @@ public static class DrawingAreaPanel
             assets.Store.Tune(ContentIds.RecognizerTuning, r);
             r._cardVariable = card;
         });
+        // Under the ink: what shows the player how a spell is drawn (the first lesson's trace).
+        GameUi.Stretched(area, GuideName);
         var ink = InkLine.Add(area, 18f, GameSceneArt.Cyan);
         var detector = area.AddComponent<DrawDetector>(d =>
         {

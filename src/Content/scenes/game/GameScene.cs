@@ -44,7 +44,9 @@ public static class GameScene
         ChestScreen.Build(assets, main.Root);
         PracticeScreen.Build(assets, main.Root);
         SettingsScreen.Build(assets, main.Root);
-        BattleCoach.Build(assets, battle);
+        // The lesson's panel goes under the coach's explanation, which shows over it after the first miss.
+        var lesson = FirstLesson.Build(assets, battle);
+        lesson.m_coach = BattleCoach.Build(assets, battle).m_coach;
 
         var game = Progress(assets);
         game.AddComponent<CanvasControllerView>(c =>
@@ -68,6 +70,7 @@ public static class GameScene
         QuitQuestion.Build(assets, game);
         var pause = PauseMenu.Build(assets, game);
         battle.Pause.OnClick.AddWired(pause.Pause);
+        pause.m_takesEscape = lesson.TakeEscape;
         game.AddComponent<BattleLog>(l =>
         {
             l.area = battle.Area;

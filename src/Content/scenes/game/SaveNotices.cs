@@ -29,6 +29,7 @@ public static class SaveNotices
         ["explainMisses"] = "settings",
         ["soundVolume"] = "settings",
         ["soundMuted"] = "settings",
+        ["lessonSeen"] = "settings",
     };
 
     public static void Build(GameObject mainMenu)

@@ -10,8 +10,9 @@ namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
 /// Settings, from the main menu: how forgiving the drawing areas are (Relaxed, Standard, Strict), whether a
-/// miss in battle is explained for a moment, and the sound's switch and volume ("No sound device" under them
-/// on a machine without one). Every change is saved and counts at once.
+/// miss in battle is explained for a moment, the sound's switch and volume ("No sound device" under them
+/// on a machine without one), and whether the next battle begins with the first lesson. Every change is saved
+/// and counts at once.
 /// </summary>
 public static class SettingsScreen
 {
@@ -40,6 +41,9 @@ public static class SettingsScreen
             v.m_noDeviceColor = GameSceneArt.PaleGold;
         });
         Volume(Row(screen, "Volume", 520f, null), assets.Get(ContentIds.SoundVolume));
+        // On: the next battle begins with the first lesson (it turns itself off once seen or skipped).
+        var lesson = Row(screen, "First lesson", 280f, "On: your next battle begins with it");
+        Switch(lesson, assets.Get(ContentIds.LessonSeen), onWhenFalse: true);
 
         var button = GearButton(mainMenu.Transform.Find("Content")!.GameObject);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
@@ -50,6 +54,7 @@ public static class SettingsScreen
             places.Add($"Settings: {ForgivenessLevels.Label(level)} button",
                 screen.Transform.Find($"Forgiveness/{ForgivenessLevels.Label(level)}")!.GameObject);
         places.Add("Settings: Explain misses switch", explain.Transform.Find("Switch")!.GameObject);
+        places.Add("Settings: First lesson switch", lesson.Transform.Find("Switch")!.GameObject);
         return root;
     }
 

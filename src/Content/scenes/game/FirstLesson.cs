@@ -1,0 +1,125 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Designer;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Battle;
+using Glyphcaster.Game.Lesson;
+
+namespace Glyphcaster.Content.Scenes.Game;
+
+/// <summary>
+/// The first lesson on the battle screen (<see cref="FirstLessonView"/>): the card's spell drawn in gold under
+/// the drawing area's ink, a panel in the feedback line's place that says what to do, where practice is and
+/// offers to skip, and a note on the countdown that it waits. Built before the coach, which shows over the
+/// panel when the first miss is explained.
+/// </summary>
+public static class FirstLesson
+{
+    public static readonly Vector2 PanelSpot = new(660f, 880f);
+    // Within the coach's panel, which covers it whole when it explains a miss.
+    public static readonly Vector2 PanelSize = new(680f, 270f);
+
+    public const string PracticeText = "No clock in PRACTICE, on the main menu";
+    public const string ClockText = "THE CLOCK WAITS FOR YOUR FIRST SPELL";
+
+    /// <summary>The lesson on <paramref name="battle"/>; its coach is the battle's, wired once that is built.</summary>
+    public static FirstLessonView Build(GameSceneAssets assets, BattleScreen.Parts battle)
+    {
+        var content = battle.Root.Transform.Find("Content")!.GameObject;
+        var holder = GameUi.Stretched(content, "First lesson");
+        var trace = Trace(battle.Area.Find(DrawingAreaPanel.GuideName)!.GameObject);
+        var (panel, step, skip) = Panel(holder);
+        var note = ClockNote(holder);
+        var lesson = holder.AddComponent<FirstLessonView>(l =>
+        {
+            l.m_lessonSeen = assets.Get(ContentIds.LessonSeen);
+            l.m_startGame = assets.StartGame;
+            l.m_endGame = assets.EndGame;
+            l.m_battlePhase = assets.BattlePhase;
+            l.m_currentCard = assets.CurrentCard;
+            l.m_drawingFinished = assets.DrawingFinished;
+            l.m_timer = battle.Root.GetComponent<TimerView>();
+            l.m_trace = trace;
+            l.m_panel = panel;
+            l.m_step = step;
+            l.m_clockNote = note;
+            l.m_skip = skip;
+        });
+        skip.GetComponent<Button>()!.OnClick.AddWired(lesson.Skip);
+        new GameObject("First lesson places").AddComponent<ShopScreenLog>().Add("Lesson: Skip button", skip);
+        return lesson;
+    }
+
+    /// <summary>The trace in a square of the area: guides, then strokes, then the start marks, then the pen.</summary>
+    private static LessonTraceView Trace(GameObject guide)
+    {
+        var host = GameUi.Stretched(guide, "Lesson trace");
+        var square = GameUi.Stretched(host, "Square");
+        // The card's square, a little inside the area so its strokes and marks stay clear of the frame.
+        square.AddComponent<SquareFit>(f => (f.bottom, f.top) = (0.1f, 0.9f));
+        square.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        GameUi.FadeIn(square, square, 0.35f);
+        var faint = Line(GameUi.Stretched(square, "Guides"), 34f, GameSceneArt.PaleGold.WithAlpha(0.13f));
+        var drawn = Line(GameUi.Stretched(square, "Strokes"), 16f, GameSceneArt.Gold.WithAlpha(0.95f));
+        var marks = GameUi.Stretched(square, "Marks");
+        var mark = GameUi.Place(marks, "Start", Vector2.Zero, new Vector2(66f, 66f));
+        GameUi.Picture(mark, GameSceneArt.Slot, GameSceneArt.Gold.WithAlpha(0.9f));
+        GameUi.Text(GameUi.Stretched(mark, "Number"), "", 34f, GameSceneArt.PaleGold, bold: true);
+        var pen = GameUi.Place(square, "Pen", Vector2.Zero, new Vector2(96f, 96f));
+        GameUi.Picture(pen, GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.85f));
+        GameUi.Picture(GameUi.Place(pen, "Tip", new Vector2(48f, 48f), new Vector2(30f, 30f)), GameSceneArt.Dot,
+            Color.White);
+        GameUi.Breathe(pen, 0.12f, 0.9f);
+        return host.AddComponent<LessonTraceView>(t =>
+        {
+            t.m_guide = faint;
+            t.m_stroke = drawn;
+            t.m_mark = mark;
+            t.m_pen = pen;
+            t.m_root = square;
+        });
+    }
+
+    // A round-capped line like the area's ink, its points in fractions of the card's square.
+    private static UILineRenderer Line(GameObject holder, float thickness, Color color)
+    {
+        var line = InkLine.Add(holder, thickness, color);
+        line.relativeSize = true;
+        return line;
+    }
+
+    /// <summary>
+    /// Over the feedback line: "FIRST LESSON" and the skip control, the step in words, where practice is.
+    /// </summary>
+    private static (GameObject Panel, Label Step, GameObject Skip) Panel(GameObject holder)
+    {
+        var panel = GameUi.Place(holder, "Panel", PanelSpot, PanelSize);
+        // Opaque, like the coach's: the feedback line under it must not show through.
+        GameUi.Picture(panel, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
+        GameUi.Picture(GameUi.Stretched(panel, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
+            ImageType.Sliced);
+        GameUi.PopIn(panel, panel, 0.35f, 0.85f);
+        float top = PanelSize.Y - 44f;
+        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(200f, top), new Vector2(340f, 50f)), "FIRST LESSON", 32f,
+            GameSceneArt.Cyan, TextAlignment.MiddleLeft, bold: true);
+        var skip = GameUi.Button(panel, "Skip", "SKIP · Esc", new Vector2(PanelSize.X - 120f, top),
+            new Vector2(200f, 64f), new Color(0.8f, 0.8f, 0.9f, 1f), 28f);
+        var step = GameUi.Text(GameUi.Place(panel, "Step", new Vector2(PanelSize.X / 2f, 128f),
+            new Vector2(PanelSize.X - 60f, 110f)), "", 38f, GameSceneArt.PaleGold, bold: true);
+        step.Wrap = true;
+        GameUi.Text(GameUi.Place(panel, "Practice", new Vector2(PanelSize.X / 2f, 38f),
+            new Vector2(PanelSize.X - 50f, 44f)), PracticeText, 29f, GameSceneArt.Muted);
+        return (panel, step, skip);
+    }
+
+    /// <summary>Words on the countdown's bar while it stands still.</summary>
+    private static GameObject ClockNote(GameObject holder)
+    {
+        var note = GameUi.Place(holder, "Clock note", BattleScreen.CountdownSpot, BattleScreen.CountdownSize);
+        GameUi.Text(note, ClockText, 27f, GameSceneArt.Night, bold: true, shadow: false);
+        return note;
+    }
+}
