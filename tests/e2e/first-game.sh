@@ -21,8 +21,6 @@ e2e_name="first game e2e"
 source tests/e2e/lib/window.sh "$@"
 # shellcheck source=lib/game.sh
 source tests/e2e/lib/game.sh
-# shellcheck source=lib/levels.sh
-source tests/e2e/lib/levels.sh
 
 started=$(date +%s)
 say() { echo "first game e2e: $*"; }
