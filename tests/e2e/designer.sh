@@ -75,7 +75,7 @@ draw_times closed "$square" 4
 check=$(wait_for_log 'Designer: checked 4 drawings in tier 0' 0 20) || fail "no check of the square"
 echo "designer e2e: ${check#*\[info\] }"
 case "$check" in
-  *"refused: card.circle takes "*) ;;
+  *"refused:"*"card.circle takes "*) ;;
   *) fail "the square was not refused for the circle" ;;
 esac
 screenshot designer-refused
