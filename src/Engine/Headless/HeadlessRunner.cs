@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI.Events;
 
 namespace Glyphcaster.Engine.Headless;

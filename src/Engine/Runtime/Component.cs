@@ -1,5 +1,4 @@
 using System.Collections;
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Runtime;
 

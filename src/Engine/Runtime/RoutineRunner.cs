@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Runtime;
 

@@ -1,6 +1,5 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Platform;
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Runtime;
 

@@ -1,4 +1,3 @@
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Runtime;
 

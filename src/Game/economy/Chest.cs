@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Game.Economy;
 

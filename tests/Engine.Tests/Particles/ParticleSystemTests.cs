@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.Timing;
 
 namespace Glyphcaster.Engine.Tests.Particles;
 

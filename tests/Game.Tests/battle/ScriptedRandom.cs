@@ -1,4 +1,4 @@
-using Glyphcaster.Engine.Timing;
+using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Tests.Battle;
 

@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Timing;
+namespace Glyphcaster.Engine.Runtime;
 
 public sealed class SystemRandomSource : IRandomSource
 {

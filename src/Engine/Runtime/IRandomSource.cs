@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Timing;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>The one source of random numbers of a world; tests inject a seeded or scripted one.</summary>
 public interface IRandomSource

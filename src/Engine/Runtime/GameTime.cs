@@ -1,4 +1,4 @@
-namespace Glyphcaster.Engine.Timing;
+namespace Glyphcaster.Engine.Runtime;
 
 /// <summary>
 /// The clock of a world. Game time advances by the frame step times the time scale; real time by the
