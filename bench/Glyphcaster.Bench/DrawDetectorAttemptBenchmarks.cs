@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.UI;
 using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;

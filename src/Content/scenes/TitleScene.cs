@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;

@@ -1,4 +1,3 @@
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 

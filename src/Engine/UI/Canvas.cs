@@ -13,7 +13,7 @@ namespace Glyphcaster.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+    public static readonly Vector2 DefaultReferenceResolution = CanvasScaling.DefaultReferenceResolution;
 
     public Vector2 ReferenceResolution = DefaultReferenceResolution;
     public int SortOrder;

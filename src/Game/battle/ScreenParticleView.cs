@@ -1,5 +1,5 @@
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 

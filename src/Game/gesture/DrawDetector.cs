@@ -1,6 +1,5 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.UI;
 using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core;
 

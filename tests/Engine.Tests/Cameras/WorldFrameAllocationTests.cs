@@ -1,5 +1,4 @@
 using System.Numerics;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Physics2D;

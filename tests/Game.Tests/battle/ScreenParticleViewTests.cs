@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Engine.UI.Events;

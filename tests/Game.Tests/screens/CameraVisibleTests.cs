@@ -1,7 +1,7 @@
 using System.Numerics;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Screens;
 

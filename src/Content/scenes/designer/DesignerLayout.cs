@@ -2,7 +2,6 @@ using System.Numerics;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.UI;
 
 namespace Glyphcaster.Content.Scenes.Designer;
 

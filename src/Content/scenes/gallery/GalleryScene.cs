@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;

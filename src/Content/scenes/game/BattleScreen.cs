@@ -2,7 +2,6 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Glyphcaster.Engine.Cameras;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;

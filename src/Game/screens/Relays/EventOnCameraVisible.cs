@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Engine.Cameras;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Game.Screens;

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Engine.UI;
 
-namespace Glyphcaster.Engine.Cameras;
+namespace Glyphcaster.Engine.Rendering;
 
 /// <summary>
 /// A view of the world. It looks along its local +z axis with +y up, and shows its picture in the same
@@ -36,7 +34,8 @@ public sealed class Camera : Component
     protected internal override void OnDestroy() => CameraSystem.Of(World).Unregister(this);
 
     /// <summary>The screen area the camera draws in, in pixels (y-up).</summary>
-    public Rect PixelRect => CanvasScaling.Fit(Display.Of(World).Size, Canvas.DefaultReferenceResolution).PixelRect;
+    public Rect PixelRect =>
+        CanvasScaling.Fit(Display.Of(World).Size, CanvasScaling.DefaultReferenceResolution).PixelRect;
 
     public float Aspect
     {

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.Cameras;
+namespace Glyphcaster.Engine.Rendering;
 
 /// <summary>
 /// Knows a world's cameras and renderers. At the end of every frame it works out which renderers any

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Engine.UI;
+namespace Glyphcaster.Engine.Rendering;
 
 /// <summary>
 /// How a canvas of a fixed reference size sits in the screen: scaled uniformly so it fits whole, and
@@ -10,6 +10,9 @@ namespace Glyphcaster.Engine.UI;
 /// </summary>
 public readonly record struct CanvasScaling(float Scale, Vector2 Offset, Vector2 ReferenceSize)
 {
+    /// <summary>The portrait size the game is laid out in; the cameras fit their picture to the screen alike.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
     public static CanvasScaling Fit(Vector2 screenSize, Vector2 referenceSize)
     {
         if (referenceSize.X <= 0f || referenceSize.Y <= 0f || screenSize.X <= 0f || screenSize.Y <= 0f)
