@@ -78,7 +78,9 @@ start_to_menu() {
 }
 unskipped=$(start_to_menu "$log") || fail "the boot run did not reach its menu"
 
-# A click on the splash, as soon as the window shows, skips it: the loader follows at once, then the menu.
+# A click on the splash, as soon as the window shows, skips it: the loader follows at once, then the menu. A
+# click shorter than a frame can be lost in the window's first, slow frames (the press and the release come
+# in one reading of the mouse); a player whose click did nothing clicks again, and so does this, at most twice.
 log="$work/d5/logs/glyphcaster.log"
 "${xvfb[@]}" bash -c '
   "$1" --data-dir "$2" >"$3" 2>&1 &
@@ -86,7 +88,11 @@ log="$work/d5/logs/glyphcaster.log"
   wid=$(timeout 30 xdotool search --sync --onlyvisible --name "^Glyphcaster$" | head -n1)
   [ -n "$wid" ] || exit 1
   xdotool windowfocus --sync "$wid" 2>/dev/null || xdotool windowfocus "$wid"
-  xdotool mousemove --window "$wid" 270 700 sleep 0.15 mousedown 1 sleep 0.08 mouseup 1
+  for click in 1 2 3; do
+    xdotool mousemove --window "$wid" 270 700 sleep 0.15 mousedown 1 sleep 0.12 mouseup 1
+    for _ in 1 2 3 4 5 6; do grep -qsF "Splash: skipped" "$4" && break 2; sleep 0.1; done
+    echo "boot: click $click on the splash did nothing; once more"
+  done
   for _ in $(seq 1 600); do grep -qsF "Main menu: Play button" "$4" && break; sleep 0.1; done
   kill -TERM "$game"; wait "$game"' _ "$app" "$work/d5" "$work/skip.out" "$log" || fail "the skipped boot failed"
 prev=0

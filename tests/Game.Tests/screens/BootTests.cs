@@ -66,6 +66,7 @@ public sealed class BootTests : IDisposable
     [InlineData("press", true)]
     [InlineData("press beside", true)]
     [InlineData("quick click", true)]
+    [InlineData("press at once", true)]
     [InlineData("Space", true)]
     [InlineData("Enter", true)]
     [InlineData("Escape", true)]
@@ -84,13 +85,14 @@ public sealed class BootTests : IDisposable
             new SceneDefinition("GameScene", _ => new GameObject("Main menu")),
         });
         m_runner.World.Scenes.LoadScene(0);
-        m_runner.RunFor(0.5f);
+        // A press as the window opens comes in the splash's first frame.
+        if (input != "press at once") m_runner.RunFor(0.5f);
 
         double pressed = m_runner.World.Time.TimeAsDouble;
         var onScreen = new Vector2(700f, 300f);
         switch (input)
         {
-            case "press": m_runner.Click(onScreen); break;
+            case "press" or "press at once": m_runner.Click(onScreen); break;
             case "press beside": m_runner.Click(new Vector2(60f, 360f)); break;
             case "quick click":
                 m_runner.Pointer.PointerDown(onScreen);
