@@ -36,7 +36,12 @@ public class CardCheckTests : IDisposable
         ["pool.tier2"] = Cards("pool.tier2", "\"c\""),
         ["shopPrices"] = Prices(Price("a", 0), Price("b", 10), Price("c", 20)),
         ["rarityStyles"] = Styles("Common"),
+        ["retiredCards"] = Retired((9, "\"b\"")),
     };
+
+    private static string Retired(params (int Number, string Successor)[] entries) =>
+        $$"""{ "type": "RetiredCardList", "id": "retiredCards", "m_retired": [{{string.Join(", ",
+            entries.Select(e => $$"""{ "Number": {{e.Number}}, "Successor": {{e.Successor}} }"""))}}] }""";
 
     private static string Styles(string rarity) =>
         $$"""{ "type": "RarityColors", "id": "rarityStyles", "m_colors": [{ "Rarity": "{{rarity}}" }] }""";
@@ -84,6 +89,14 @@ public class CardCheckTests : IDisposable
             "0 or more coins" },
         { "shopPrices", Prices(Price("a", 0), Price("b", 1), Price("c", 2), Price("a", 3)), "shopPrices",
             "m_prices[3]", "'a' has a price already" },
+        { "retiredCards", Retired((3, "\"b\"")), "retiredCards", "m_retired[0].Number",
+            "3 is the number of 'c'; a retired number belongs to no card" },
+        { "retiredCards", Retired((9, "\"b\""), (9, "\"c\"")), "retiredCards", "m_retired[1].Number",
+            "9 is retired already (m_retired[0])" },
+        { "retiredCards", Retired((9, "null")), "retiredCards", "m_retired[0].Successor",
+            "names the card that takes its place" },
+        { "retiredCards", Card("d", 4) + ",\n" + Retired((9, "\"d\"")), "retiredCards", "m_retired[0].Successor",
+            "'d' is not in cardLibrary, so it could never be owned" },
     };
 
     [Theory]

@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # End-to-end: what a player earns and buys survives quitting the real game and starting it again. Under
-# Xvfb, with real OS mouse input, over one data folder that starts with 300 coins saved by an earlier game:
+# Xvfb, with real OS mouse input, over one data folder that starts with 300 coins and the first starting hand
+# ([1,4,2,8,10,12], with the V and the triangle, which have left the game) saved by an earlier game:
+#   0. the first start owns the corner (17) and the hook (18) in their places and saves that at once;
 #   1. a battle: the shown cards drawn by hand until the first monster dies, then the next countdown runs
 #      out, which keeps the best score and stage; the game is closed (SIGTERM, like the close button);
 #   2. the chest, opened against a probe page served on loopback: coins and the next opening time;
@@ -93,9 +95,16 @@ wait_for_change() {
 
 mkdir -p "$docs"
 printf '300' >"$docs/coins.json"
+old_hand='{"$type":"System.Collections.Generic.List`1[[System.Int32, System.Private.CoreLib]], System.Private.CoreLib","$values":[1,4,2,8,10,12]}'
+printf '%s' "$old_hand" >"$docs/ownedCardIds.json"
 
-# 1. A battle.
+# 0 and 1. The cards that left the game, then a battle.
 start_game
+wait_for_change ownedCardIds "$old_hand" 5 || fail "the retired cards 4 and 2 were not replaced in the save"
+[ "$(ids)" = "1,17,18,8,10,12" ] || fail "the old hand [1,4,2,8,10,12] became [$(ids)]"
+[ "$(tail -n +"$((start + 1))" "$log" | grep -c "left the game")" -eq 2 ] \
+  || fail "the log does not say once for each of 4 and 2 what took its place"
+say "the old hand [1,4,2,8,10,12] is saved as [$(ids)]: the corner and the hook in the V's and the triangle's places"
 before=$(snapshot)
 [ "$(saved coins)" = 300 ] || fail "the saved coins were not loaded"
 click_place "$(wait_for_log 'Main menu: Play button' "$start" 5)"

@@ -20,11 +20,12 @@ public static class SpellWriter
 {
     /// <summary>
     /// The number the next card saved into <paramref name="folder"/> gets: one past the highest in use by the
-    /// loaded cards and by the folder's files.
+    /// loaded cards and by the folder's files, and past every retired number, which saves still hold.
     /// </summary>
     public static int NextNumber(string folder, AssetStore loaded)
     {
-        var numbers = loaded.OfType<SpellCardSO>().Select(c => c.ID);
+        var numbers = loaded.OfType<SpellCardSO>().Select(c => c.ID).Concat(loaded.OfType<RetiredCardList>()
+            .SelectMany(r => r.m_retired).OfType<RetiredCard>().Select(r => r.Number));
         try
         {
             if (Directory.Exists(folder)) numbers = numbers.Concat(ContentFolderScan.Of(folder).CardNumbers());

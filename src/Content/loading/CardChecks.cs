@@ -7,8 +7,9 @@ namespace Glyphcaster.Content.Loading;
 
 /// <summary>
 /// Checks that hold the card content together, which no single field shows: every card can be drawn, the
-/// library lists each card once under an id of its own, every card sits in one tier's catalogue, and the
-/// starting hand, its saved ids and the battle pools agree.
+/// library lists each card once under an id of its own, every card sits in one tier's catalogue, the
+/// starting hand, its saved ids and the battle pools agree, and a retired card number names no card and is
+/// replaced by one of the library.
 /// </summary>
 internal static class CardChecks
 {
@@ -23,10 +24,37 @@ internal static class CardChecks
         CheckLibrary(library!, report);
         CheckCatalogues(assets, library!, report);
         CheckStarters(assets, report);
+        if (assets.TryGet(ContentIds.RetiredCards, out var retired)) CheckRetired(assets, retired!, library!, report);
         if (assets.TryGet(ContentIds.ShopPrices, out var prices)) CheckPrices(prices!, library!, report);
         if (assets.TryGet(ContentIds.RarityStyles, out var styles)
             && !styles!.m_colors.Any(c => c.Rarity == Rarity.Common))
             report.AddFor(styles.Id, "m_colors", "needs a Common entry: every card view takes its frame from it");
+    }
+
+    // A retired number names no card, so a save's number cannot mean two cards; its successor can be owned.
+    private static void CheckRetired(AssetStore assets, RetiredCardList retired, SpellCardCollectionVariable library,
+        ContentReport report)
+    {
+        var cards = assets.OfType<SpellCardSO>().ToLookup(c => c.ID);
+        var first = new Dictionary<int, int>();
+        for (int i = 0; i < retired.m_retired.Count; i++)
+        {
+            var entry = retired.m_retired[i];
+            string field = $"m_retired[{i}]";
+            if (entry == null) continue;
+            if (cards[entry.Number].FirstOrDefault() is { } holder)
+                report.AddFor(retired.Id, field + ".Number", $"{entry.Number} is the number of '{holder.Id}'; a "
+                    + "retired number belongs to no card");
+            else if (!first.TryAdd(entry.Number, i))
+                report.AddFor(retired.Id, field + ".Number", $"{entry.Number} is retired already "
+                    + $"(m_retired[{first[entry.Number]}])");
+            if (entry.Successor == null)
+                report.AddFor(retired.Id, field + ".Successor", "each retired number names the card that takes its "
+                    + "place");
+            else if (!library.m_initValue.Contains(entry.Successor))
+                report.AddFor(retired.Id, field + ".Successor", $"'{entry.Successor.Id}' is not in "
+                    + $"{ContentIds.CardLibrary}, so it could never be owned");
+        }
     }
 
     private static void CheckPrices(ShopPriceList prices, SpellCardCollectionVariable library, ContentReport report)

@@ -90,6 +90,10 @@ public static class ContentIds
     public static readonly RequiredId<IntCollectionVariable> OwnedCardIds =
         Require<IntCollectionVariable>("ownedCardIds", Collections);
 
+    /// <summary>Cards that left the game and their successors; content that retired none needs no list.</summary>
+    public static readonly AssetId<RetiredCardList> RetiredCards =
+        Optional<RetiredCardList>("retiredCards", Collections);
+
     /// <summary>Each tier's cards in the shop, tier 0 first.</summary>
     public static readonly IReadOnlyList<RequiredId<SpellCardCollectionVariable>> Catalogues =
         RequireTiers<SpellCardCollectionVariable>(Catalogue, Collections);

@@ -74,6 +74,17 @@ public class SpellWriterTests : IDisposable
         Assert.All(rows, r => Assert.True(r.IsFair, r.Card.Id));
     }
 
+    [Fact]
+    public void A_new_card_is_numbered_past_the_retired_numbers_too()
+    {
+        using var runner = new HeadlessRunner();
+        var assets = runner.World.Assets;
+        assets.Create<SpellCardSO>("card.a", c => c._id = 3);
+        assets.Create<RetiredCardList>("retiredCards", r => r.m_retired = new() { new RetiredCard { Number = 7 } });
+
+        Assert.Equal(8, SpellWriter.NextNumber(Path.Combine(m_content.Folder, "none"), assets));
+    }
+
     [Theory]
     [InlineData("circle", 10, 0, 100, "'card.circle' is already in cards.json: choose another name.")]
     [InlineData("Moon", 10, 0, 100, "'Moon' cannot be a card's name")]

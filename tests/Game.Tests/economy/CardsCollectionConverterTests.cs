@@ -30,7 +30,7 @@ public sealed class CardsCollectionConverterTests : IDisposable
 
     private string Owned() => string.Join(",", m_owned.Value.Select(c => c.Name));
 
-    private void Create(SpellCardSO[] library, int[] stored)
+    private void Create(SpellCardSO[] library, int[] stored, RetiredCardList? retired = null)
     {
         m_library.Replace(library);
         m_ids.Replace(stored);
@@ -40,7 +40,50 @@ public sealed class CardsCollectionConverterTests : IDisposable
             c.m_spells = m_owned;
             c.m_spellsLibrary = m_library;
             c.m_spellsID = m_ids;
+            c.m_retiredCards = retired;
         });
+    }
+
+    // Cards 7 and 9 left the game for Q, 8 for R.
+    private RetiredCardList Retirements(params (int Number, SpellCardSO? Successor)[] entries)
+    {
+        entries = entries.Length > 0 ? entries : new (int, SpellCardSO?)[] { (7, m_q), (8, m_r), (9, m_q) };
+        return new RetiredCardList
+        {
+            m_retired = entries.Select(e => new RetiredCard { Number = e.Number, Successor = e.Successor }).ToList(),
+        };
+    }
+
+    public static TheoryData<int[], string, int[]> Successions => new()
+    {
+        { new[] { 1, 7, 3 }, "P,Q,R", new[] { 1, 2, 3 } },
+        { new[] { 7, 1, 2 }, "P,Q", new[] { 1, 2 } },         // Q owned already: not twice
+        { new[] { 7, 9, 7 }, "Q", new[] { 2 } },              // several numbers for one successor
+        { new[] { 8, 5, 7, 1 }, "P,Q,R", new[] { 3, 5, 2, 1 } }, // 5, retired by no one, stays until the hand changes
+    };
+
+    [Theory]
+    [MemberData(nameof(Successions))]
+    public void A_retired_number_is_replaced_by_its_successor_in_place_once_and_saved(int[] stored, string owned,
+        int[] rewritten)
+    {
+        Create(new[] { m_p, m_q, m_r }, stored, Retirements());
+
+        Assert.Equal(owned, Owned());
+        Assert.Equal(rewritten, m_ids.Value);
+        Assert.Equal(1, m_idWrites);
+    }
+
+    [Fact]
+    public void Retirements_that_cannot_apply_leave_the_stored_ids_as_they_are()
+    {
+        var outside = new SpellCardSO { Name = "O", _id = 4 };
+        // 2 is Q's own number; 7's successor is not in the library; 8 names none; 5 is stored but not retired.
+        Create(new[] { m_p, m_q, m_r }, new[] { 2, 7, 8, 5 }, Retirements((2, m_r), (7, outside), (8, null)));
+
+        Assert.Equal("Q", Owned());
+        Assert.Equal(new[] { 2, 7, 8, 5 }, m_ids.Value);
+        Assert.Equal(0, m_idWrites);
     }
 
     public static TheoryData<string, int[], string> Restores => new()

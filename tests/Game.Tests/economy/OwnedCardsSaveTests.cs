@@ -4,6 +4,7 @@ using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Tests.Battle;
+using Glyphcaster.Game.Tests.Coach;
 using Glyphcaster.Game.Tests.Persistence;
 
 namespace Glyphcaster.Game.Tests.Economy;
@@ -55,7 +56,10 @@ public class OwnedCardsSaveTests
         Assert.EndsWith("\"$values\":[1]}", folder.Read("ownedCardIds"));
     }
 
-    // The game's first starting hand held the V (4) and the triangle (2), which have left the game.
+    private const string Tiles = "Shop/Content/Catalogue/Tiles";
+
+    // The game's first starting hand held the V (4) and the triangle (2), which have left the game for the
+    // corner (17) and the hook (18).
     [Fact]
     public void A_save_owning_cards_that_left_the_game_keeps_the_others_and_battles_with_them()
     {
@@ -63,14 +67,38 @@ public class OwnedCardsSaveTests
         folder.Write("ownedCardIds", "[1,4,2,8,10,12]");
         using var game = new GameSceneFixture(folder.DataPath);
 
-        Assert.Equal(new[] { "card.circle", "card.cross", "card.star", "card.arrow" },
-            game.Assets.OwnedCards.Value.Select(c => c.Id));
+        string[] hand = { "card.circle", "card.corner", "card.hook", "card.cross", "card.star", "card.arrow" };
+        Assert.Equal(hand, game.Assets.OwnedCards.Value.Select(c => c.Id));
         Assert.Empty(game.Runner.LogLines.Messages(LogLevel.Error));
-        Assert.Equal(new[] { "card.circle" }, game.Assets.Pools[0].Value.Select(c => c.Id));
-        Assert.Equal(new[] { "card.cross" }, game.Assets.Pools[1].Value.Select(c => c.Id));
+        Assert.EndsWith("\"$values\":[1,17,18,8,10,12]}", folder.Read("ownedCardIds"));
+        Assert.Equal(new[] { "card.circle", "card.corner" }, game.Assets.Pools[0].Value.Select(c => c.Id));
+        Assert.Equal(new[] { "card.hook", "card.cross" }, game.Assets.Pools[1].Value.Select(c => c.Id));
+        foreach (var card in new[] { "card.corner", "card.hook" })
+            Assert.True(game.Find<SpellCardShopView>($"{Tiles}/{card}").IsOwned, card);
+        game.OpenPractice();
+        Assert.Equal(hand, game.PracticeView().Cards.Select(c => c.Id));
 
         game.Assets.OwnedCards.Add(game.Assets.Store.Get<SpellCardSO>("card.check"));
 
-        Assert.EndsWith("\"$values\":[1,8,10,12,6]}", folder.Read("ownedCardIds"));
+        Assert.EndsWith("\"$values\":[1,17,18,8,10,12,6]}", folder.Read("ownedCardIds"));
+    }
+
+    [Fact]
+    public void A_successor_bought_before_is_owned_once_and_the_next_start_finds_nothing_to_replace()
+    {
+        using var folder = new SaveFolder();
+        folder.Write("ownedCardIds", "[1,4,2,8,10,12,17]");
+        using (var game = new GameSceneFixture(folder.DataPath))
+        {
+            Assert.Single(game.Assets.OwnedCards.Value, c => c.Id == "card.corner");
+            Assert.EndsWith("\"$values\":[1,18,8,10,12,17]}", folder.Read("ownedCardIds"));
+            Assert.Equal(2, game.Runner.LogLines.Messages(LogLevel.Info).Count(m => m.Contains("left the game")));
+        }
+
+        using var again = new GameSceneFixture(folder.DataPath);
+
+        Assert.Equal(6, again.Assets.OwnedCards.Value.Count);
+        Assert.DoesNotContain(again.Runner.LogLines.Messages(LogLevel.Info), m => m.Contains("left the game"));
+        Assert.EndsWith("\"$values\":[1,18,8,10,12,17]}", folder.Read("ownedCardIds"));
     }
 }

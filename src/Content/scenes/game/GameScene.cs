@@ -104,6 +104,7 @@ public static class GameScene
             c.m_spells = assets.OwnedCards;
             c.m_spellsLibrary = assets.CardLibrary;
             c.m_spellsID = assets.OwnedCardIds;
+            c.m_retiredCards = assets.RetiredCards;
         });
         return game;
     }

@@ -39,6 +39,9 @@ public sealed class GameSceneAssets
     public IntCollectionVariable OwnedCardIds => Get(ContentIds.OwnedCardIds);
     public RarityColors RarityStyles => Get(ContentIds.RarityStyles);
 
+    /// <summary>The cards that left the game and their successors, or null when the content retired none.</summary>
+    public RetiredCardList? RetiredCards => Store.TryGet(ContentIds.RetiredCards, out var retired) ? retired : null;
+
     public GameEvent StartGame => Get(ContentIds.StartGame);
     public GameEvent EndGame => Get(ContentIds.EndGame);
     public GameEvent LevelCleared => Get(ContentIds.LevelCleared);
