@@ -18,7 +18,8 @@ namespace Glyphcaster.Game.Tests.Lesson;
 public class FirstLessonTests
 {
     private const string Holder = "Battle screen/Content/First lesson";
-    private const string Panel = Holder + "/Panel";
+    private const string Panel = "Battle screen/Content/Recognition/Lesson panel";
+    private const string ClockNote = "Battle screen/Content/Countdown/Lesson note";
     private const string Trace = "Battle screen/Content/Drawing area/Guide/Lesson trace";
     private const string Explained = "Battle screen/Content/Miss explained/Explanation";
 
@@ -48,7 +49,7 @@ public class FirstLessonTests
                 Assert.Equal((BattlePhase.Fighting, 1f), (f.Assets.BattlePhase.Value, Countdown(f)));
                 Assert.Equal(new[] { CanvasType.Game }, f.Switches);
                 Assert.Equal(FirstLessonView.YourTurnText, Step(f));
-                Assert.True(f.Object(Holder + "/Clock note").ActiveSelf);
+                Assert.True(f.Object(ClockNote).ActiveSelf);
 
                 switch (end)
                 {
@@ -63,7 +64,7 @@ public class FirstLessonTests
                 }
                 Assert.False(Lesson(f).IsOn);
                 Assert.False(f.Object(Trace + "/Square").ActiveSelf);
-                Assert.False(f.Object(Holder + "/Clock note").ActiveSelf);
+                Assert.False(f.Object(ClockNote).ActiveSelf);
                 if (end == End.LeftForTheMenu)
                 {
                     // Neither cast nor skipped: the next game has it again.

@@ -12,13 +12,13 @@ namespace Glyphcaster.Content.Scenes.Game;
 
 /// <summary>
 /// The first lesson on the battle screen (<see cref="FirstLessonView"/>): the card's spell drawn in gold under
-/// the drawing area's ink, a panel in the feedback line's place that says what to do, where practice is and
-/// offers to skip, and a note on the countdown that it waits. Built before the coach, which shows over the
-/// panel when the first miss is explained.
+/// the drawing area's ink, a panel over the feedback line that says what to do, where practice is and offers to
+/// skip, and a note on the countdown that it waits. Each sits in what it speaks of (the area, the feedback line,
+/// the countdown), so it goes wherever the screen's layout puts them. Built before the coach, which shows over
+/// the panel when the first miss is explained.
 /// </summary>
 public static class FirstLesson
 {
-    public static readonly Vector2 PanelSpot = new(660f, 880f);
     // Within the coach's panel, which covers it whole when it explains a miss.
     public static readonly Vector2 PanelSize = new(680f, 270f);
 
@@ -31,8 +31,8 @@ public static class FirstLesson
         var content = battle.Root.Transform.Find("Content")!.GameObject;
         var holder = GameUi.Stretched(content, "First lesson");
         var trace = Trace(battle.Area.Find(DrawingAreaPanel.GuideName)!.GameObject);
-        var (panel, step, skip) = Panel(holder);
-        var note = ClockNote(holder);
+        var (panel, step, skip) = Panel(content.Transform.Find("Recognition")!.GameObject);
+        var note = ClockNote(content.Transform.Find("Countdown")!.GameObject);
         var lesson = holder.AddComponent<FirstLessonView>(l =>
         {
             l.m_lessonSeen = assets.Get(ContentIds.LessonSeen);
@@ -94,9 +94,9 @@ public static class FirstLesson
     /// <summary>
     /// Over the feedback line: "FIRST LESSON" and the skip control, the step in words, where practice is.
     /// </summary>
-    private static (GameObject Panel, Label Step, GameObject Skip) Panel(GameObject holder)
+    private static (GameObject Panel, Label Step, GameObject Skip) Panel(GameObject feedback)
     {
-        var panel = GameUi.Place(holder, "Panel", PanelSpot, PanelSize);
+        var panel = GameUi.Place(feedback, "Lesson panel", feedback.RectTransform!.SizeDelta / 2f, PanelSize);
         // Opaque, like the coach's: the feedback line under it must not show through.
         GameUi.Picture(panel, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
         GameUi.Picture(GameUi.Stretched(panel, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
@@ -116,9 +116,9 @@ public static class FirstLesson
     }
 
     /// <summary>Words on the countdown's bar while it stands still.</summary>
-    private static GameObject ClockNote(GameObject holder)
+    private static GameObject ClockNote(GameObject countdown)
     {
-        var note = GameUi.Place(holder, "Clock note", BattleScreen.CountdownSpot, BattleScreen.CountdownSize);
+        var note = GameUi.Stretched(countdown, "Lesson note");
         GameUi.Text(note, ClockText, 27f, GameSceneArt.Night, bold: true, shadow: false);
         return note;
     }
