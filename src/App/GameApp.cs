@@ -2,11 +2,12 @@ using System.Diagnostics;
 using Glyphcaster.Content;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
-using Glyphcaster.Content.Designer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.RaylibBackend;
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Tools;
+using Glyphcaster.Tools.Designer;
 using GameIcon = Glyphcaster.Content.Art.Interface.WindowIcon;
 
 namespace Glyphcaster.App;
@@ -99,9 +100,9 @@ public static class GameApp
             string? designer = options.Designer ? DesignerFolder.Resolve(options.DesignerDir) : null;
             if (!GameContent.LoadInto(world, designer ?? GameContent.DefaultDirectory).CanRun) return ExitBadContent;
             if (!options.Sandbox && designer == null) MonsterPainter.PaintAhead(0, ReturnStartUpMemory);
-            world.Scenes.SetBuildList(designer != null ? BuildList.Designer(designer)
-                : options.GalleryPage is int page ? BuildList.Gallery(page)
-                : options.Sandbox ? BuildList.Sandbox() : BuildList.Scenes(options.SkipIntro));
+            world.Scenes.SetBuildList(designer != null ? ToolScenes.Designer(designer)
+                : options.GalleryPage is int page ? ToolScenes.Gallery(page)
+                : options.Sandbox ? ToolScenes.Sandbox() : BuildList.Scenes(options.SkipIntro));
             if (!closing.IsRequested) world.Scenes.LoadScene(0);
             var host = new RaylibHost(new HostOptions
             {

@@ -1,6 +1,3 @@
-using Glyphcaster.Content.Scenes;
-using Glyphcaster.Content.Scenes.Designer;
-using Glyphcaster.Content.Scenes.Gallery;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Content.Scenes.Loader;
 using Glyphcaster.Content.Scenes.Splash;
@@ -21,13 +18,4 @@ public static class BuildList
     public static IReadOnlyList<SceneDefinition> Scenes(bool skipIntro = false) => skipIntro
         ? new[] { GameScene.Definition }
         : new[] { SplashScene.Definition, LoaderScene.Definition, GameScene.Definition };
-
-    /// <summary>The gesture sandbox on its own, for trying templates by hand.</summary>
-    public static IReadOnlyList<SceneDefinition> Sandbox() => new[] { SandboxScene.Definition };
-
-    /// <summary>The spell designer on its own, saving new cards into <paramref name="folder"/>.</summary>
-    public static IReadOnlyList<SceneDefinition> Designer(string folder) => new[] { DesignerScene.Definition(folder) };
-
-    /// <summary>The art gallery on its own, opened at <paramref name="page"/>.</summary>
-    public static IReadOnlyList<SceneDefinition> Gallery(int page = 0) => new[] { GalleryScene.Definition(page) };
 }

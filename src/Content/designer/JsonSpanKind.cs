@@ -1,9 +1,0 @@
-namespace Glyphcaster.Content.Designer;
-
-internal enum JsonSpanKind
-{
-    Object,
-    Array,
-    String,
-    Other,
-}

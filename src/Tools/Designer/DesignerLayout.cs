@@ -1,0 +1,100 @@
+using System.Numerics;
+using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+
+namespace Glyphcaster.Tools.Designer;
+
+/// <summary>
+/// Lays the spell designer out for its window: the canvas takes the window's shape (its shorter side is 1000
+/// units). Wide: the drawing area on the left, the template and the drawings in the middle, the check and the card
+/// form on the right. Tall: the area with the template beside it, then the drawings, the check and the form. Each
+/// new layout logs where the drawing area is on screen, for tools that draw on it.
+/// </summary>
+public sealed class DesignerLayout : WindowShapedLayout
+{
+    protected override float ShortSide => 1000f;
+    private const float M = 30f;
+    private const float Gap = 12f;
+    private const float Controls = 104f;
+    private const float Caption = 40f;
+
+    public RectTransform? title, folder, guide, status, area, controls, card, pick, stripCaption, strip, report, form,
+        hint;
+    public List<RectTransform> slots = new();
+
+    protected override void Arrange(Vector2 size, float aspect)
+    {
+        float w = size.X, h = size.Y;
+
+        float y = h - M - 60f;
+        Place(title!, M, y, w * 0.45f, 60f);
+        Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
+        bool wide = aspect >= 1.2f;
+        float guideHeight = wide ? 52f : 84f;
+        y -= guideHeight + 4f;
+        Place(guide!, M, y, w - 2f * M, guideHeight);
+        y -= 44f;
+        Place(status!, M, y, w - 2f * M, 40f);
+        float top = y - Gap;
+        float hintHeight = wide ? 56f : 76f;
+        Place(hint!, M, M, w - 2f * M, hintHeight);
+        float bottom = M + hintHeight + Gap;
+
+        if (wide) Wide(w, top, bottom);
+        else Tall(w, top, bottom);
+        LogOnScreen("Designer: drawing area", area!);
+    }
+
+    private void Wide(float w, float top, float bottom)
+    {
+        float side = MathF.Min(top - bottom - Controls - Gap, w * 0.34f);
+        Place(area!, M, top - side, side, side);
+        Place(controls!, M, top - side - Gap - Controls, side, Controls);
+        float mx = 2f * M + side, mw = MathF.Min(340f, w * 0.21f);
+        float cardHeight = MathF.Min(mw * 0.85f, 300f);
+        Place(card!, mx, top - cardHeight, mw, cardHeight);
+        Place(pick!, mx, top - cardHeight - Gap - 54f, mw, 54f);
+        float stripTop = top - cardHeight - 2f * Gap - 54f;
+        Place(stripCaption!, mx, stripTop - Caption, mw, Caption);
+        stripTop -= Caption + 4f;
+        Place(strip!, mx, bottom, mw, stripTop - bottom);
+        Grid(mw, stripTop - bottom, columns: 3);
+        float rx = mx + mw + M, rw = w - rx - M;
+        float formHeight = 215f;
+        Place(form!, rx, bottom, rw, formHeight);
+        Place(report!, rx, bottom + formHeight + Gap, rw, top - bottom - formHeight - Gap);
+    }
+
+    private void Tall(float w, float top, float bottom)
+    {
+        const float formHeight = 215f, reportHeight = 340f, stripHeight = 150f, pickHeight = 54f;
+        float room = top - bottom - formHeight - reportHeight - stripHeight - Caption - Controls - 4f * Gap;
+        float side = MathF.Min(room, w - 3f * M - 260f);
+        Place(area!, M, top - side, side, side);
+        float cx = 2f * M + side, cw = w - cx - M;
+        Place(card!, cx, top - side + pickHeight + Gap, cw, side - pickHeight - Gap);
+        Place(pick!, cx, top - side, cw, pickHeight);
+        float y = top - side - Gap - Controls;
+        Place(controls!, M, y, w - 2f * M, Controls);
+        y -= Gap + Caption;
+        Place(stripCaption!, M, y, w - 2f * M, Caption);
+        y -= stripHeight;
+        Place(strip!, M, y, w - 2f * M, stripHeight);
+        Grid(w - 2f * M, stripHeight, columns: 5);
+        y -= Gap;
+        Place(report!, M, bottom + formHeight + Gap, w - 2f * M, y - bottom - formHeight - Gap);
+        Place(form!, M, bottom, w - 2f * M, formHeight);
+    }
+
+    private void Grid(float width, float height, int columns)
+    {
+        int rows = (slots.Count + columns - 1) / columns;
+        float cw = width / columns, ch = height / rows;
+        for (int i = 0; i < slots.Count; i++)
+        {
+            int r = i / columns, c = i % columns;
+            Place(slots[i], c * cw + 4f, height - (r + 1) * ch + 4f, cw - 8f, ch - 8f);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Glyphcaster.Tools.Designer;
+
+internal enum JsonSpanKind
+{
+    Object,
+    Array,
+    String,
+    Other,
+}

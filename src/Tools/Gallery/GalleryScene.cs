@@ -1,0 +1,71 @@
+using System.Numerics;
+using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Art.Monsters;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+
+namespace Glyphcaster.Tools.Gallery;
+
+/// <summary>
+/// The art gallery: every monster, effect and control of the game laid out page by page on the night sky, to
+/// look at the game's art in one place. Space, N or the right arrow turn the page; P or the left arrow go back;
+/// Escape or Q quit.
+/// </summary>
+public static class GalleryScene
+{
+    public const string Name = "Gallery";
+
+    public static SceneDefinition Definition(int startPage = 0) => new(Name, scene => Build(scene, startPage));
+
+    public static void Build(Scene scene, int startPage)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.AddComponent<Camera>(c => c.OrthographicSize = 9.6f);
+
+        var backdrop = GameObject.CreateUI("Backdrop");
+        backdrop.AddComponent<Canvas>(c => c.SortOrder = -1);
+        var sky = GalleryLayout.Box(backdrop, "Sky", Vector2.Zero, Vector2.Zero);
+        sky.RectTransform!.Stretch();
+        sky.AddComponent<Image>(i => { i.Sprite = TitleArt.Sky; i.RaycastTarget = false; });
+
+        var root = GameObject.CreateUI("Gallery");
+        root.AddComponent<Canvas>();
+        var title = GalleryLayout.Text(root, "Title", new Vector2(540f, 1860f), new Vector2(1040f, 80f), "", 52f,
+            Palette.PaleGold, bold: true);
+        GalleryLayout.Text(root, "Hint", new Vector2(540f, 30f), new Vector2(1040f, 40f),
+            "Space or N: next page    P: previous page    Esc: quit", 24f, Palette.PaleGold.WithAlpha(0.5f));
+
+        var pages = new List<GameObject>();
+        var titles = new List<string>();
+        void Page(string heading, Action<GameObject> fill)
+        {
+            var page = GalleryLayout.Box(root, heading, Vector2.Zero, Vector2.Zero);
+            page.RectTransform!.Stretch();
+            fill(page);
+            page.SetActive(false);
+            pages.Add(page);
+            titles.Add(heading);
+        }
+
+        Page("Every monster", MonsterPages.Overview);
+        for (int tier = 0; tier < 3; tier++)
+        {
+            int t = tier;
+            Page(MonsterPages.TierTitle(t), page => MonsterPages.Tier(page, t));
+        }
+
+        Page("Effects", EffectPage.Build);
+        Page("Controls and icons", InterfacePages.Controls);
+        Page("Battle backdrops", InterfacePages.Backdrops);
+
+        root.AddComponent<GalleryView>(v =>
+        {
+            v.pages = pages;
+            v.titles = titles;
+            v.titleLabel = title.GetComponent<Label>();
+            v.startPage = startPage;
+        });
+    }
+}

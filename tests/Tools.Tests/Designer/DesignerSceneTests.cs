@@ -1,0 +1,197 @@
+using System.Numerics;
+using GestureRecognizer;
+using Glyphcaster.Content.Loading;
+using Glyphcaster.Engine.Headless;
+using Glyphcaster.Engine.Input;
+using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Economy;
+using Glyphcaster.Tools.Designer;
+using static Glyphcaster.Tools.Tests.Designer.DesignedSpells;
+
+namespace Glyphcaster.Tools.Tests.Designer;
+
+/// <summary>
+/// The designer's screen headless, on a copy of the real content: drawings made with the pointer in its drawing
+/// area, keys pressed as a person presses them, and what it checks and saves.
+/// </summary>
+public sealed class DesignerSceneTests : IDisposable
+{
+    private readonly ContentCopy m_content = new();
+    private HeadlessRunner? m_runner;
+
+    public void Dispose()
+    {
+        m_runner?.Dispose();
+        m_content.Dispose();
+    }
+
+    private DesignerView Open()
+    {
+        m_runner = new HeadlessRunner();
+        var world = m_runner.World;
+        Display.Of(world).SetSize(1280, 800);
+        Assert.True(GameContent.LoadInto(world, m_content.Folder).CanRun);
+        world.Scenes.SetBuildList(ToolScenes.Designer(m_content.Folder));
+        world.Scenes.LoadScene(0);
+        m_runner.Frames(2);
+        return world.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<DesignerView>()).First(v => v != null)!;
+    }
+
+    // A person's drawing of the shape, fitted into the drawing area at its own size, stroke by stroke with a rest
+    // between strokes; the pointer moves on after each release.
+    private void Draw(DesignerView view, GestureData drawing)
+    {
+        var (min, size) = Area(view);
+        var all = drawing.lines.SelectMany(l => l.points).ToList();
+        var low = all.Aggregate(Vector2.Min);
+        var extent = all.Aggregate(Vector2.Max) - low;
+        float scale = MathF.Min(1f, 0.9f * MathF.Min(size.X, size.Y) / MathF.Max(extent.X, extent.Y));
+        var origin = min + (size - extent * scale) / 2f;
+        foreach (var line in drawing.lines)
+        {
+            var points = line.points.Select(p => origin + (p - low) * scale).ToList();
+            m_runner!.PointerDown(points[0]);
+            foreach (var p in points.Skip(1)) m_runner.PointerMove(p);
+            m_runner.PointerUp(points[^1]);
+            m_runner.PointerMove(points[^1] + new Vector2(25f, -15f));
+            m_runner.Frames(12);
+        }
+        // Kept, or not, once the drawing has been scored (a short one waits for its missing stroke first).
+        var detector = view.detector!;
+        StepUntil(() => !detector.IsRecognizing && !detector.IsWaitingForNextStroke);
+    }
+
+    private (Vector2 Min, Vector2 Size) Area(DesignerView view)
+    {
+        var rt = view.detector!.RectTransform!;
+        var canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var min = canvas.WorldToScreen(corners[0]);
+        return (min, canvas.WorldToScreen(corners[2]) - min);
+    }
+
+    private void Keys(params Key[] keys)
+    {
+        foreach (var key in keys)
+        {
+            m_runner!.KeyPress(key);
+            m_runner.Frames(6);
+        }
+    }
+
+    private SpellReport Checked(DesignerView view)
+    {
+        StepUntil(() => !view.IsChecking && view.Report != null);
+        return view.Report!;
+    }
+
+    // Checks and saves run on other threads and report back in a frame: frames go on until the fact holds.
+    private void StepUntil(Func<bool> condition)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("The designer did not get there.");
+            m_runner!.Step();
+            Thread.Yield();
+        }
+    }
+
+    [Fact]
+    public void A_caret_drawn_five_times_by_hand_is_found_fair_named_on_the_keyboard_and_saved_into_its_tier()
+    {
+        var view = Open();
+        foreach (var drawing in Drawn(Caret, 5, seed: 300)) Draw(view, drawing);
+        Assert.Equal(5, view.Drawings);
+        // Of these sloppy drawings the one that takes most of the others makes the fairer template.
+        Keys(Key.T);
+        var report = Checked(view);
+        Assert.Equal(report.AcceptsMost, report.Template);
+        Assert.True(report.CanSave, string.Join("\n", report.Refusals));
+        Assert.Equal(4, report.OwnCount);
+
+        // Another tier is another check.
+        Keys(Key.Right);
+        Assert.True(Checked(view).CanSave);
+        Assert.Equal(1, view.Report!.Tier);
+        Keys(Key.Tab, Key.C, Key.A, Key.R, Key.E, Key.T, Key.Enter);
+        StepUntil(() => view.LastSave != null);
+
+        Assert.True(view.LastSave!.Saved, view.LastSave.Message);
+        // Saving begins a new spell, checked against the tier with the new card in it.
+        Assert.Equal(0, view.Drawings);
+        var loaded = m_runner!.World.Assets;
+        var card = loaded.Get<SpellCardSO>("card.caret");
+        Assert.Contains(card, loaded.Get<SpellCardCollectionVariable>("catalogue.tier1").m_initValue);
+        m_runner.Dispose();
+        m_runner = new HeadlessRunner();
+        var reload = GameContent.LoadInto(m_runner.World, m_content.Folder, new ArtRegistry());
+        Assert.Empty(reload.Errors);
+        var saved = m_runner.World.Assets.Get<SpellCardSO>("card.caret");
+        Assert.Equal(19, saved.ID);
+        Assert.Equal(saved, m_runner.World.Assets.Get<SpellCardCollectionVariable>("catalogue.tier1").m_initValue[^1]);
+        Assert.Equal(card.Gesture!.gesture.lines[0].points, saved.Gesture!.gesture.lines[0].points);
+    }
+
+    [Fact]
+    public void Keys_typed_within_one_frame_enter_the_form_in_their_order_and_the_shortcuts_wait()
+    {
+        var view = Open();
+        var form = view.form!;
+        Keys(Key.Tab);
+
+        m_runner!.Type("Fire2x");
+        Assert.Equal("fire2x", form.CardName);
+        Keys(Key.Backspace, Key.Tab);
+        while (form.damageField!.Text.Length > 0) Keys(Key.Backspace); // the tier's offer
+        m_runner.Type("0d35");
+
+        Assert.Equal("fire2", form.CardName);
+        Assert.Equal(35, form.Draft(0).Damage);
+        // The 2 went into the name, not to the number of strokes.
+        Assert.True(view.strokeButtons[0].On && !view.strokeButtons[1].On);
+    }
+
+    [Fact]
+    public void A_square_beside_the_circle_is_refused_and_Enter_saves_nothing()
+    {
+        var view = Open();
+        Keys(Key.C);
+        foreach (var drawing in Drawn(Square, 4, seed: 500)) Draw(view, drawing);
+        var report = Checked(view);
+        var before = m_content.Snapshot();
+
+        Keys(Key.Tab, Key.B, Key.O, Key.X, Key.Enter);
+
+        Assert.False(report.CanSave);
+        Assert.Contains(report.Refusals, r => r.StartsWith("card.circle takes"));
+        Assert.Null(view.LastSave);
+        Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(m_content.PathOf(f.Key))));
+    }
+
+    [Fact]
+    public void A_drawing_of_the_wrong_number_of_strokes_is_not_kept_and_the_flags_remake_the_templates()
+    {
+        var view = Open();
+        var cross = Shape(false, new[] { (0.1f, 0.5f), (0.9f, 0.5f) }, new[] { (0.5f, 0.9f), (0.5f, 0.1f) });
+        Keys(Key.Digit2);
+        Draw(view, Drawn(Caret, 1)[0]);
+        Assert.Equal(0, view.Drawings);
+
+        foreach (var drawing in Drawn(cross, 3, seed: 700)) Draw(view, drawing);
+        var free = Checked(view);
+        Keys(Key.O, Key.D);
+        var fixedOrder = Checked(view);
+
+        Assert.Equal(3, view.Drawings);
+        Assert.All(free.Rivals.Where(r => r.Card.Gesture!.gesture.lines.Count == 1), r => Assert.False(r.Comparable));
+        Assert.NotSame(free, fixedOrder);
+        var template = (SpellCardSO)view.shownCard!.Value!;
+        Assert.True(template.Gesture!.useLinesOrder && template.Gesture.useLinesDirections);
+        Assert.Equal(2, template.Gesture.gesture.lines.Count);
+    }
+}
