@@ -1,7 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
-using Glyphcaster.Content.Scenes.Designer;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;

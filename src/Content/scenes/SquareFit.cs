@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Tools.Designer;
+namespace Glyphcaster.Content.Scenes;
 
 /// <summary>
 /// Keeps its rectangle the largest square centred in its parent's band between <see cref="bottom"/> and
