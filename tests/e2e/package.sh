@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # The players' downloads: tools/package.sh builds the four archives; each holds its program (or the macOS
-# bundle) for its system and processor, raylib's native library for the same, every content file, the read-me
-# and the licences. The Linux one, unpacked into a fresh folder and started with no .NET on PATH and
-# DOTNET_ROOT unset, tells its version, boots into the main menu with the version in its log's first line,
-# runs on nothing of an installed .NET, plays a battle up to the second level with real mouse input (the
-# build is trimmed: this is where a part the trimmer took would show), and closes cleanly on SIGTERM.
+# bundle) for its system and processor with the game's assemblies inside, the tools' too, raylib's native
+# library for the same, every content file, the read-me and the licences. The Linux one, unpacked into a fresh
+# folder and started with no .NET on PATH and DOTNET_ROOT unset, tells its version, boots into the main menu
+# with the version in its log's first line, runs on nothing of an installed .NET, plays a battle up to the
+# second level with real mouse input (the build is trimmed: this is where a part the trimmer took would show),
+# closes cleanly on SIGTERM, and opens the sandbox and the designer.
 # Prints how long the start took. Needs xvfb-run, xdotool, zip and python3; builds everything it runs.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -69,5 +70,19 @@ app_pid=""
 [ "$code" -eq 0 ] && grep -q "Closing on SIGTERM" "$log" && tail -n1 "$log" | grep -q "Glyphcaster closed" \
   || fail "SIGTERM did not close the unpacked game cleanly (exit $code)"
 
+# The tools come inside the same program, whole through the trimming: the sandbox and the designer (on a copy of
+# the content, which it would save into) open from the unpacked build, lay out their screens and close.
+cp -R "$game/content" "$work/tool-content"
+for tool in sandbox designer; do
+  option=--$tool
+  [ "$tool" = designer ] && option=--designer=$work/tool-content
+  log=$work/$tool/logs/glyphcaster.log
+  "${bare[@]}" "$game/glyphcaster" "$option" --data-dir "$work/$tool" --frames 60 >"$work/$tool.txt" 2>&1 \
+    || fail "the unpacked build's $option did not run and close (exit $?)"
+  grep -q "${tool^}: drawing area" "$log" || fail "the unpacked build's $option never laid out its screen"
+  grep -q '\[error\]' "$log" && fail "the unpacked build's $option logged an error"
+done
+
 echo "package e2e: four archives checked; the unpacked Linux build ran without .NET, reached its main menu" \
-  "in $((menu_ms / 1000)).$(printf '%03d' $((menu_ms % 1000))) s, won its first fight and closed cleanly"
+  "in $((menu_ms / 1000)).$(printf '%03d' $((menu_ms % 1000))) s, won its first fight, closed cleanly" \
+  "and opened the sandbox and the designer"

@@ -1,5 +1,6 @@
 """Checks a players' archive from tools/package.sh: the program (or the macOS bundle) for its system and
-processor, raylib's native library for the same, every content file, the read-me and the licences.
+processor with the game's assemblies inside, raylib's native library for the same, every content file, the
+read-me and the licences.
 
     check_archive.py ARCHIVE RID VERSION CONTENT_DIR
 
@@ -13,6 +14,10 @@ import sys
 import tarfile
 import zipfile
 
+# The assemblies the single-file program must carry: the game's own (the tools included, which the same program
+# opens), and the libraries it reaches by reflection.
+ASSEMBLIES = ["glyphcaster.dll", "Glyphcaster.Engine.dll", "Glyphcaster.Engine.Raylib.dll", "Glyphcaster.Game.dll",
+              "Glyphcaster.Content.dll", "Glyphcaster.Tools.dll", "Newtonsoft.Json.dll", "Raylib-cs.dll"]
 LICENCES = ["raylib.txt", "Raylib-cs.txt", "Newtonsoft.Json.txt", "dotnet.txt", "dotnet-third-party-notices.txt"]
 
 
@@ -128,6 +133,38 @@ def check_signature(data, offset, size, what):
     fail(f"{what}'s code signature has no code directory")
 
 
+# The host's mark that .NET's single-file bundler follows with the bundle (its manifest's offset before it).
+BUNDLE_MARK = bytes.fromhex("8b1202b96a612038727b930214d7a03213f5b9e6efae3318ee3b2dce24b36aae")
+
+
+def bundled_files(data, what):
+    """The names of the files a single-file program carries, from its bundle's manifest."""
+    mark = data.find(BUNDLE_MARK)
+    if mark < 8:
+        fail(f"{what} is not a single-file .NET program (no bundle in it)")
+    at = struct.unpack_from("<q", data, mark - 8)[0]
+
+    def text(at):
+        length, shift = 0, 0
+        while True:
+            byte = data[at]
+            at += 1
+            length |= (byte & 0x7F) << shift
+            shift += 7
+            if byte < 0x80:
+                return data[at:at + length].decode(), at + length
+
+    major, _minor, count = struct.unpack_from("<IIi", data, at)
+    _bundle_id, at = text(at + 12)
+    at += 40 if major >= 2 else 0  # where deps.json and runtimeconfig.json lie, and the flags
+    names = []
+    for _ in range(count):
+        at += 24 if major >= 6 else 16  # offset, size (and compressed size)
+        name, at = text(at + 1)  # after the file's kind
+        names.append(name)
+    return names
+
+
 def main():
     path, rid, version, content_dir = sys.argv[1:5]
     archive = Archive(path)
@@ -166,6 +203,10 @@ def main():
         content_base, found = contents + "Resources/content/", f"Mach-O {rid}, {signature}"
     if not archive.executable(program):
         fail(f"{program} is not executable")
+    bundled = bundled_files(archive.need(program), program)
+    absent = [a for a in ASSEMBLIES if a not in bundled]
+    if absent:
+        fail(f"{program} does not carry {', '.join(absent)}")
 
     missing = [f for f in content if content_base + f not in archive.entries]
     if missing:
@@ -176,7 +217,8 @@ def main():
     for licence in LICENCES:
         if len(archive.need("licences/" + licence)) < 500:
             fail(f"licences/{licence} is too short to be a licence")
-    print(f"{os.path.basename(path)}: {program} ({found}), {native}, {len(content)} content files, "
+    print(f"{os.path.basename(path)}: {program} ({found}, {len(bundled)} files inside, the "
+          f"{len(ASSEMBLIES)} assemblies it needs among them), {native}, {len(content)} content files, "
           f"read-me, {len(LICENCES)} licences")
 
 
