@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 
@@ -18,6 +19,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
     public float ScrollSensitivity = 60f;
 
+    /// <summary>Invoked each time the player's drag or wheel moves the content.</summary>
+    public CallbackList OnScrolled = new();
+
     public void OnBeginDrag(PointerEventData eventData) { }
 
     public void OnDrag(PointerEventData eventData)
@@ -27,8 +31,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var delta = eventData.Delta / (scale <= 0f ? 1f : scale);
         if (!Horizontal) delta.X = 0f;
         if (!Vertical) delta.Y = 0f;
-        Content.AnchoredPosition += delta;
-        Clamp();
+        Move(delta);
     }
 
     public void OnEndDrag(PointerEventData eventData) { }
@@ -40,8 +43,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         var delta = new Vector2(-eventData.ScrollDelta.X, -eventData.ScrollDelta.Y) * ScrollSensitivity;
         if (!Horizontal) delta.X = 0f;
         if (!Vertical) delta.Y = 0f;
+        Move(delta);
+    }
+
+    private void Move(Vector2 delta)
+    {
+        var before = Content!.AnchoredPosition;
         Content.AnchoredPosition += delta;
         Clamp();
+        if (Content.AnchoredPosition != before) OnScrolled.Invoke();
     }
 
     /// <summary>Moves the content back inside the limits (after its size or position changed).</summary>

@@ -104,8 +104,9 @@ public static class Backgrounds
         c.Fill(Poly(2f, 330f, 330f, 380f, 560f, 420f, 500f, 470f, 660f, 520f, 540f, 560f, 330f), rock);
         c.Fill(Rough(Box(270f, 340f, 300f, 40f), 12f, 0.03f, 5), Silhouette("#230A12", "#16050C"));
         c.Fill(Box(270f, 160f, 300f, 170f), Silhouette("#16050C", "#0C0308"));
-        c.Glow(Ellipse(270f, 300f, 330f, 10f), Palette.FlameEdge.WithAlpha(0.5f), 40f);
-        c.Fill(Rough(Ellipse(270f, 300f, 320f, 6f), 2f, 0.08f, 3), Paint.Glowing(Palette.Flame, Palette.FlameEdge, 4f));
+        // The lava seam runs high in the ridge, above the drawing area's top edge (y 350 here), not behind it.
+        c.Glow(Ellipse(270f, 372f, 330f, 8f), Palette.FlameEdge.WithAlpha(0.5f), 20f);
+        c.Fill(Rough(Ellipse(270f, 372f, 320f, 5f), 2f, 0.08f, 3), Paint.Glowing(Palette.Flame, Palette.FlameEdge, 4f));
         var random = new Random(8);
         for (int i = 0; i < 30; i++)
         {

@@ -24,9 +24,11 @@ public static class BattleScreen
 {
     public const int SortOrder = -5;
 
-    public static readonly Vector2 MonsterSpot = new(540f, 1330f);
+    // The monster high enough, and the card low enough, that a boss's feet, as it bobs, stay clear of the card's
+    // damage badge.
+    public static readonly Vector2 MonsterSpot = new(540f, 1380f);
     public static readonly Vector2 HealthBarSpot = new(540f, 1652f);
-    public static readonly Vector2 CardSpot = new(168f, 880f);
+    public static readonly Vector2 CardSpot = new(168f, 866f);
     public static readonly Vector2 AreaCenter = new(540f, 380f);
     public static readonly Vector2 AreaSize = new(960f, 640f);
     public static readonly Vector2 CountdownSpot = new(495f, 1758f);

@@ -40,10 +40,10 @@ public static class GameScene
         var places = new GameObject("End of game places").AddComponent<ShopScreenLog>();
         var after = AfterGameScreen.Build(assets, places);
         var victory = VictoryScreen.Build(assets, places);
-        ShopScreen.Build(assets, main.Root);
-        ChestScreen.Build(assets, main.Root);
-        PracticeScreen.Build(assets, main.Root);
-        SettingsScreen.Build(assets, main.Root);
+        var shop = ShopScreen.Build(assets, main.Root);
+        var chest = ChestScreen.Build(assets, main.Root);
+        var practice = PracticeScreen.Build(assets, main.Root);
+        var settings = SettingsScreen.Build(assets, main.Root);
         // The lesson's panel goes under the coach's explanation, which shows over it after the first miss.
         var lesson = FirstLesson.Build(assets, battle);
         lesson.m_coach = BattleCoach.Build(assets, battle).m_coach;
@@ -65,8 +65,10 @@ public static class GameScene
         // The last realm's boss is beaten: the victory is shown over the game, which waits there.
         Listen(game, assets.Victory, () => assets.SwitchScreen.Invoke(CanvasType.Victory));
         var services = GameServices.Build(assets, main.Root);
-        SaveNotices.Build(main.Root);
-        LeaderboardPanel.Build(services.Social, main.Root);
+        var saveWarning = SaveNotices.Build(main.Root);
+        var leaderboard = LeaderboardPanel.Build(services.Social, main.Root);
+        NoticePlaces.Build(services.SoundNote, saveWarning, battle.Root,
+            new[] { shop, chest, practice.Root, settings, leaderboard.m_window!.GameObject, after.Root, victory.Root });
         QuitQuestion.Build(assets, game);
         var pause = PauseMenu.Build(assets, game);
         battle.Pause.OnClick.AddWired(pause.Pause);

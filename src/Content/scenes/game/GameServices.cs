@@ -21,8 +21,8 @@ public static class GameServices
 {
     public const int NoticeSortOrder = 60;
 
-    public static (SocialPlatformService Social, SoundEffectsView Sounds) Build(GameSceneAssets assets,
-        GameObject mainMenu)
+    public static (SocialPlatformService Social, SoundEffectsView Sounds, RectTransform SoundNote) Build(
+        GameSceneAssets assets, GameObject mainMenu)
     {
         var services = new GameObject("Services");
         var social = services.AddComponent<SocialPlatformService>(s => s.m_newScoreEvent = assets.NewTopScore);
@@ -63,17 +63,20 @@ public static class GameServices
             s.m_chest = GameSounds.Chest;
         });
         mainMenu.AddComponent<MenuMusicView>(m => m.m_loop = GameSounds.MenuLoop);
-        return (social, sounds);
+        return (social, sounds, notice.Transform.Find("Pill")!.GameObject.RectTransform!);
     }
 
-    /// <summary>A small pill at the top of the screen, over everything, that fades after a moment.</summary>
+    /// <summary>
+    /// A small pill over everything, that fades after a moment: over the main menu's rune here, elsewhere where
+    /// <see cref="NoticePlaces"/> puts it.
+    /// </summary>
     private static (GameObject Root, Label Text, TweenAnimation Fade) SoundNotice()
     {
         var root = GameObject.CreateUI("Sound notice");
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = NoticeSortOrder);
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var pill = GameUi.Place(root, "Pill", new Vector2(540f, 1660f), new Vector2(360f, 96f));
+        var pill = GameUi.Place(root, "Pill", new Vector2(540f, 1330f), new Vector2(360f, 96f));
         GameUi.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
         var text = GameUi.Text(GameUi.Stretched(pill, "Text"), "", 46f, GameSceneArt.PaleGold, bold: true);
         return (root, text, GameUi.FadeAway(root, 0.9f, 0.4f));

@@ -32,7 +32,8 @@ public static class SaveNotices
         ["lessonSeen"] = "settings",
     };
 
-    public static void Build(GameObject mainMenu)
+    /// <summary>Builds both notices; returns the save warning's panel.</summary>
+    public static RectTransform Build(GameObject mainMenu)
     {
         var places = new GameObject("Save notice places").AddComponent<ShopScreenLog>();
 
@@ -58,14 +59,17 @@ public static class SaveNotices
             v.m_fade = fade;
         });
         places.Add("Save warning", warning);
+        return warning.RectTransform!;
     }
 
-    // A panel at the top of the screen, over the menu's rune, with room for two lines.
+    // A panel at the top of the screen, over the menu's rune, with room for two lines (the warning moves
+    // elsewhere on other screens: NoticePlaces).
     private static (GameObject Panel, Label Text) Notice(GameObject parent, string name)
     {
         var panel = GameUi.Panel(parent, name, Spot, Size);
-        var text = GameUi.Text(GameUi.Place(panel, "Text", Size / 2f, Size - new Vector2(60f, 24f)), "", 36f,
-            GameSceneArt.PaleGold);
+        var box = GameUi.Stretched(panel, "Text");
+        box.RectTransform!.SizeDelta = new Vector2(-60f, -24f);
+        var text = GameUi.Text(box, "", 36f, GameSceneArt.PaleGold);
         text.Wrap = true;
         text.LineSpacing = 1.05f;
         return (panel, text);

@@ -23,8 +23,9 @@ public static class ShopScreen
 {
     public static readonly Vector2 TileSize = new(270f, 378f);
     private static readonly string[] s_tierNames = { "APPRENTICE SPELLS", "ADEPT SPELLS", "ARCHMAGE SPELLS" };
-    private static readonly Vector2 ViewportCenter = new(540f, 825f);
-    private static readonly Vector2 ViewportSize = new(1020f, 1530f);
+    // From just above the screen's foot to under the subtitle (ShopScreenFrame.HintY), which the tiles never cover.
+    private static readonly Vector2 ViewportCenter = new(540f, 818f);
+    private static readonly Vector2 ViewportSize = new(1020f, 1516f);
     private const float HeaderHeight = 110f;
     private const float RowHeight = 430f;
     private const int Columns = 3;
@@ -71,7 +72,7 @@ public static class ShopScreen
         rt.Pivot = new Vector2(0.5f, 1f);
         float height = catalogues.Sum(c => HeaderHeight + Rows(c.Value.Count) * RowHeight) + 40f;
         rt.SizeDelta = new Vector2(0f, height);
-        viewport.AddComponent<ScrollRect>(s =>
+        var scroll = viewport.AddComponent<ScrollRect>(s =>
         {
             s.Content = rt;
             s.ScrollSensitivity = 120f;
@@ -96,6 +97,8 @@ public static class ShopScreen
         }
 
         var notice = Notice(screen);
+        // The notice lies over the tiles: it goes as soon as the player moves the list on.
+        scroll.OnScrolled.AddWired(() => notice.SetActive(false));
         var windows = GameUi.Stretched(root, "Windows");
         var shop = root.AddComponent<ShopView>(s =>
         {
@@ -216,6 +219,9 @@ public static class ShopScreen
             a.Delay = 0.3f;
             a.IgnoreTimeScale = true;
         });
+        // Shown again at each refused purchase (its animations restart), it fades after a moment.
+        notice.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
+        GameUi.FadeAway(notice, 1.6f, 0.4f);
         notice.SetActive(false);
         return notice;
     }
