@@ -1,3 +1,4 @@
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Persistence;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;

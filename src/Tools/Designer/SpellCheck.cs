@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using GestureRecognizer;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Designer;

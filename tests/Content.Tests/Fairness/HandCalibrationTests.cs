@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using GestureRecognizer;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Game.Economy;
 using Xunit.Abstractions;
 

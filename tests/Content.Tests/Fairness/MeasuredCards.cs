@@ -1,4 +1,4 @@
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;

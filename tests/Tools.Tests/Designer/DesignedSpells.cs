@@ -1,6 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Tools.Designer;
 

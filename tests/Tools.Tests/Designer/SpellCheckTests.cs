@@ -1,6 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;

@@ -1,5 +1,5 @@
 using System.Text;
-using Glyphcaster.Content.Fairness;
+using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;

@@ -1,8 +1,9 @@
 using System.Reflection;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Game.Persistence;
 using Newtonsoft.Json.Linq;
 
-namespace Glyphcaster.Content.Loading;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// Each save binding ties a variable to a save key, the name of its file in the save folder. A key that is no

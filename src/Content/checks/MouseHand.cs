@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// A person drawing a card's shape, as the drawing area receives it: screen pixels, about seventy points a second

@@ -1,6 +1,7 @@
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Content.Loading;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// The ranges a tuned value must keep for its component to work: a threshold above 1 that no drawing can

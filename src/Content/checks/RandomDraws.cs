@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>The draws the simulated hands make from their random numbers.</summary>
 internal static class RandomDraws

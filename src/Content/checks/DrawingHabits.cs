@@ -1,7 +1,7 @@
 using GestureRecognizer;
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// How people draw a card's shape, whatever the card's own template looks like: the shape they have in mind, the

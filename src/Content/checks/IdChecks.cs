@@ -1,6 +1,7 @@
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Content.Loading;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// The check of every id the code looks up (<see cref="ContentIds"/>): a required one must be loaded, and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// A player scribbling when a card feels hard: one quick scratch-out of 3 to 6 back-and-forth passes, of any

@@ -1,4 +1,4 @@
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// What real people's drawings got on a card, where they were measured: the share of drawings of its own shape it

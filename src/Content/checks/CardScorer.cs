@@ -3,7 +3,7 @@ using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// Scores drawings against one card's gesture with the game's own recognizer, as the drawing area would

@@ -1,8 +1,9 @@
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Core;
 
-namespace Glyphcaster.Content.Loading;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// Checks of the monsters the level flow takes for granted: every monster reports its death on the shared

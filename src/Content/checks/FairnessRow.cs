@@ -1,6 +1,6 @@
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// One card's line of the fairness check: the share of drawings of its own shape it casts and the score all but a

@@ -1,9 +1,10 @@
 using GestureRecognizer;
+using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Content.Loading;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// Checks that hold the card content together, which no single field shows: every card can be drawn, the

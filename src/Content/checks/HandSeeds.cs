@@ -1,4 +1,4 @@
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// The random numbers of a simulated hand's drawing, from its seed. Seeds run in a row (a card's number times a

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>Shapes written as strokes of coordinate pairs, in the card's square (0 to 1, y up).</summary>
 internal static class ShapeStrokes

@@ -4,7 +4,7 @@ using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// What makes a card fair: it casts for honest but sloppy drawings of its own shape, and neither for drawings of the

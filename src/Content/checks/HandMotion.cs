@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// How a hand moves along a shape it means to draw, in screen pixels: how it takes corners (rounded, overshot or

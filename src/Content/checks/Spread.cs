@@ -1,4 +1,4 @@
-namespace Glyphcaster.Content.Fairness;
+namespace Glyphcaster.Content.Checks;
 
 /// <summary>
 /// How a measure of people's drawings spreads: the value a tenth of the drawings stay under, the middle one and
