@@ -1,5 +1,8 @@
 using Glyphcaster.Content.Art;
+using System.Numerics;
 using Glyphcaster.Engine.Rendering;
+using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Designer;
@@ -12,6 +15,11 @@ namespace Glyphcaster.Tools.Designer;
 internal sealed class DesignerDisplay
 {
     private readonly DesignerView m_view;
+    // The report panel's size when its parts were last stacked.
+    private Vector2 m_stackedFor;
+
+    /// <summary>Room between the report's parts and round them, in canvas units.</summary>
+    private const float ReportGap = 8f;
 
     public DesignerDisplay(DesignerView view) => m_view = view;
 
@@ -72,6 +80,7 @@ internal sealed class DesignerDisplay
                 : drawings.Count < SpellCheck.MinDrawings && report.Refusals.Count == 1 ? DesignerUi.Warning
                 : SandboxArt.Rejected;
         }
+        StackReport();
         v.saveButton!.On = report?.CanSave == true;
         for (int i = 0; i < v.slots.Count; i++)
         {
@@ -79,5 +88,55 @@ internal sealed class DesignerDisplay
             bool inUse = report != null && report.Template == i;
             v.slots[i].Show(pattern, DesignerTexts.SlotBadge(report, i), DesignerTexts.SlotInfo(report, i), inUse);
         }
+    }
+
+    /// <summary>Stacks the report's parts again once its panel has taken another size (a new window).</summary>
+    public void KeepReportStacked()
+    {
+        if (m_view.reportHeader?.RectTransform?.Parent?.GameObject.RectTransform is { } panel
+            && panel.Rect.Size != m_stackedFor)
+            StackReport();
+    }
+
+    // The title, the figures, the other cards' table and the verdict, each right under the one before and as tall
+    // as its text: the figures wrap and the table grows with the tier, and none runs over the next.
+    private void StackReport()
+    {
+        var v = m_view;
+        if (v.reportHeader?.RectTransform?.Parent?.GameObject.RectTransform is not { } panel) return;
+        m_stackedFor = panel.Rect.Size;
+        float top = ReportGap;
+        top = Stack(v.reportHeader, top, 0.02f, 0.98f);
+        top = Stack(v.reportBody!, top, 0.02f, 0.98f);
+        float[] edges = { 0.02f, 0.27f, 0.55f, 0.76f, 0.98f };
+        float table = top;
+        for (int c = 0; c < v.rivalColumns.Count && c + 1 < edges.Length; c++)
+            table = MathF.Max(table, Stack(v.rivalColumns[c], top, edges[c], edges[c + 1]));
+        // The verdict takes the rest of the panel.
+        var verdict = v.verdict!.RectTransform!;
+        Anchor(verdict, table, 0.02f, 0.98f);
+        verdict.SizeDelta = new Vector2(0f, MathF.Max(0f, m_stackedFor.Y - table - ReportGap));
+    }
+
+    // Places the label from top down (canvas units under the panel's top) across the panel's x0..x1, as tall as
+    // its lines; returns where the next part begins.
+    private static float Stack(Label label, float top, float x0, float x1)
+    {
+        var rt = label.RectTransform!;
+        Anchor(rt, top, x0, x1);
+        rt.SizeDelta = new Vector2(0f, 1f);
+        int lines = label.Lines.Count;
+        if (lines == 0) return top;
+        float height = TextLayout.BlockHeight(lines, label.FontSize, label.LineSpacing);
+        rt.SizeDelta = new Vector2(0f, height);
+        return top + height + ReportGap;
+    }
+
+    private static void Anchor(RectTransform rt, float top, float x0, float x1)
+    {
+        rt.AnchorMin = new Vector2(x0, 1f);
+        rt.AnchorMax = new Vector2(x1, 1f);
+        rt.Pivot = new Vector2(0.5f, 1f);
+        rt.AnchoredPosition = new Vector2(0f, -top);
     }
 }

@@ -31,11 +31,13 @@ public sealed class DesignerLayout : WindowShapedLayout
         Place(title!, M, y, w * 0.45f, 60f);
         Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
         bool wide = aspect >= 1.2f;
-        float guideHeight = wide ? 52f : 84f;
+        // Room for the longest step (two lines wide, three tall) and the longest status (a save's, naming the
+        // folder: two lines wide, four tall), so neither ever runs into the other.
+        float guideHeight = wide ? 58f : 88f, statusHeight = wide ? 52f : 100f;
         y -= guideHeight + 4f;
         Place(guide!, M, y, w - 2f * M, guideHeight);
-        y -= 44f;
-        Place(status!, M, y, w - 2f * M, 40f);
+        y -= statusHeight + 4f;
+        Place(status!, M, y, w - 2f * M, statusHeight);
         float top = y - Gap;
         float hintHeight = wide ? 56f : 76f;
         Place(hint!, M, M, w - 2f * M, hintHeight);
@@ -48,7 +50,8 @@ public sealed class DesignerLayout : WindowShapedLayout
 
     private void Wide(float w, float top, float bottom)
     {
-        float side = MathF.Min(top - bottom - Controls - Gap, w * 0.34f);
+        // A little under a third of the width, so the report beside it has the width its figures need.
+        float side = MathF.Min(top - bottom - Controls - Gap, w * 0.31f);
         Place(area!, M, top - side, side, side);
         Place(controls!, M, top - side - Gap - Controls, side, Controls);
         float mx = 2f * M + side, mw = MathF.Min(340f, w * 0.21f);
@@ -68,7 +71,9 @@ public sealed class DesignerLayout : WindowShapedLayout
 
     private void Tall(float w, float top, float bottom)
     {
-        const float formHeight = 215f, reportHeight = 340f, stripHeight = 150f, pickHeight = 54f;
+        // The report as tall as the largest tier's table and a refusal's reasons need (its parts stack by their
+        // text); the strip a little lower to leave the drawing area its room.
+        const float formHeight = 215f, reportHeight = 430f, stripHeight = 124f, pickHeight = 54f;
         float room = top - bottom - formHeight - reportHeight - stripHeight - Caption - Controls - 4f * Gap;
         float side = MathF.Min(room, w - 3f * M - 260f);
         Place(area!, M, top - side, side, side);

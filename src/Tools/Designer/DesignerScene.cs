@@ -95,24 +95,18 @@ public static class DesignerScene
         for (int i = 0; i < DesignerView.MaxDrawings; i++) slots.Add(Slot(strip, i));
 
         var report = Panel(root, "Check", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: false, out _);
+        // Its parts stack by their text (DesignerDisplay); what a very small window still cannot hold stays inside.
+        report.AddComponent<RectMask>();
         var reportHeader = FillText(report, "Tier", "", 22f, SandboxArt.PaleGold, TextAlignment.UpperLeft, bold: true,
             wrap: true);
-        Fraction(reportHeader.RectTransform!, 0.02f, 0.9f, 0.98f, 0.985f);
         var reportBody = FillText(report, "Figures", "", 18f, SandboxArt.Text, TextAlignment.UpperLeft, wrap: true);
-        Fraction(reportBody.RectTransform!, 0.02f, 0.64f, 0.98f, 0.9f);
         // The other cards as a table: columns of as many lines stay in step.
         var columns = new List<Label>();
-        float[] edges = { 0.02f, 0.27f, 0.55f, 0.76f, 0.98f };
         for (int c = 0; c < 4; c++)
-        {
-            var column = FillText(report, "Column " + c, "", 18f, c == 0 ? SandboxArt.PaleGold : SandboxArt.Text,
-                TextAlignment.UpperLeft);
-            Fraction(column.RectTransform!, edges[c], 0.27f, edges[c + 1], 0.64f);
-            columns.Add(column);
-        }
+            columns.Add(FillText(report, "Column " + c, "", 18f, c == 0 ? SandboxArt.PaleGold : SandboxArt.Text,
+                TextAlignment.UpperLeft));
         var verdict = FillText(report, "Verdict", "", 20f, SandboxArt.Accepted, TextAlignment.UpperLeft, bold: true,
             wrap: true);
-        Fraction(verdict.RectTransform!, 0.02f, 0.02f, 0.98f, 0.27f);
 
         var form = Panel(root, "Card form", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: false, out _);
         var name = Field(form, "Name", "Name (card.name)", digitsOnly: false, 0.02f, 0.52f);

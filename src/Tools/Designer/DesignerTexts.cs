@@ -131,8 +131,20 @@ public static class DesignerTexts
 
     public static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";
 
+    /// <summary>
+    /// A share as a percentage with 0 or 1 decimals, cut as the game cuts its scores, never rounded up: 94.97 %
+    /// reads "94.9 %", so a share short of the 95 % it needs never reads as that.
+    /// </summary>
     public static string Percent(double share, int decimals) =>
-        share.ToString(decimals == 0 ? "P0" : "P1", CultureInfo.InvariantCulture);
+        Cut(share, decimals).ToString(decimals == 0 ? "P0" : "P1", CultureInfo.InvariantCulture);
+
+    /// <summary>The share cut to whole percents or tenths of a percent (what a share of k in 300 is, kept).</summary>
+    public static double Cut(double share, int decimals)
+    {
+        double scale = decimals == 0 ? 100.0 : 1000.0;
+        // Rounded to a millionth first: 0.95 is 949.99999... tenths of a percent in binary.
+        return Math.Floor(Math.Round(share * scale, 6)) / scale;
+    }
 
     /// <summary>A score as the game shows it: two decimals, cut, never rounded up to the threshold.</summary>
     public static string Score(float score) => GestureRecognizer.ScoreText.Format(score);

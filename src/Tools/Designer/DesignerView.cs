@@ -6,6 +6,7 @@ using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.UI;
@@ -61,7 +62,10 @@ public sealed class DesignerView : Component
     private SpellReport? m_report;
     private SpellCardSO? m_template;
     private bool m_saving;
+    // While Esc, pressed with drawings not saved, waits to be pressed again (-1 when it does not).
     private float m_quitArmedUntil = -1f;
+    private (string Text, Color Color) m_statusBeforeQuit;
+    private string m_quitQuestion = "";
     private DesignerDisplay? m_display;
 
     public SpellReport? Report => m_report;
@@ -124,8 +128,13 @@ public sealed class DesignerView : Component
         m_checks?.Dispose();
     }
 
+    /// <summary>Seconds a first Esc, with drawings not saved, waits for the second.</summary>
+    public const float QuitAskSeconds = 3f;
+
     protected override void Update()
     {
+        ForgetQuit();
+        Display.KeepReportStacked();
         var keys = KeyboardInput.Of(World);
         if (form!.TakeKeys(keys))
         {
@@ -260,14 +269,25 @@ public sealed class DesignerView : Component
 
     private void Quit()
     {
-        if (m_drawings.Count > 0 && Time.RealtimeSinceStartup > m_quitArmedUntil)
+        if (m_drawings.Count > 0 && m_quitArmedUntil < 0f)
         {
-            m_quitArmedUntil = Time.RealtimeSinceStartup + 3f;
-            Display.Status($"Esc again to quit: {DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are "
-                + "not saved.", DesignerUi.Warning);
+            m_quitArmedUntil = Time.RealtimeSinceStartup + QuitAskSeconds;
+            m_statusBeforeQuit = (status!.Text, status.Color);
+            m_quitQuestion = $"Esc again within {QuitAskSeconds:0} seconds to quit: "
+                + $"{DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are not saved.";
+            Display.Status(m_quitQuestion, DesignerUi.Warning);
             return;
         }
         World.Quit();
+    }
+
+    // The question to quit has had its time: the status says again what it said before it.
+    private void ForgetQuit()
+    {
+        if (m_quitArmedUntil < 0f || Time.RealtimeSinceStartup <= m_quitArmedUntil) return;
+        m_quitArmedUntil = -1f;
+        // Unless something else has been said since.
+        if (status!.Text == m_quitQuestion) Display.Status(m_statusBeforeQuit.Text, m_statusBeforeQuit.Color);
     }
 
     // ---- the check -------------------------------------------------------------------------------

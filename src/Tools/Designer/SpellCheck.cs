@@ -96,7 +96,7 @@ public sealed class SpellCheck
             onOwn.Count(s => s >= threshold), FairnessCheck.Accepted(newOnIts, threshold), newOnIts.Max());
     }
 
-    private static List<string> Refusals(int drawings, double generatedTaken, double scribbles,
+    internal static List<string> Refusals(int drawings, double generatedTaken, double scribbles,
         List<RivalReport> rivals, int tier)
     {
         var reasons = new List<string>();
@@ -107,24 +107,34 @@ public sealed class SpellCheck
                 + $"({Percent(FairnessCheck.LeastAccepted)} needed): choose a cleaner template, or free the order "
                 + "or direction.");
         if (scribbles > FairnessCheck.MostScribbles)
-            reasons.Add($"It casts for {Percent(scribbles)} of scribbles ({Percent(FairnessCheck.MostScribbles)} at "
+            reasons.Add($"It casts for {Above(scribbles, FairnessCheck.MostScribbles)} of scribbles "
+                + $"({Percent(FairnessCheck.MostScribbles)} at "
                 + "most): a player scratching back and forth would cast it. Give it a shape a scratch-out is not.");
         foreach (var r in rivals.Where(r => r.Comparable))
         {
             double ownShare = drawings > 0 ? r.TakesOwn / (double)drawings : 0;
             if (r.TakesGenerated > FairnessCheck.MostConfused || ownShare > FairnessCheck.MostConfused)
-                reasons.Add($"{r.Card.Id} takes {Percent(r.TakesGenerated)} of the generated drawings of the new "
+                reasons.Add($"{r.Card.Id} takes {Above(r.TakesGenerated, FairnessCheck.MostConfused)} of the generated "
+                    + "drawings of the new "
                     + $"shape and {r.TakesOwn} of your {drawings}: the two would be confused in tier {tier}.");
             if (r.TakenByNew > FairnessCheck.MostConfused)
-                reasons.Add($"The new card takes {Percent(r.TakenByNew)} of {r.Card.Id}'s drawings: it would steal "
+                reasons.Add($"The new card takes {Above(r.TakenByNew, FairnessCheck.MostConfused)} of {r.Card.Id}'s "
+                    + "drawings: it would steal "
                     + "that card's casts.");
         }
         return reasons;
     }
 
-    public static string Percent(double share) => share.ToString("P0", CultureInfo.InvariantCulture);
+    /// <summary>A bound, or any share, as a whole percentage, cut.</summary>
+    public static string Percent(double share) => DesignerTexts.Percent(share, 0);
 
     // A share short of a bound, cut to a tenth of a percent so that it never reads as the bound itself.
-    private static string Below(double share) =>
-        (Math.Floor(share * 1000) / 1000).ToString("P1", CultureInfo.InvariantCulture);
+    private static string Below(double share) => DesignerTexts.Percent(share, 1);
+
+    /// <summary>
+    /// A share past a bound, cut to a tenth of a percent, and a tenth above the bound where the cut would read as
+    /// the bound itself (5.04 % against 5 % reads "5.1 %").
+    /// </summary>
+    public static string Above(double share, double bound) =>
+        DesignerTexts.Percent(Math.Max(share, DesignerTexts.Cut(bound, 1) + 0.001), 1);
 }

@@ -28,11 +28,11 @@ public sealed class DesignerSceneTests : IDisposable
         m_content.Dispose();
     }
 
-    private DesignerView Open()
+    private DesignerView Open(int width = 1280, int height = 800)
     {
         m_runner = new HeadlessRunner();
         var world = m_runner.World;
-        Display.Of(world).SetSize(1280, 800);
+        Display.Of(world).SetSize(width, height);
         Assert.True(GameContent.LoadInto(world, m_content.Folder).CanRun);
         world.Scenes.SetBuildList(ToolScenes.Designer(m_content.Folder));
         world.Scenes.LoadScene(0);
@@ -194,4 +194,97 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.True(template.Gesture!.useLinesOrder && template.Gesture.useLinesDirections);
         Assert.Equal(2, template.Gesture.gesture.lines.Count);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    public void The_reports_parts_the_step_and_the_status_each_keep_to_their_own_room(int width, int height)
+    {
+        var view = Open(width, height);
+        Keys(Key.C);
+        foreach (var drawing in Drawn(Square, 4, seed: 500)) Draw(view, drawing);
+        // Tier 2 has the most cards to list, the refusal two reasons and more.
+        Keys(Key.Right, Key.Right);
+        Assert.Equal(2, Checked(view).Tier);
+        m_runner!.Frames(2);
+
+        var panel = ScreenRect(view.reportHeader!.RectTransform!.Parent!.GameObject.RectTransform!);
+        var blocks = new List<(string Name, Glyphcaster.Engine.Runtime.Rect Rect)>
+        {
+            ("the title", TextBlock(view.reportHeader)),
+            ("the figures", TextBlock(view.reportBody!)),
+            ("the other cards", view.rivalColumns.Select(TextBlock).Aggregate(Union)),
+            ("the verdict", TextBlock(view.verdict!)),
+        };
+        foreach (var (name, rect) in blocks)
+            Assert.True(Inside(rect, panel), $"{name} {rect} runs out of the report {panel}");
+        for (int i = 0; i + 1 < blocks.Count; i++)
+            Assert.False(Overlap(blocks[i].Rect, blocks[i + 1].Rect),
+                $"{blocks[i].Name} {blocks[i].Rect} runs into {blocks[i + 1].Name} {blocks[i + 1].Rect}");
+
+        // The longest status, a save's, under the longest step.
+        Keys(Key.N);
+        view.status!.Text = "Saved card.caret (card number 19, tier 0, 10 damage, 110 coins) into cards.json, "
+            + "economy.json, collections.json in " + m_content.Folder + ". Draw the next spell, or Esc to quit.";
+        m_runner.Frames(2);
+        var step = TextBlock(view.guide!);
+        var status = TextBlock(view.status);
+        Assert.False(Overlap(step, status), $"the step {step} touches the status {status}");
+        Assert.False(Overlap(status, ScreenRect(view.detector!.RectTransform!)), "the status runs over the area");
+    }
+
+    [Fact]
+    public void Esc_with_drawings_not_saved_asks_again_for_three_seconds_and_says_so()
+    {
+        var view = Open();
+        foreach (var drawing in Drawn(Caret, 3, seed: 300)) Draw(view, drawing);
+        string before = view.status!.Text;
+
+        Keys(Key.Escape);
+        Assert.StartsWith("Esc again within 3 seconds to quit:", view.status.Text);
+        m_runner!.RunFor(3.2f);
+
+        // The moment has passed: the status says what it said, and Esc asks again instead of quitting.
+        Assert.Equal(before, view.status.Text);
+        Keys(Key.Escape);
+        Assert.False(m_runner.World.IsQuitting);
+        Keys(Key.Escape);
+        Assert.True(m_runner.World.IsQuitting);
+    }
+
+    private static Glyphcaster.Engine.Runtime.Rect ScreenRect(RectTransform rt)
+    {
+        var canvas = rt.GameObject.GetComponentInParent<Canvas>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Glyphcaster.Engine.Runtime.Rect.MinMax(canvas.WorldToScreen(corners[0]),
+            canvas.WorldToScreen(corners[2]));
+    }
+
+    // Where a label's lines are drawn on screen: from the top of its first line to the foot of its last.
+    private static Glyphcaster.Engine.Runtime.Rect TextBlock(Label label)
+    {
+        var lines = label.Lines;
+        if (lines.Count == 0) return default;
+        var rt = label.RectTransform!;
+        var local = rt.Rect;
+        var screen = ScreenRect(rt);
+        float scale = screen.Width / local.Width;
+        Vector2 ToScreen(float x, float y) => screen.Min + (new Vector2(x, y) - local.Min) * scale;
+        float top = lines.Max(l => l.Top), foot = lines.Min(l => l.Top) - label.FontSize;
+        float left = lines.Min(l => l.X), right = lines.Max(l => l.X + l.Width);
+        return Glyphcaster.Engine.Runtime.Rect.MinMax(ToScreen(left, foot), ToScreen(right, top));
+    }
+
+    private static Glyphcaster.Engine.Runtime.Rect Union(Glyphcaster.Engine.Runtime.Rect a,
+        Glyphcaster.Engine.Runtime.Rect b) =>
+        a.Width <= 0f ? b : b.Width <= 0f ? a
+            : Glyphcaster.Engine.Runtime.Rect.MinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    private static bool Overlap(Glyphcaster.Engine.Runtime.Rect a, Glyphcaster.Engine.Runtime.Rect b) =>
+        a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private static bool Inside(Glyphcaster.Engine.Runtime.Rect inner, Glyphcaster.Engine.Runtime.Rect outer) =>
+        inner.X >= outer.X - 1f && inner.XMax <= outer.XMax + 1f && inner.Y >= outer.Y - 1f
+        && inner.YMax <= outer.YMax + 1f;
 }

@@ -37,11 +37,34 @@ public class SpellCheckTests : IDisposable
         Assert.True(circle.TakesGenerated > 0.5, $"the circle took {circle.TakesGenerated:P0}");
         Assert.True(circle.TakesOwn >= 3);
         var reason = Assert.Single(report.Refusals, r => r.StartsWith("card.circle takes"));
-        Assert.Contains(SpellCheck.Percent(circle.TakesGenerated), reason);
+        Assert.Contains(SpellCheck.Above(circle.TakesGenerated, FairnessCheck.MostConfused), reason);
         Assert.Contains($"{circle.TakesOwn} of your 6", reason);
         // The cards that keep apart from a square are listed and not blamed.
         Assert.All(report.Refusals, r => Assert.DoesNotContain("card.zigzag", r));
         Assert.Equal(4, report.Rivals.Count);
+    }
+
+    [Fact]
+    public void A_failing_share_is_cut_to_a_tenth_and_never_reads_as_the_bound_it_fails()
+    {
+        var circle = m_runner.World.Assets.Get<Glyphcaster.Game.Economy.SpellCardSO>("card.circle");
+        var rival = new RivalReport(circle, true,
+            TakesGenerated: 0.0503, HighestOnNew: 0.9f, TakesOwn: 0, TakenByNew: 0.0533, HighestOnIts: 0.9f);
+
+        var reasons = SpellCheck.Refusals(6, generatedTaken: 0.9497, scribbles: 0.0501, new List<RivalReport> { rival },
+            tier: 0);
+
+        Assert.Contains(reasons, r => r.StartsWith("It takes only 94.9 % of", StringComparison.Ordinal)
+            && r.Contains("(95 % needed)"));
+        Assert.Contains(reasons, r => r.StartsWith("It casts for 5.1 % of scribbles (5 % at most)",
+            StringComparison.Ordinal));
+        Assert.Contains(reasons,
+            r => r.StartsWith("card.circle takes 5.1 % of the generated", StringComparison.Ordinal));
+        Assert.Contains(reasons,
+            r => r.StartsWith("The new card takes 5.3 % of card.circle's", StringComparison.Ordinal));
+        // The report's figures are cut the same way: 94.97 % of its own drawings is not 95.0 %.
+        Assert.Equal("94.9 %", DesignerTexts.Percent(0.9497, 1));
+        Assert.Equal("95 %", DesignerTexts.Percent(FairnessCheck.LeastAccepted, 0));
     }
 
     [Fact]
