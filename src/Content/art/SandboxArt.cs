@@ -17,6 +17,8 @@ public static class SandboxArt
     public static readonly Color Muted = Color.FromHex("#9A90C0");
     public static readonly Color Accepted = Color.FromHex("#7CF29A");
     public static readonly Color Rejected = Color.FromHex("#FF7A8A");
+    /// <summary>What asks the designer to look again: a refusal, a drawing left out, a card not saved.</summary>
+    public static readonly Color Warning = Color.FromHex("#FFC46B");
 
     private static Texture? s_sky, s_panel, s_frame;
 

@@ -77,7 +77,7 @@ internal sealed class DesignerDisplay
             v.verdict!.Text = DesignerTexts.Verdict(report);
             // Too few drawings is a step still to take, not a fault of the shape.
             v.verdict.Color = report.CanSave ? SandboxArt.Accepted
-                : drawings.Count < SpellCheck.MinDrawings && report.Refusals.Count == 1 ? DesignerUi.Warning
+                : drawings.Count < SpellCheck.MinDrawings && report.Refusals.Count == 1 ? SandboxArt.Warning
                 : SandboxArt.Rejected;
         }
         StackReport();

@@ -1,12 +1,12 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core;
-using static Glyphcaster.Tools.Designer.DesignerUi;
 
 namespace Glyphcaster.Tools.Designer;
 
@@ -31,22 +31,23 @@ public static class DesignerScene
 
         var root = GameObject.CreateUI("Canvas");
         var canvas = root.AddComponent<Canvas>();
-        var sky = Child(root, "Sky");
-        sky.RectTransform!.Stretch();
-        sky.AddComponent<Image>(i => { i.Sprite = SandboxArt.Sky; i.RaycastTarget = false; });
+        Ui.Picture(Ui.Stretched(root, "Sky"), SandboxArt.Sky, Engine.Rendering.Color.White);
 
-        var title = Child(root, "Title");
-        Text(title, "Spell designer", 48f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
-        var folderText = Child(root, "Folder");
-        Text(folderText, "Saves into " + folder, 20f, SandboxArt.Muted, TextAlignment.MiddleRight, wrap: true);
-        var guide = Child(root, "Guide");
-        var guideLabel = Text(guide, "", 26f, SandboxArt.Text, TextAlignment.MiddleLeft, bold: true, wrap: true);
-        var status = Child(root, "Status");
-        var statusLabel = Text(status, "", 22f, SandboxArt.Text, TextAlignment.MiddleLeft, wrap: true);
+        var title = Ui.Child(root, "Title");
+        Ui.Text(title, "Spell designer", 48f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true,
+            style: Skin.ToolLine);
+        var folderText = Ui.Child(root, "Folder");
+        Ui.Text(folderText, "Saves into " + folder, 20f, SandboxArt.Muted, TextAlignment.MiddleRight,
+            style: Skin.ToolText);
+        var guide = Ui.Child(root, "Guide");
+        var guideLabel = Ui.Text(guide, "", 26f, SandboxArt.Text, TextAlignment.MiddleLeft, bold: true,
+            style: Skin.ToolText);
+        var status = Ui.Child(root, "Status");
+        var statusLabel = Ui.Text(status, "", 22f, SandboxArt.Text, TextAlignment.MiddleLeft, style: Skin.ToolText);
 
         // The drawing area: the template's ghost and the ink lie over the panel and let the pointer through.
         var recognizer = new GameObject("Recognizer").AddComponent<Recognizer>(r => r._cardVariable = shownCard);
-        var area = Panel(root, "Drawing area", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: true, out _);
+        var area = Ui.Panel(root, "Drawing area", Skin.ToolPanel, raycast: true, out _);
         var ghost = Pattern(area, "Ghost", SandboxArt.Gold.WithAlpha(0.16f), 10f, 0f);
         var inkLine = InkLine.Add(area, InkThickness, SandboxArt.Ink);
         var detector = area.AddComponent<DrawDetector>(d =>
@@ -65,70 +66,72 @@ public static class DesignerScene
         });
 
         // Two rows under the area: how many strokes the spell has, then how strictly they are followed.
-        var controls = Child(root, "Controls");
+        var controls = Ui.Child(root, "Controls");
         int maxStrokes = Math.Clamp(detector.maxLines, 1, 4);
         var strokeButtons = new List<DesignerButton>();
         for (int i = 0; i < maxStrokes; i++)
-            strokeButtons.Add(Cell(Button(controls, $"Strokes {i + 1}",
+            strokeButtons.Add(Cell(DesignerButton.Add(controls, $"Strokes {i + 1}",
                 i == 0 ? "1 stroke (1)" : $"{i + 1} strokes ({i + 1})", 20f), i, maxStrokes, top: true));
-        var closed = Cell(Button(controls, "Closed", "Closed (C)", 20f), 0, 3, top: false);
-        var order = Cell(Button(controls, "Order", "Fixed order (O)", 20f), 1, 3, top: false);
-        var direction = Cell(Button(controls, "Direction", "Fixed direction (D)", 20f), 2, 3, top: false);
+        var closed = Cell(DesignerButton.Add(controls, "Closed", "Closed (C)", 20f), 0, 3, top: false);
+        var order = Cell(DesignerButton.Add(controls, "Order", "Fixed order (O)", 20f), 1, 3, top: false);
+        var direction = Cell(DesignerButton.Add(controls, "Direction", "Fixed direction (D)", 20f), 2, 3, top: false);
 
-        var card = Panel(root, "Card", SandboxArt.CardFace, SandboxArt.Gold.WithAlpha(0.8f), pointerTarget: false,
-            out _);
+        var card = Ui.Panel(root, "Card", Skin.ToolCard, raycast: false, out _);
         var preview = Pattern(card, "Template", SandboxArt.Gold, 16f, 8f, top: 0.84f);
-        var previewTitle = FillText(card, "Card name", "", 20f, SandboxArt.PaleGold, bold: true);
-        Fraction(previewTitle.RectTransform!, 0f, 0.84f, 1f, 1f, 4f);
+        var previewTitle = Ui.FillText(card, "Card name", "", 20f, SandboxArt.PaleGold, bold: true,
+            style: Skin.ToolLine);
+        Ui.Fraction(previewTitle.RectTransform!, 0f, 0.84f, 1f, 1f, 4f);
 
-        var pick = Child(root, "Template choice");
-        var cleanest = Button(pick, "Cleanest", "Cleanest (T)", 22f);
-        Fraction(cleanest.RectTransform!, 0f, 0f, 0.5f, 1f, 3f);
-        var most = Button(pick, "Takes most", "Takes most (T)", 22f);
-        Fraction(most.RectTransform!, 0.5f, 0f, 1f, 1f, 3f);
+        var pick = Ui.Child(root, "Template choice");
+        var cleanest = DesignerButton.Add(pick, "Cleanest", "Cleanest (T)", 22f);
+        Ui.Fraction(cleanest.RectTransform!, 0f, 0f, 0.5f, 1f, 3f);
+        var most = DesignerButton.Add(pick, "Takes most", "Takes most (T)", 22f);
+        Ui.Fraction(most.RectTransform!, 0.5f, 0f, 1f, 1f, 3f);
 
-        var stripCaption = Child(root, "Drawings caption");
-        Text(stripCaption, "Each drawing: the others it takes as the template, its wobble (less is cleaner). "
-            + "Click one to use it.", 15f, SandboxArt.Muted, TextAlignment.MiddleLeft, wrap: true);
-        var strip = Child(root, "Drawings");
+        var stripCaption = Ui.Child(root, "Drawings caption");
+        Ui.Text(stripCaption, "Each drawing: the others it takes as the template, its wobble (less is cleaner). "
+            + "Click one to use it.", 15f, SandboxArt.Muted, TextAlignment.MiddleLeft, style: Skin.ToolText);
+        var strip = Ui.Child(root, "Drawings");
         var slots = new List<SketchSlot>();
         for (int i = 0; i < DesignerView.MaxDrawings; i++) slots.Add(Slot(strip, i));
 
-        var report = Panel(root, "Check", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: false, out _);
+        var report = Ui.Panel(root, "Check", Skin.ToolPanel, raycast: false, out _);
         // Its parts stack by their text (DesignerDisplay); what a very small window still cannot hold stays inside.
         report.AddComponent<RectMask>();
-        var reportHeader = FillText(report, "Tier", "", 22f, SandboxArt.PaleGold, TextAlignment.UpperLeft, bold: true,
-            wrap: true);
-        var reportBody = FillText(report, "Figures", "", 18f, SandboxArt.Text, TextAlignment.UpperLeft, wrap: true);
+        var reportHeader = Ui.FillText(report, "Tier", "", 22f, SandboxArt.PaleGold, TextAlignment.UpperLeft,
+            bold: true,
+            style: Skin.ToolText);
+        var reportBody = Ui.FillText(report, "Figures", "", 18f, SandboxArt.Text, TextAlignment.UpperLeft,
+            style: Skin.ToolText);
         // The other cards as a table: columns of as many lines stay in step.
         var columns = new List<Label>();
         for (int c = 0; c < 4; c++)
-            columns.Add(FillText(report, "Column " + c, "", 18f, c == 0 ? SandboxArt.PaleGold : SandboxArt.Text,
-                TextAlignment.UpperLeft));
-        var verdict = FillText(report, "Verdict", "", 20f, SandboxArt.Accepted, TextAlignment.UpperLeft, bold: true,
-            wrap: true);
+            columns.Add(Ui.FillText(report, "Column " + c, "", 18f, c == 0 ? SandboxArt.PaleGold : SandboxArt.Text,
+                TextAlignment.UpperLeft, style: Skin.ToolLine));
+        var verdict = Ui.FillText(report, "Verdict", "", 20f, SandboxArt.Accepted, TextAlignment.UpperLeft, bold: true,
+            style: Skin.ToolText);
 
-        var form = Panel(root, "Card form", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: false, out _);
+        var form = Ui.Panel(root, "Card form", Skin.ToolPanel, raycast: false, out _);
         var name = Field(form, "Name", "Name (card.name)", digitsOnly: false, 0.02f, 0.52f);
         var damage = Field(form, "Damage", "Damage", digitsOnly: true, 0.54f, 0.76f);
         var price = Field(form, "Price", "Price (coins)", digitsOnly: true, 0.77f, 0.98f);
-        var tierCaption = FillText(form, "Tier caption", "Tier (Left/Right)", 20f, SandboxArt.Muted,
-            TextAlignment.MiddleLeft);
-        Fraction(tierCaption.RectTransform!, 0.02f, 0.36f, 0.3f, 0.62f);
+        var tierCaption = Ui.FillText(form, "Tier caption", "Tier (Left/Right)", 20f, SandboxArt.Muted,
+            TextAlignment.MiddleLeft, style: Skin.ToolLine);
+        Ui.Fraction(tierCaption.RectTransform!, 0.02f, 0.36f, 0.3f, 0.62f);
         var tiers = new List<DesignerButton>();
         string[] realms = { "0 Forest", "1 Crypt", "2 Inferno" };
         for (int t = 0; t < realms.Length; t++)
         {
-            var b = Button(form, "Tier " + t, realms[t], 20f);
-            Fraction(b.RectTransform!, 0.3f + t * 0.2267f, 0.37f, 0.3f + (t + 1) * 0.2267f, 0.61f, 3f);
+            var b = DesignerButton.Add(form, "Tier " + t, realms[t], 20f);
+            Ui.Fraction(b.RectTransform!, 0.3f + t * 0.2267f, 0.37f, 0.3f + (t + 1) * 0.2267f, 0.61f, 3f);
             tiers.Add(b);
         }
-        var save = Button(form, "Save", "Save card (Enter)", 24f);
-        Fraction(save.RectTransform!, 0.02f, 0.04f, 0.5f, 0.32f, 3f);
-        var remove = Button(form, "Remove", "Remove (X)", 20f);
-        Fraction(remove.RectTransform!, 0.5f, 0.04f, 0.75f, 0.32f, 3f);
-        var fresh = Button(form, "New", "New spell (N)", 20f);
-        Fraction(fresh.RectTransform!, 0.75f, 0.04f, 0.98f, 0.32f, 3f);
+        var save = DesignerButton.Add(form, "Save", "Save card (Enter)", 24f);
+        Ui.Fraction(save.RectTransform!, 0.02f, 0.04f, 0.5f, 0.32f, 3f);
+        var remove = DesignerButton.Add(form, "Remove", "Remove (X)", 20f);
+        Ui.Fraction(remove.RectTransform!, 0.5f, 0.04f, 0.75f, 0.32f, 3f);
+        var fresh = DesignerButton.Add(form, "New", "New spell (N)", 20f);
+        Ui.Fraction(fresh.RectTransform!, 0.75f, 0.04f, 0.98f, 0.32f, 3f);
 
         var cardForm = form.AddComponent<DesignerForm>(f =>
         {
@@ -137,8 +140,8 @@ public static class DesignerScene
             f.priceField = price;
         });
 
-        var hint = Child(root, "Hint");
-        Text(hint, DesignerTexts.Keys, 19f, SandboxArt.Muted, TextAlignment.MiddleCenter, wrap: true);
+        var hint = Ui.Child(root, "Hint");
+        Ui.Text(hint, DesignerTexts.Keys, 19f, SandboxArt.Muted, TextAlignment.MiddleCenter, style: Skin.ToolText);
 
         root.AddComponent<DesignerLayout>(l =>
         {
@@ -190,7 +193,7 @@ public static class DesignerScene
 
     private static DesignerButton Cell(DesignerButton button, int index, int count, bool top)
     {
-        Fraction(button.RectTransform!, index / (float)count, top ? 0.5f : 0f, (index + 1) / (float)count,
+        Ui.Fraction(button.RectTransform!, index / (float)count, top ? 0.5f : 0f, (index + 1) / (float)count,
             top ? 1f : 0.5f, 3f);
         return button;
     }
@@ -198,7 +201,7 @@ public static class DesignerScene
     private static GesturePatternDraw Pattern(GameObject parent, string name, Engine.Rendering.Color color,
         float thickness, float ending, float top = 1f, float bottom = 0f)
     {
-        var obj = Child(parent, name);
+        var obj = Ui.Child(parent, name);
         // A square in the middle of the parent's band from bottom to top, so the shape keeps its proportions.
         obj.AddComponent<SquareFit>(s =>
         {
@@ -222,17 +225,17 @@ public static class DesignerScene
 
     private static SketchSlot Slot(GameObject strip, int index)
     {
-        var panel = Panel(strip, $"Drawing {index + 1}", SandboxArt.CardFace, SandboxArt.PanelEdge,
-            pointerTarget: true, out var edge);
+        var panel = Ui.Panel(strip, $"Drawing {index + 1}", Skin.ToolTile,
+            raycast: true, out var edge);
         var shape = Pattern(panel, "Shape", SandboxArt.Ink, 5f, 0f, top: 0.82f, bottom: 0.26f);
-        var badge = FillText(panel, "Badge", "", 15f, SandboxArt.Gold, bold: true);
-        Fraction(badge.RectTransform!, 0f, 0.82f, 1f, 1f, 2f);
-        var info = FillText(panel, "Info", "", 15f, SandboxArt.Muted);
-        Fraction(info.RectTransform!, 0f, 0f, 1f, 0.26f, 2f);
+        var badge = Ui.FillText(panel, "Badge", "", 15f, SandboxArt.Gold, bold: true, style: Skin.ToolLine);
+        Ui.Fraction(badge.RectTransform!, 0f, 0.82f, 1f, 1f, 2f);
+        var info = Ui.FillText(panel, "Info", "", 15f, SandboxArt.Muted, style: Skin.ToolLine);
+        Ui.Fraction(info.RectTransform!, 0f, 0f, 1f, 0.26f, 2f);
         var button = panel.AddComponent<Button>(b =>
         {
             b.TargetGraphic = panel.GetComponent<Image>();
-            b.HighlightedColor = new Engine.Rendering.Color(1.25f, 1.2f, 1.35f, 1f);
+            b.HighlightedColor = Skin.ToolButton.Highlighted;
         });
         var slot = panel.AddComponent<SketchSlot>(s =>
         {
@@ -249,12 +252,12 @@ public static class DesignerScene
     private static DesignerField Field(GameObject form, string name, string caption, bool digitsOnly, float x0,
         float x1)
     {
-        var panel = Panel(form, name, SandboxArt.CardFace, SandboxArt.PanelEdge, pointerTarget: true, out var edge);
-        Fraction(panel.RectTransform!, x0, 0.66f, x1, 0.97f, 3f);
-        var captionLabel = FillText(panel, "Caption", caption, 16f, SandboxArt.Muted, TextAlignment.UpperLeft,
-            inset: 6f);
-        var value = FillText(panel, "Value", "", 26f, SandboxArt.PaleGold, TextAlignment.LowerLeft, bold: true,
-            inset: 8f);
+        var panel = Ui.Panel(form, name, Skin.ToolTile, raycast: true, out var edge);
+        Ui.Fraction(panel.RectTransform!, x0, 0.66f, x1, 0.97f, 3f);
+        var captionLabel = Ui.FillText(panel, "Caption", caption, 16f, SandboxArt.Muted, TextAlignment.UpperLeft,
+            inset: 6f, style: Skin.ToolLine);
+        var value = Ui.FillText(panel, "Value", "", 26f, SandboxArt.PaleGold, TextAlignment.LowerLeft, bold: true,
+            inset: 8f, style: Skin.ToolLine);
         var button = panel.AddComponent<Button>(b => b.TargetGraphic = panel.GetComponent<Image>());
         return panel.AddComponent<DesignerField>(f =>
         {

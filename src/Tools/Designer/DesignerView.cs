@@ -182,7 +182,7 @@ public sealed class DesignerView : Component
         if (drawing == null) return;
         if (DesignerTexts.NotKept(drawing, m_strokes, MaxStrokes, m_drawings.Count, MaxDrawings) is { } refusal)
         {
-            Display.Status(refusal, DesignerUi.Warning);
+            Display.Status(refusal, SandboxArt.Warning);
             return;
         }
         m_drawings.Add(drawing);
@@ -194,7 +194,7 @@ public sealed class DesignerView : Component
             + against);
         var (kept, warn) = DesignerTexts.Kept(m_drawings.Count, against, SketchTemplate.LooksClosed(drawing),
             m_flags.Closed);
-        Display.Status(kept, warn ? DesignerUi.Warning : SandboxArt.Text);
+        Display.Status(kept, warn ? SandboxArt.Warning : SandboxArt.Text);
         RequestCheck();
     }
 
@@ -209,7 +209,7 @@ public sealed class DesignerView : Component
         {
             m_drawings.Clear();
             Display.Status($"The spell now has {DesignerTexts.Count(strokes, "stroke")}: the drawings so far were "
-                + "cleared.", DesignerUi.Warning);
+                + "cleared.", SandboxArt.Warning);
         }
         detector!.ClearLines();
         Display.Card(null);
@@ -275,7 +275,7 @@ public sealed class DesignerView : Component
             m_statusBeforeQuit = (status!.Text, status.Color);
             m_quitQuestion = $"Esc again within {QuitAskSeconds:0} seconds to quit: "
                 + $"{DesignerTexts.Count(m_drawings.Count, "drawing")} of this spell are not saved.";
-            Display.Status(m_quitQuestion, DesignerUi.Warning);
+            Display.Status(m_quitQuestion, SandboxArt.Warning);
             return;
         }
         World.Quit();
@@ -353,7 +353,7 @@ public sealed class DesignerView : Component
         if (IsChecking || m_report == null)
         {
             Display.Status(m_drawings.Count == 0 ? "Draw the spell first." : "Wait for the check to finish.",
-                DesignerUi.Warning);
+                SandboxArt.Warning);
             return;
         }
         if (!m_report.CanSave)

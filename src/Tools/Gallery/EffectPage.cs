@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Tools.Gallery;
@@ -26,12 +27,12 @@ public static class EffectPage
             var center = i < 4
                 ? new Vector2(280f + (i % 2) * 520f, 1560f - (i / 2) * 460f)
                 : new Vector2(190f + (i - 4) * 350f, 520f);
-            var holder = GalleryLayout.Text(page, caption, center - new Vector2(0f, 200f), new Vector2(340f, 40f),
-                caption, 28f, Palette.PaleGold);
+            var holder = Ui.Text(Ui.Place(page, caption, center - new Vector2(0f, 200f), new Vector2(340f, 40f)),
+                caption, 28f, Palette.PaleGold, style: Skin.ToolText).GameObject;
             holder.AddComponent<GalleryEffectLoop>(l =>
             {
                 l.template = ArtLibrary.Template(name);
-                l.position = new Vector3((center.X - 540f) / 100f, (center.Y - 960f) / 100f, 0f);
+                l.position = WorldSpace.ToWorld(center);
                 l.lasting = lasting;
                 l.radius = radius;
                 l.period = name.StartsWith("effect.bossDefeat", StringComparison.Ordinal) ? 2.4f : 1.4f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -20,29 +21,25 @@ public static class GalleryScene
 
     public static void Build(Scene scene, int startPage)
     {
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        camera.AddComponent<Camera>(c => c.OrthographicSize = 9.6f);
+        WorldSpace.CreateCamera();
 
         var backdrop = GameObject.CreateUI("Backdrop");
         backdrop.AddComponent<Canvas>(c => c.SortOrder = -1);
-        var sky = GalleryLayout.Box(backdrop, "Sky", Vector2.Zero, Vector2.Zero);
-        sky.RectTransform!.Stretch();
-        sky.AddComponent<Image>(i => { i.Sprite = TitleArt.Sky; i.RaycastTarget = false; });
+        Ui.Picture(Ui.Stretched(backdrop, "Sky"), TitleArt.Sky, Color.White);
 
         var root = GameObject.CreateUI("Gallery");
         root.AddComponent<Canvas>();
-        var title = GalleryLayout.Text(root, "Title", new Vector2(540f, 1860f), new Vector2(1040f, 80f), "", 52f,
-            Palette.PaleGold, bold: true);
-        GalleryLayout.Text(root, "Hint", new Vector2(540f, 30f), new Vector2(1040f, 40f),
-            "Space or N: next page    P: previous page    Esc: quit", 24f, Palette.PaleGold.WithAlpha(0.5f));
+        var title = Ui.Text(Ui.Place(root, "Title", new Vector2(540f, 1860f), new Vector2(1040f, 80f)), "", 52f,
+            Palette.PaleGold, bold: true, style: Skin.ToolText);
+        Ui.Text(Ui.Place(root, "Hint", new Vector2(540f, 30f), new Vector2(1040f, 40f)),
+            "Space or N: next page    P: previous page    Esc: quit", 24f, Palette.PaleGold.WithAlpha(0.5f),
+            style: Skin.ToolText);
 
         var pages = new List<GameObject>();
         var titles = new List<string>();
         void Page(string heading, Action<GameObject> fill)
         {
-            var page = GalleryLayout.Box(root, heading, Vector2.Zero, Vector2.Zero);
-            page.RectTransform!.Stretch();
+            var page = Ui.Stretched(root, heading);
             fill(page);
             page.SetActive(false);
             pages.Add(page);
@@ -64,7 +61,7 @@ public static class GalleryScene
         {
             v.pages = pages;
             v.titles = titles;
-            v.titleLabel = title.GetComponent<Label>();
+            v.titleLabel = title;
             v.startPage = startPage;
         });
     }

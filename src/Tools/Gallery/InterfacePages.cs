@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -15,20 +16,20 @@ public static class InterfacePages
         for (int i = 0; i < rarities.Length; i++)
         {
             var center = new Vector2(150f + i * 260f, 1610f);
-            GalleryLayout.Picture(page, rarities[i], center, new Vector2(230f, 322f),
+            Ui.Picture(page, rarities[i], center, new Vector2(230f, 322f),
                 ArtLibrary.Sprite("ui.cardFrame." + rarities[i]), type: ImageType.Sliced);
             Caption(page, "ui.cardFrame." + rarities[i], center - new Vector2(0f, 185f));
         }
 
-        var play = GalleryLayout.Picture(page, "Button", new Vector2(230f, 1300f), new Vector2(380f, 130f),
+        var play = Ui.Picture(page, "Button", new Vector2(230f, 1300f), new Vector2(380f, 130f),
             ArtLibrary.Sprite("ui.button"), type: ImageType.Sliced);
         Label(play, "Play", 54f);
         Caption(page, "ui.button", new Vector2(230f, 1215f));
-        var pressed = GalleryLayout.Picture(page, "Pressed", new Vector2(640f, 1300f), new Vector2(380f, 130f),
+        var pressed = Ui.Picture(page, "Pressed", new Vector2(640f, 1300f), new Vector2(380f, 130f),
             ArtLibrary.Sprite("ui.buttonPressed"), type: ImageType.Sliced);
         Label(pressed, "Play", 54f);
         Caption(page, "ui.buttonPressed", new Vector2(640f, 1215f));
-        GalleryLayout.Picture(page, "Panel", new Vector2(960f, 1300f), new Vector2(200f, 200f),
+        Ui.Picture(page, "Panel", new Vector2(960f, 1300f), new Vector2(200f, 200f),
             ArtLibrary.Sprite("ui.panel"), type: ImageType.Sliced);
         Caption(page, "ui.panel", new Vector2(960f, 1180f));
 
@@ -36,10 +37,10 @@ public static class InterfacePages
         Bar(page, "ui.countdown", new Vector2(540f, 990f), 0.7f, null);
 
         for (int i = 0; i < 5; i++)
-            GalleryLayout.Picture(page, "Dot", new Vector2(400f + i * 70f, 890f), new Vector2(64f, 64f),
+            Ui.Picture(page, "Dot", new Vector2(400f + i * 70f, 890f), new Vector2(64f, 64f),
                 ArtLibrary.Sprite(i < 3 ? "ui.dot.filled" : "ui.dot.empty"));
         Caption(page, "ui.dot.filled, ui.dot.empty", new Vector2(540f, 840f));
-        var banner = GalleryLayout.Picture(page, "Banner", new Vector2(540f, 720f), new Vector2(820f, 205f),
+        var banner = Ui.Picture(page, "Banner", new Vector2(540f, 720f), new Vector2(820f, 205f),
             ArtLibrary.Sprite("ui.bossBanner"));
         Label(banner, "BOSS FIGHT", 62f);
         Caption(page, "ui.bossBanner", new Vector2(540f, 600f));
@@ -51,16 +52,16 @@ public static class InterfacePages
             var center = new Vector2(90f + i * 150f, 460f);
             if (icons[i] == "icon.chest.open")
             {
-                GalleryLayout.Picture(page, "Glow", center, new Vector2(200f, 200f),
+                Ui.Picture(page, "Glow", center, new Vector2(200f, 200f),
                     ArtLibrary.Sprite("icon.chest.glow"), Palette.Gold.WithAlpha(0.8f));
             }
-            GalleryLayout.Picture(page, icons[i], center, new Vector2(128f, 128f), ArtLibrary.Sprite(icons[i]));
+            Ui.Picture(page, icons[i], center, new Vector2(128f, 128f), ArtLibrary.Sprite(icons[i]));
             Caption(page, icons[i][5..], center - new Vector2(0f, 95f));
         }
 
-        var area = GalleryLayout.Picture(page, "Drawing area", new Vector2(540f, 200f), new Vector2(640f, 220f),
+        var area = Ui.Picture(page, "Drawing area", new Vector2(540f, 200f), new Vector2(640f, 220f),
             ArtLibrary.Sprite("ui.drawArea"), type: ImageType.Sliced);
-        var frame = GalleryLayout.Picture(area, "Frame", Vector2.Zero, Vector2.Zero, ArtLibrary.Sprite("ui.drawFrame"),
+        var frame = Ui.Picture(area, "Frame", Vector2.Zero, Vector2.Zero, ArtLibrary.Sprite("ui.drawFrame"),
             type: ImageType.Sliced);
         frame.RectTransform!.Stretch();
         Label(area, "ui.drawArea + ui.drawFrame", 28f);
@@ -72,7 +73,7 @@ public static class InterfacePages
         for (int i = 0; i < names.Length; i++)
         {
             var center = new Vector2(290f + i % 2 * 500f, 1410f - i / 2 * 830f);
-            GalleryLayout.Picture(page, "bg", center, new Vector2(400f, 711f), ArtLibrary.Sprite(names[i]));
+            Ui.Picture(page, "bg", center, new Vector2(400f, 711f), ArtLibrary.Sprite(names[i]));
             Caption(page, names[i], center - new Vector2(0f, 385f));
         }
     }
@@ -80,11 +81,11 @@ public static class InterfacePages
     private static void Bar(GameObject page, string name, Vector2 center, float fill, float? trail)
     {
         var size = new Vector2(760f, 64f);
-        GalleryLayout.Picture(page, "Back", center, size, ArtLibrary.Sprite(name + ".back"), type: ImageType.Sliced);
+        Ui.Picture(page, "Back", center, size, ArtLibrary.Sprite(name + ".back"), type: ImageType.Sliced);
         if (trail is float t) Filled(page, ArtLibrary.Sprite(name + ".trail"), center, size, t);
         Filled(page, ArtLibrary.Sprite(name + ".front"), center, size, fill);
         if (ArtLibrary.SpriteNames.Contains(name + ".frame"))
-            GalleryLayout.Picture(page, "Frame", center, size + new Vector2(8f, 8f), ArtLibrary.Sprite(name + ".frame"),
+            Ui.Picture(page, "Frame", center, size + new Vector2(8f, 8f), ArtLibrary.Sprite(name + ".frame"),
                 type: ImageType.Sliced);
         Caption(page, name + (trail.HasValue ? ".back/.trail/.front/.frame" : ".back/.front"),
             center - new Vector2(0f, 55f));
@@ -92,18 +93,18 @@ public static class InterfacePages
 
     private static void Filled(GameObject page, Texture texture, Vector2 center, Vector2 size, float amount)
     {
-        var bar = GalleryLayout.Picture(page, texture.Name, center, size, texture, type: ImageType.Filled);
+        var bar = Ui.Picture(page, texture.Name, center, size, texture, type: ImageType.Filled);
         var image = bar.GetComponent<Image>()!;
         image.FillMethod = FillMethod.Horizontal;
         image.FillAmount = amount;
     }
 
     private static void Caption(GameObject page, string text, Vector2 center) =>
-        GalleryLayout.Text(page, text, center, new Vector2(520f, 34f), text, 22f, Palette.PaleGold.WithAlpha(0.8f));
+        Ui.Text(Ui.Place(page, text, center, new Vector2(520f, 34f)), text, 22f, Palette.PaleGold.WithAlpha(0.8f),
+            style: Skin.ToolText);
 
     private static void Label(GameObject on, string text, float size)
     {
-        var label = GalleryLayout.Text(on, text, Vector2.Zero, Vector2.Zero, text, size, Palette.PaleGold, bold: true);
-        label.RectTransform!.Stretch();
+        Ui.Text(Ui.Stretched(on, text), text, size, Palette.PaleGold, bold: true, style: Skin.ToolText);
     }
 }

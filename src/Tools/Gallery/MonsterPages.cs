@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Tools.Gallery;
@@ -21,13 +22,13 @@ public static class MonsterPages
             var design = all[i];
             int column = i % 5, row = i / 5;
             var center = new Vector2(116f + column * 212f, 1560f - row * 560f);
-            GalleryLayout.Place(page, ArtLibrary.Template(design.ArtName), center, 0.3f);
-            GalleryLayout.Text(page, design.Title, center - new Vector2(0f, 140f), new Vector2(210f, 40f),
-                design.Title, 26f, Palette.PaleGold);
+            Ui.Instance(page, ArtLibrary.Template(design.ArtName), center, 0.3f);
+            Ui.Text(Ui.Place(page, design.Title, center - new Vector2(0f, 140f), new Vector2(210f, 40f)),
+                design.Title, 26f, Palette.PaleGold, style: Skin.ToolText);
         }
         for (int tier = 0; tier < 3; tier++)
-            GalleryLayout.Text(page, TierTitle(tier), new Vector2(540f, 1770f - tier * 560f), new Vector2(1000f, 50f),
-                TierTitle(tier), 32f, Palette.RuneCyan);
+            Ui.Text(Ui.Place(page, TierTitle(tier), new Vector2(540f, 1770f - tier * 560f), new Vector2(1000f, 50f)),
+                TierTitle(tier), 32f, Palette.RuneCyan, style: Skin.ToolText);
     }
 
     /// <summary>The tier's boss above, its four ordinary monsters below, two by two.</summary>
@@ -50,10 +51,10 @@ public static class MonsterPages
                 scale = 0.68f;
                 ordinary++;
             }
-            GalleryLayout.Place(page, ArtLibrary.Template(design.ArtName), center, scale);
+            Ui.Instance(page, ArtLibrary.Template(design.ArtName), center, scale);
             float below = design.IsBoss ? 330f : 220f;
-            GalleryLayout.Text(page, design.Title, center - new Vector2(0f, below), new Vector2(500f, 40f),
-                $"{design.Title}  ({design.ArtName})", 26f, Palette.PaleGold);
+            Ui.Text(Ui.Place(page, design.Title, center - new Vector2(0f, below), new Vector2(500f, 40f)),
+                $"{design.Title}  ({design.ArtName})", 26f, Palette.PaleGold, style: Skin.ToolText);
         }
     }
 }

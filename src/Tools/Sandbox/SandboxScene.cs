@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -35,17 +36,16 @@ public static class SandboxScene
         var root = GameObject.CreateUI("Canvas");
         var canvas = root.AddComponent<Canvas>();
 
-        var sky = Child(root, "Sky");
-        sky.RectTransform!.Stretch();
-        sky.AddComponent<Image>(i => { i.Sprite = SandboxArt.Sky; i.RaycastTarget = false; });
+        Ui.Picture(Ui.Stretched(root, "Sky"), SandboxArt.Sky, Color.White);
 
-        var title = Child(root, "Title");
-        Text(title, "Gesture sandbox", 58f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
+        var title = Ui.Child(root, "Title");
+        Ui.Text(title, "Gesture sandbox", 58f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true,
+            style: Skin.ToolText);
 
         var recognizer = new GameObject("Recognizer").AddComponent<Recognizer>(r => r._cardVariable = cardVariable);
 
         // The drawing area: its panel is the pointer target, the ink widgets lie over it and let input through.
-        var area = FramedPanel(root, "Drawing area", SandboxArt.Panel, SandboxArt.PanelEdge, pointerTarget: true);
+        var area = Ui.Panel(root, "Drawing area", Skin.ToolPanel, raycast: true, out _);
         var inkLine = InkLine.Add(area, InkThickness, SandboxArt.Ink);
         var detector = area.AddComponent<DrawDetector>(d =>
         {
@@ -62,9 +62,8 @@ public static class SandboxScene
             if (assets.TryGet(ContentIds.DrawDetectorTuning, out _)) assets.Tune(ContentIds.DrawDetectorTuning, d);
         });
 
-        var card = FramedPanel(
-            root, "Card", SandboxArt.CardFace, SandboxArt.Gold.WithAlpha(0.8f), pointerTarget: false);
-        var drawing = Child(card, "Pattern");
+        var card = Ui.Panel(root, "Card", Skin.ToolCard, raycast: false, out _);
+        var drawing = Ui.Child(card, "Pattern");
         drawing.RectTransform!.Stretch();
         var pattern = drawing.AddComponent<GesturePatternDraw>(p =>
         {
@@ -79,12 +78,13 @@ public static class SandboxScene
             p.ApplyEdits();
         });
 
-        var cardName = Child(root, "Card name");
-        var nameLabel = Text(cardName, "", 44f, SandboxArt.PaleGold, TextAlignment.MiddleCenter, bold: true);
-        var status = Child(root, "Status");
-        var statusLabel = Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter);
+        var cardName = Ui.Child(root, "Card name");
+        var nameLabel = Ui.Text(cardName, "", 44f, SandboxArt.PaleGold, TextAlignment.MiddleCenter, bold: true,
+            style: Skin.ToolText);
+        var status = Ui.Child(root, "Status");
+        var statusLabel = Ui.Text(status, "", 36f, SandboxArt.Text, TextAlignment.MiddleCenter, style: Skin.ToolText);
         // Drains while a stroke waits for the next one: the time left to begin it.
-        var waitBar = Child(root, "Wait bar");
+        var waitBar = Ui.Child(root, "Wait bar");
         var waitFill = waitBar.AddComponent<Image>(i =>
         {
             // The panels' shape: a texture the window has already uploaded when the bar first shows.
@@ -95,9 +95,9 @@ public static class SandboxScene
             i.Color = SandboxArt.PaleGold;
             i.RaycastTarget = false;
         });
-        var hint = Child(root, "Hint");
-        Text(hint, "Space or N: next template\nP: previous template   Esc: quit", 26f, SandboxArt.Muted,
-            TextAlignment.MiddleCenter);
+        var hint = Ui.Child(root, "Hint");
+        Ui.Text(hint, "Space or N: next template\nP: previous template   Esc: quit", 26f, SandboxArt.Muted,
+            TextAlignment.MiddleCenter, style: Skin.ToolText);
 
         root.AddComponent<SandboxLayout>(l =>
         {
@@ -131,21 +131,4 @@ public static class SandboxScene
         string id = SandboxTemplates.IdPrefix + name;
         return assets.TryGet<T>(id, out var existing) ? existing! : assets.Create<T>(id);
     }
-
-    private static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
-
-    // A rounded panel with a thin frame drawn over its edge, in the look the spell designer shares.
-    private static GameObject FramedPanel(GameObject parent, string name, Color face, Color frame, bool pointerTarget)
-        => DesignerUi.Panel(parent, name, face, frame, pointerTarget, out _);
-
-    private static Label Text(
-        GameObject obj, string text, float size, Color color, TextAlignment alignment, bool bold = false) =>
-        obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Alignment = alignment;
-            l.Bold = bold;
-        });
 }

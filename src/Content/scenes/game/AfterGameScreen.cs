@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -24,10 +25,10 @@ public static class AfterGameScreen
         var (root, view) = ScreenRoot.Create("After game", SortOrder);
         EndOfGame.RecordBest(root, assets);
 
-        GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(PanelWidth, 1100f));
-        GameUi.PopIn(root, panel, 0.45f, 0.85f, realTime: true);
+        var panel = Ui.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(PanelWidth, 1100f));
+        Motion.PopIn(root, panel, 0.45f, 0.85f, realTime: true);
 
         var rows = new List<RectTransform>
         {
@@ -38,17 +39,17 @@ public static class AfterGameScreen
             BestLine(panel, assets),
         };
 
-        var offer = GameUi.Place(panel, "Continue offer", Vector2.Zero, new Vector2(620f, 140f));
-        var button = GameUi.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 70f),
-            new Vector2(620f, 140f), Color.White, 60f);
+        var offer = Ui.Place(panel, "Continue offer", Vector2.Zero, new Vector2(620f, 140f));
+        var button = Ui.Button(offer, "Continue", "CONTINUE  50", new Vector2(310f, 70f),
+            new Vector2(620f, 140f), Skin.GameButton, 60f);
         // The words make room for the coin after the price.
         button.Transform.Find("Label")!.GameObject.RectTransform!.AnchoredPosition = new Vector2(-40f, 0f);
-        GameUi.Picture(GameUi.Place(button, "Coin", new Vector2(530f, 70f), new Vector2(64f, 64f)),
+        Ui.Picture(Ui.Place(button, "Coin", new Vector2(530f, 70f), new Vector2(64f, 64f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
-        var cover = GameUi.Place(button, "Not enough coins", new Vector2(310f, 70f), new Vector2(620f, 140f));
-        GameUi.Picture(cover, GameSceneArt.Sprite("ui.buttonPressed"), new Color(0.45f, 0.42f, 0.5f, 0.96f),
+        var cover = Ui.Place(button, "Not enough coins", new Vector2(310f, 70f), new Vector2(620f, 140f));
+        Ui.Picture(cover, GameSceneArt.Sprite("ui.buttonPressed"), new Color(0.45f, 0.42f, 0.5f, 0.96f),
             ImageType.Sliced, raycast: true);
-        GameUi.Text(GameUi.Stretched(cover, "Why"), "Continue needs 50 coins", 44f, GameSceneArt.Muted, bold: true);
+        Ui.Text(Ui.Stretched(cover, "Why"), "Continue needs 50 coins", 44f, GameSceneArt.Muted, bold: true);
         // On the panel, which stays shown: once used, the offer hides and its room goes with it.
         var continueView = panel.AddComponent<ContinueButtonView>(c =>
         {
@@ -66,7 +67,7 @@ public static class AfterGameScreen
 
         // This game ends as the main menu would end it, and a new one starts on the battle screen.
         var again = EndOfGame.SwitchButton(panel, assets, "Play again", "PLAY AGAIN", new Vector2(620f, 140f), 64f,
-            Color.White, CanvasType.Game, assets.EndGame, assets.StartGame);
+            Skin.GameButton, CanvasType.Game, assets.EndGame, assets.StartGame);
         rows.Add(again.RectTransform!);
         EndOfGame.Finish(panel, assets, CanvasType.AfterGame, rows, places, "After game");
         places.Add("After game: Play again button", again);
@@ -77,10 +78,10 @@ public static class AfterGameScreen
     /// <summary>"BEST 120": the best score, the one just made among them.</summary>
     private static RectTransform BestLine(GameObject panel, GameSceneAssets assets)
     {
-        var line = GameUi.Place(panel, "Best", Vector2.Zero, new Vector2(860f, 60f));
-        GameUi.Text(GameUi.Place(line, "Caption", new Vector2(320f, 30f), new Vector2(200f, 60f)), "BEST", 34f,
+        var line = Ui.Place(panel, "Best", Vector2.Zero, new Vector2(860f, 60f));
+        Ui.Text(Ui.Place(line, "Caption", new Vector2(320f, 30f), new Vector2(200f, 60f)), "BEST", 34f,
             GameSceneArt.Muted, TextAlignment.MiddleRight, bold: true);
-        var value = GameUi.Text(GameUi.Place(line, "Value", new Vector2(655f, 30f), new Vector2(430f, 60f)), "0",
+        var value = Ui.Text(Ui.Place(line, "Value", new Vector2(655f, 30f), new Vector2(430f, 60f)), "0",
             52f, GameSceneArt.Cyan, TextAlignment.MiddleLeft, bold: true);
         value.GameObject.AddComponent<TextView>(t =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
@@ -31,7 +32,7 @@ public static class BattleCoach
         });
 
         var content = battle.Root.Transform.Find("Content")!.GameObject;
-        var holder = GameUi.Place(content, "Miss explained", Spot, Size);
+        var holder = Ui.Place(content, "Miss explained", Spot, Size);
         var coach = holder.AddComponent<MissCoach>(c =>
         {
             c.m_detector = detector;
@@ -39,9 +40,9 @@ public static class BattleCoach
             c.m_explainMisses = assets.Get(ContentIds.ExplainMisses);
             c.m_logName = "Battle";
         });
-        var shown = GameUi.Stretched(holder, "Explanation");
+        var shown = Ui.Stretched(holder, "Explanation");
         var group = shown.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var appear = GameUi.PopIn(shown, shown, 0.3f, 0.85f);
+        var appear = Motion.PopIn(shown, shown, 0.3f, 0.85f);
         var view = holder.AddComponent<MissExplanationView>(v =>
         {
             v.m_coach = coach;

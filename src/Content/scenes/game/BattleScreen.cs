@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Particles;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
@@ -43,12 +44,12 @@ public static class BattleScreen
         var (root, view) = ScreenRoot.Create("Battle screen", SortOrder);
         WorldSpace.Place(root);
         Backdrop(root, assets);
-        var content = GameUi.Stretched(root, "Content");
-        GameUi.SlideIn(root, content, new Vector2(0f, -120f), 0.4f, realTime: true);
+        var content = Ui.Stretched(root, "Content");
+        Motion.SlideIn(root, content, new Vector2(0f, -120f), 0.4f, realTime: true);
 
-        var monsters = GameUi.Place(content, "Monster spot", MonsterSpot, BattleTemplates.MonsterSize);
+        var monsters = Ui.Place(content, "Monster spot", MonsterSpot, BattleTemplates.MonsterSize);
         // A struck monster flinches: squashed for a moment, then back.
-        var flinch = GameUi.Animation(monsters, TweenAnimationType.Scale, 0.07f, a =>
+        var flinch = Motion.Animation(monsters, TweenAnimationType.Scale, 0.07f, a =>
         {
             a.EndVector = new Vector3(1.06f, 0.9f, 1f);
             a.Loops = 2;
@@ -62,12 +63,12 @@ public static class BattleScreen
             h.m_spread = 0.9f;
             h.m_reaction = flinch;
         });
-        var bars = GameUi.Place(content, "Health bar spot", HealthBarSpot, BattleTemplates.HealthBarSize);
+        var bars = Ui.Place(content, "Health bar spot", HealthBarSpot, BattleTemplates.HealthBarSize);
         DamageNumbers(content, assets);
         var timerBar = Countdown(content);
         Hud(content, assets);
         var pause = PauseButton(content);
-        var cards = GameUi.Place(content, "Card spot", CardSpot, BattleTemplates.CardSize);
+        var cards = Ui.Place(content, "Card spot", CardSpot, BattleTemplates.CardSize);
         Feedback(content, assets);
         var (detector, area) = DrawingArea(content, assets, camera);
         NextStrokeBadge.Build(content, CardSpot, detector);
@@ -138,9 +139,9 @@ public static class BattleScreen
     /// <summary>The realm of the monsters' tier behind everything of the screen.</summary>
     private static void Backdrop(GameObject root, GameSceneAssets assets)
     {
-        var backdrop = GameUi.Stretched(root, "Backdrop");
-        var image = GameUi.Picture(backdrop, null, Color.White);
-        var change = GameUi.FadeIn(backdrop, backdrop, 0.8f);
+        var backdrop = Ui.Stretched(root, "Backdrop");
+        var image = Ui.Picture(backdrop, null, Color.White);
+        var change = Motion.FadeIn(backdrop, backdrop, 0.8f);
         backdrop.AddComponent<BattleBackdropView>(b =>
         {
             b.m_image = image;
@@ -152,24 +153,24 @@ public static class BattleScreen
             b.m_endlessLevel = assets.EndlessLevel;
         });
         // A soft shade under the HUD and over the drawing area keeps them readable on any realm.
-        var top = GameUi.Place(root, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
-        GameUi.Picture(top, GameSceneArt.Glow, GameSceneArt.Night.WithAlpha(0.55f));
+        var top = Ui.Place(root, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
+        Ui.Picture(top, GameSceneArt.Glow, GameSceneArt.Night.WithAlpha(0.55f));
     }
 
     /// <summary>Each hit's damage rising off the monster's upper body, over it and its health bar.</summary>
     private static void DamageNumbers(GameObject parent, GameSceneAssets assets)
     {
-        var holder = GameUi.Place(parent, "Damage numbers", MonsterSpot + new Vector2(0f, 90f),
+        var holder = Ui.Place(parent, "Damage numbers", MonsterSpot + new Vector2(0f, 90f),
             new Vector2(400f, 300f));
         var numbers = new List<Label>();
         // Where the numbers start, taken in turn: a little apart, so quick hits do not stack.
         float[] xs = { -60f, 70f, -10f, 110f, -110f };
         for (int i = 0; i < xs.Length; i++)
         {
-            var number = GameUi.Place(holder, $"Number {i + 1}", new Vector2(200f + xs[i], 120f + i % 2 * 30f),
+            var number = Ui.Place(holder, $"Number {i + 1}", new Vector2(200f + xs[i], 120f + i % 2 * 30f),
                 new Vector2(220f, 110f));
             number.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-            numbers.Add(GameUi.Text(number, "", 88f, GameSceneArt.PaleGold, bold: true));
+            numbers.Add(Ui.Text(number, "", 88f, GameSceneArt.PaleGold, bold: true));
         }
         holder.AddComponent<DamageNumbersView>(d =>
         {
@@ -181,37 +182,37 @@ public static class BattleScreen
 
     private static Image Countdown(GameObject parent)
     {
-        var track = GameUi.Place(parent, "Countdown", CountdownSpot, CountdownSize);
-        GameUi.Picture(track, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
-        var fill = GameUi.Stretched(track, "Time left");
-        var image = GameUi.Picture(fill, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
+        var track = Ui.Place(parent, "Countdown", CountdownSpot, CountdownSize);
+        Ui.Picture(track, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
+        var fill = Ui.Stretched(track, "Time left");
+        var image = Ui.Picture(fill, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
         image.FillAmount = 1f;
         return image;
     }
 
     private static void Hud(GameObject parent, GameSceneAssets assets)
     {
-        var panel = GameUi.Place(parent, "Level panel", new Vector2(300f, 1850f), new Vector2(520f, 120f));
-        var levelText = GameUi.Text(GameUi.Place(panel, "Level", new Vector2(260f, 88f), new Vector2(520f, 70f)),
+        var panel = Ui.Place(parent, "Level panel", new Vector2(300f, 1850f), new Vector2(520f, 120f));
+        var levelText = Ui.Text(Ui.Place(panel, "Level", new Vector2(260f, 88f), new Vector2(520f, 70f)),
             LevelPanelView.LevelHeader + "1", 60f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
         var dots = new List<TweenAnimation>();
         for (int i = 0; i < 5; i++)
         {
-            var slot = GameUi.Place(panel, $"Slot {i + 1}", new Vector2(24f + i * 54f, 26f), new Vector2(44f, 44f));
-            GameUi.Picture(slot, GameSceneArt.Sprite("ui.dot.empty"), Color.White);
-            var dot = GameUi.Stretched(slot, $"Dot {i + 1}");
+            var slot = Ui.Place(panel, $"Slot {i + 1}", new Vector2(24f + i * 54f, 26f), new Vector2(44f, 44f));
+            Ui.Picture(slot, GameSceneArt.Sprite("ui.dot.empty"), Color.White);
+            var dot = Ui.Stretched(slot, $"Dot {i + 1}");
             // The last dot is the boss's.
-            GameUi.Picture(dot, GameSceneArt.Sprite("ui.dot.filled"), i == 4 ? GameSceneArt.Rose : Color.White);
+            Ui.Picture(dot, GameSceneArt.Sprite("ui.dot.filled"), i == 4 ? GameSceneArt.Rose : Color.White);
             dot.SetActive(false);
-            dots.Add(GameUi.PopIn(dot, dot, 0.35f, 0.2f));
+            dots.Add(Motion.PopIn(dot, dot, 0.35f, 0.2f));
         }
 
         // In the endless realm a badge beside the dots says so, and the realm's rule stands under the countdown.
-        var endless = GameUi.Stretched(parent, "Endless");
-        var badge = GameUi.Place(endless, "Badge", new Vector2(412f, 1816f), new Vector2(190f, 46f));
-        GameUi.Picture(badge, GameSceneArt.Pill, GameSceneArt.Cyan, ImageType.Sliced);
-        GameUi.Text(GameUi.Stretched(badge, "Text"), "ENDLESS", 28f, GameSceneArt.Night, bold: true, shadow: false);
-        var rule = GameUi.Text(GameUi.Place(endless, "Rule", new Vector2(540f, 1706f), new Vector2(900f, 40f)), "",
+        var endless = Ui.Stretched(parent, "Endless");
+        var badge = Ui.Place(endless, "Badge", new Vector2(412f, 1816f), new Vector2(190f, 46f));
+        Ui.Picture(badge, GameSceneArt.Pill, GameSceneArt.Cyan, ImageType.Sliced);
+        Ui.Text(Ui.Stretched(badge, "Text"), "ENDLESS", 28f, GameSceneArt.Night, bold: true, style: TextStyle.Flat);
+        var rule = Ui.Text(Ui.Place(endless, "Rule", new Vector2(540f, 1706f), new Vector2(900f, 40f)), "",
             30f, GameSceneArt.Cyan, bold: true);
         panel.AddComponent<EndlessRealmView>(v =>
         {
@@ -225,10 +226,10 @@ public static class BattleScreen
         var coins = MainMenuScreen.CoinCounter(parent, assets.Coins, new Vector2(622f, 1864f));
         coins.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
 
-        var score = GameUi.Place(parent, "Score", new Vector2(860f, 1850f), new Vector2(300f, 120f));
-        GameUi.Text(GameUi.Place(score, "Caption", new Vector2(150f, 98f), new Vector2(300f, 40f)), "SCORE", 32f,
+        var score = Ui.Place(parent, "Score", new Vector2(860f, 1850f), new Vector2(300f, 120f));
+        Ui.Text(Ui.Place(score, "Caption", new Vector2(150f, 98f), new Vector2(300f, 40f)), "SCORE", 32f,
             GameSceneArt.Muted, TextAlignment.MiddleRight, bold: true);
-        var scoreText = GameUi.Text(GameUi.Place(score, "Value", new Vector2(150f, 45f), new Vector2(300f, 70f)),
+        var scoreText = Ui.Text(Ui.Place(score, "Value", new Vector2(150f, 45f), new Vector2(300f, 70f)),
             "0", 66f, GameSceneArt.PaleGold, TextAlignment.MiddleRight, bold: true);
         score.AddComponent<BattleScoreView>(v =>
         {
@@ -236,18 +237,18 @@ public static class BattleScreen
             v.m_score = assets.Score;
         });
 
-        var header = GameUi.Place(parent, "Boss fight", new Vector2(540f, 1180f), new Vector2(760f, 140f));
+        var header = Ui.Place(parent, "Boss fight", new Vector2(540f, 1180f), new Vector2(760f, 140f));
         header.SetActive(false);
         header.AddComponent<CanvasGroup>();
-        var banner = GameUi.Stretched(header, "Banner");
-        GameUi.Picture(banner, GameSceneArt.Sprite("ui.bossBanner"), Color.White);
+        var banner = Ui.Stretched(header, "Banner");
+        Ui.Picture(banner, GameSceneArt.Sprite("ui.bossBanner"), Color.White);
         // The ribbon's words fade with it.
         banner.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        GameUi.Text(GameUi.Place(banner, "Text", new Vector2(380f, 74f), new Vector2(520f, 80f)), "BOSS FIGHT", 58f,
+        Ui.Text(Ui.Place(banner, "Text", new Vector2(380f, 74f), new Vector2(520f, 80f)), "BOSS FIGHT", 58f,
             GameSceneArt.PaleGold, bold: true);
-        GameUi.PopIn(header, header, 0.45f, 0.3f);
-        GameUi.FadeIn(header, header, 0.25f);
-        var fadeOut = GameUi.Animation(header, TweenAnimationType.Fade, 0.45f, a =>
+        Motion.PopIn(header, header, 0.45f, 0.3f);
+        Motion.FadeIn(header, header, 0.25f);
+        var fadeOut = Motion.Animation(header, TweenAnimationType.Fade, 0.45f, a =>
         {
             a.TargetObject = banner;
             a.EndFloat = 0f;
@@ -272,26 +273,26 @@ public static class BattleScreen
 
     private static Button PauseButton(GameObject parent)
     {
-        var obj = GameUi.Place(parent, "Pause", new Vector2(1000f, 1758f), new Vector2(86f, 86f));
-        var face = GameUi.Picture(obj, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Place(obj, "Left", new Vector2(34f, 43f), new Vector2(11f, 34f)), null,
+        var obj = Ui.Place(parent, "Pause", new Vector2(1000f, 1758f), new Vector2(86f, 86f));
+        var face = Ui.Picture(obj, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
+        Ui.Picture(Ui.Place(obj, "Left", new Vector2(34f, 43f), new Vector2(11f, 34f)), null,
             GameSceneArt.PaleGold);
-        GameUi.Picture(GameUi.Place(obj, "Right", new Vector2(52f, 43f), new Vector2(11f, 34f)), null,
+        Ui.Picture(Ui.Place(obj, "Right", new Vector2(52f, 43f), new Vector2(11f, 34f)), null,
             GameSceneArt.PaleGold);
         return obj.AddComponent<Button>(b => b.TargetGraphic = face);
     }
 
     private static void Feedback(GameObject parent, GameSceneAssets assets)
     {
-        var status = GameUi.Place(parent, "Recognition", new Vector2(660f, 880f), new Vector2(680f, 200f));
-        var text = GameUi.Text(GameUi.Stretched(status, "Text"), "Draw the spell!", 72f, GameSceneArt.PaleGold,
+        var status = Ui.Place(parent, "Recognition", new Vector2(660f, 880f), new Vector2(680f, 200f));
+        var text = Ui.Text(Ui.Stretched(status, "Text"), "Draw the spell!", 72f, GameSceneArt.PaleGold,
             bold: true);
         // Right and wrong tint the text green or red, fading back to gold.
         TweenAnimation Tint(string name, Color color, float seconds)
         {
-            var holder = GameUi.Stretched(status, name);
+            var holder = Ui.Stretched(status, name);
             holder.SetActive(false);
-            return GameUi.Animation(holder, TweenAnimationType.Color, seconds, a =>
+            return Motion.Animation(holder, TweenAnimationType.Color, seconds, a =>
             {
                 a.TargetObject = text.GameObject;
                 a.IsFrom = true;
@@ -302,7 +303,7 @@ public static class BattleScreen
         var rightAnim = Tint("Right", GameSceneArt.Right, 0.6f);
         var wrongAnim = Tint("Wrong", GameSceneArt.Wrong, 0.8f);
         // A wrong spell also shakes its text, as a head shakes "no".
-        var shake = GameUi.Animation(wrongAnim.GameObject, TweenAnimationType.AnchorPosition, 0.06f, a =>
+        var shake = Motion.Animation(wrongAnim.GameObject, TweenAnimationType.AnchorPosition, 0.06f, a =>
         {
             a.TargetObject = text.GameObject;
             a.IsRelative = true;
@@ -312,7 +313,7 @@ public static class BattleScreen
             a.Ease = Ease.InOutSine;
         });
         wrongAnim.OnPlay.AddWired(shake.Restart);
-        var pop = GameUi.PopIn(status, text.GameObject, 0.35f, 0.55f);
+        var pop = Motion.PopIn(status, text.GameObject, 0.35f, 0.55f);
         status.AddComponent<RecognitionStatusView>(s =>
         {
             s.m_recognitionResultText = text;
@@ -360,13 +361,13 @@ public static class BattleScreen
     /// </summary>
     private static void WaitForMonster(GameObject area, DrawDetector detector, GameSceneAssets assets)
     {
-        var waiting = GameUi.Stretched(area, "Waiting");
+        var waiting = Ui.Stretched(area, "Waiting");
         waiting.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        GameUi.Picture(waiting, GameSceneArt.Sprite("ui.drawArea"), GameSceneArt.Night.WithAlpha(0.6f),
+        Ui.Picture(waiting, GameSceneArt.Sprite("ui.drawArea"), GameSceneArt.Night.WithAlpha(0.6f),
             ImageType.Sliced);
-        GameUi.Text(GameUi.Place(waiting, "Text", AreaSize / 2f, new Vector2(AreaSize.X - 80f, 90f)),
+        Ui.Text(Ui.Place(waiting, "Text", AreaSize / 2f, new Vector2(AreaSize.X - 80f, 90f)),
             DrawingGateView.WaitText, 60f, GameSceneArt.Text.WithAlpha(0.75f), bold: true);
-        GameUi.FadeIn(waiting, waiting, 0.25f);
+        Motion.FadeIn(waiting, waiting, 0.25f);
         area.AddComponent<DrawingGateView>(g =>
         {
             g.m_detector = detector;

@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -29,8 +30,8 @@ public static class BattleTemplates
         root.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         // Each monster steps in: it grows from small and fades in.
         root.AddComponent<CanvasGroup>();
-        AutoPlay(GameUi.PopIn(root, root, 0.45f, 0.4f));
-        AutoPlay(GameUi.FadeIn(root, root, 0.3f));
+        AutoPlay(Motion.PopIn(root, root, 0.45f, 0.4f));
+        AutoPlay(Motion.FadeIn(root, root, 0.3f));
         root.AddComponent<TargetView>(v =>
         {
             v.m_target = assets.CurrentTarget;
@@ -49,14 +50,14 @@ public static class BattleTemplates
     public static ObjectTemplate HealthBar(GameSceneAssets assets) => new("Health bar", root =>
     {
         root.RectTransform!.SizeDelta = HealthBarSize;
-        GameUi.Picture(root, GameSceneArt.Sprite("ui.healthBar.back"), Color.White, ImageType.Sliced);
+        Ui.Picture(root, GameSceneArt.Sprite("ui.healthBar.back"), Color.White, ImageType.Sliced);
         var trail = Bar(root, "Trail", "ui.healthBar.trail");
         var front = Bar(root, "Front", "ui.healthBar.front");
-        GameUi.Picture(GameUi.Stretched(root, "Frame"), GameSceneArt.Sprite("ui.healthBar.frame"), Color.White,
+        Ui.Picture(Ui.Stretched(root, "Frame"), GameSceneArt.Sprite("ui.healthBar.frame"), Color.White,
             ImageType.Sliced);
-        var numbers = GameUi.Text(GameUi.Stretched(root, "Health"), "", 34f, Color.White, bold: true);
+        var numbers = Ui.Text(Ui.Stretched(root, "Health"), "", 34f, Color.White, bold: true);
         root.AddComponent<CanvasGroup>();
-        AutoPlay(GameUi.FadeIn(root, root, 0.3f));
+        AutoPlay(Motion.FadeIn(root, root, 0.3f));
         root.AddComponent<Glyphcaster.Game.Battle.HealthBar>(h =>
         {
             assets.Store.Tune(ContentIds.HealthBarTuning, h);
@@ -73,7 +74,7 @@ public static class BattleTemplates
 
     private static Image Bar(GameObject parent, string name, string sprite)
     {
-        var image = GameUi.Picture(GameUi.Stretched(parent, name), GameSceneArt.Sprite(sprite), Color.White,
+        var image = Ui.Picture(Ui.Stretched(parent, name), GameSceneArt.Sprite(sprite), Color.White,
             ImageType.Filled);
         image.FillAmount = 1f;
         return image;
@@ -82,10 +83,10 @@ public static class BattleTemplates
     public static ObjectTemplate Card(GameSceneAssets assets) => new("Spell card", root =>
     {
         root.RectTransform!.SizeDelta = CardSize;
-        var glow = GameUi.Place(root, "Glow", CardSize / 2f, CardSize * 1.25f);
-        GameUi.Picture(glow, GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.16f));
-        var frame = GameUi.Picture(GameUi.Stretched(root, "Frame"), null, Color.White, ImageType.Sliced);
-        var drawing = GameUi.Stretched(root, "Pattern").AddComponent<GesturePatternDraw>(p =>
+        var glow = Ui.Place(root, "Glow", CardSize / 2f, CardSize * 1.25f);
+        Ui.Picture(glow, GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.16f));
+        var frame = Ui.Picture(Ui.Stretched(root, "Frame"), null, Color.White, ImageType.Sliced);
+        var drawing = Ui.Stretched(root, "Pattern").AddComponent<GesturePatternDraw>(p =>
         {
             p.m_Texture = LineTexture.Shared;
             p.LineThickness = 11f;
@@ -97,11 +98,11 @@ public static class BattleTemplates
             p.RaycastTarget = false;
             p.ApplyEdits();
         });
-        var badge = GameUi.Place(root, "Damage", new Vector2(CardSize.X - 8f, CardSize.Y - 12f),
+        var badge = Ui.Place(root, "Damage", new Vector2(CardSize.X - 8f, CardSize.Y - 12f),
             new Vector2(88f, 88f));
-        GameUi.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
-        var damage = GameUi.Text(GameUi.Stretched(badge, "Value"), "", 36f, Color.White, bold: true);
-        AutoPlay(GameUi.PopIn(root, root, 0.25f, 0.75f));
+        Ui.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
+        var damage = Ui.Text(Ui.Stretched(badge, "Value"), "", 36f, Color.White, bold: true);
+        AutoPlay(Motion.PopIn(root, root, 0.25f, 0.75f));
         root.AddComponent<SpellCardView>(v =>
         {
             v._patternDrawer = drawing;
@@ -134,8 +135,8 @@ public static class BattleTemplates
 
     private static GameObject Subtitle(GameObject header, string name, string text)
     {
-        var line = GameUi.Place(header, name, new Vector2(500f, 80f), new Vector2(1000f, 80f));
-        GameUi.Text(GameUi.Stretched(line, "Text"), text, 50f, GameSceneArt.Cyan);
+        var line = Ui.Place(header, name, new Vector2(500f, 80f), new Vector2(1000f, 80f));
+        Ui.Text(Ui.Stretched(line, "Text"), text, 50f, GameSceneArt.Cyan);
         return line;
     }
 
@@ -144,36 +145,36 @@ public static class BattleTemplates
     {
         root.RectTransform!.Stretch();
         root.AddComponent<CanvasGroup>();
-        GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Night.WithAlpha(0.45f));
+        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Night.WithAlpha(0.45f));
 
-        var header = GameUi.Place(root, "Header", new Vector2(540f, 1300f), new Vector2(1000f, 360f));
+        var header = Ui.Place(root, "Header", new Vector2(540f, 1300f), new Vector2(1000f, 360f));
         header.SetActive(false);
-        GameUi.Picture(GameUi.Place(header, "Glow", new Vector2(500f, 180f), new Vector2(1300f, 700f)),
+        Ui.Picture(Ui.Place(header, "Glow", new Vector2(500f, 180f), new Vector2(1300f, 700f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.35f));
-        var title = GameUi.Text(GameUi.Place(header, "Title", new Vector2(500f, 210f), new Vector2(1000f, 160f)),
+        var title = Ui.Text(Ui.Place(header, "Title", new Vector2(500f, 210f), new Vector2(1000f, 160f)),
             "BOSS DEFEATED!", 112f, GameSceneArt.PaleGold, bold: true);
         subtitle(header);
-        var spell = GameUi.Child(root, "Spell");
+        var spell = Ui.Child(root, "Spell");
         spell.SetActive(false);
 
         GameObject Holder(string name, Action<GameObject> animations)
         {
-            var holder = GameUi.Child(root, name);
+            var holder = Ui.Child(root, name);
             holder.SetActive(false);
             animations(holder);
             return holder;
         }
         var showHeader = Holder("Show header", h =>
         {
-            AutoPlay(GameUi.PopIn(h, header, 0.5f, 0.4f));
-            AutoPlay(GameUi.FadeIn(h, title.GameObject, 0.3f));
+            AutoPlay(Motion.PopIn(h, header, 0.5f, 0.4f));
+            AutoPlay(Motion.FadeIn(h, title.GameObject, 0.3f));
             // The burst of rune light goes off with the banner.
             var burst = GameSceneArt.Template(burstEffect).Instantiate(h.Transform);
             burst.Transform.LocalPosition = new Vector3(0f, 1300f - 960f, 0f);
         });
         var showCard = Holder("Show card", _ => { });
-        var show = Holder("Show", h => AutoPlay(GameUi.FadeIn(h, root, 0.25f)));
-        var hide = Holder("Hide", h => AutoPlay(GameUi.Animation(h, TweenAnimationType.Fade, 0.3f, a =>
+        var show = Holder("Show", h => AutoPlay(Motion.FadeIn(h, root, 0.25f)));
+        var hide = Holder("Hide", h => AutoPlay(Motion.Animation(h, TweenAnimationType.Fade, 0.3f, a =>
         {
             a.TargetObject = root;
             a.EndFloat = 0f;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -27,11 +28,11 @@ public static class ChestScreen
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Chest", "TREASURE CHEST",
             $"Open it for coins; then it locks for {hours} hours.");
 
-        var holder = GameUi.Place(screen, "Chest", ChestSpot, new Vector2(560f, 560f));
-        GameUi.Picture(GameUi.Place(holder, "Glow", new Vector2(280f, 280f), new Vector2(760f, 760f)),
+        var holder = Ui.Place(screen, "Chest", ChestSpot, new Vector2(560f, 560f));
+        Ui.Picture(Ui.Place(holder, "Glow", new Vector2(280f, 280f), new Vector2(760f, 760f)),
             GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.5f))
             .GameObject.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, -0.3f));
-        var icon = GameUi.Picture(GameUi.Stretched(holder, "Icon"), GameSceneArt.Sprite("icon.chest.closed"),
+        var icon = Ui.Picture(Ui.Stretched(holder, "Icon"), GameSceneArt.Sprite("icon.chest.closed"),
             Color.White);
         // Ready to open, the chest breathes and its glow comes up; a locked chest stands still, dimmed.
         var indicator = holder.AddComponent<TweenAnimation>(a =>
@@ -46,14 +47,14 @@ public static class ChestScreen
             a.IgnoreTimeScale = true;
         });
 
-        var timer = GameUi.Text(GameUi.Place(screen, "Timer", new Vector2(540f, 790f), new Vector2(900f, 200f)),
+        var timer = Ui.Text(Ui.Place(screen, "Timer", new Vector2(540f, 790f), new Vector2(900f, 200f)),
             "", 96f, GameSceneArt.PaleGold, bold: true);
         timer.LineSpacing = 0.95f;
-        var online = GameUi.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f));
-        GameUi.Text(online, "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
-        var open = GameUi.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(540f, 150f),
-            Color.White, 72f);
-        var rewards = GameUi.Stretched(root, "Rewards");
+        var online = Ui.Place(screen, "Online", new Vector2(540f, 640f), new Vector2(1000f, 60f));
+        Ui.Text(online, "The chest needs an internet connection.", 36f, GameSceneArt.Muted);
+        var open = Ui.Button(screen, "Open", "OPEN", new Vector2(540f, 460f), new Vector2(540f, 150f),
+            Skin.GameButton, 72f);
+        var rewards = Ui.Stretched(root, "Rewards");
 
         var chestView = root.AddComponent<ChestView>(v =>
         {
@@ -72,7 +73,7 @@ public static class ChestScreen
         open.GetComponent<Button>()!.OnClick.AddWired(chestView.GetChest);
 
         var button = MainMenuScreen.AddButton(mainMenu, "Chest", "CHEST");
-        GameUi.Picture(GameUi.Place(button, "Chest icon", new Vector2(64f, 60f), new Vector2(84f, 84f)),
+        Ui.Picture(Ui.Place(button, "Chest icon", new Vector2(64f, 60f), new Vector2(84f, 84f)),
             GameSceneArt.Sprite("icon.chest.closed"), Color.White);
         button.GetComponent<Button>()!.OnClick.AddWired(view.Open);
         var places = new GameObject("Chest places").AddComponent<ShopScreenLog>();
@@ -87,22 +88,22 @@ public static class ChestScreen
     {
         root.RectTransform!.Stretch();
         var panel = ShopScreen.Popup(root, new Vector2(540f, 1000f), new Vector2(720f, 840f));
-        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(360f, 560f), new Vector2(700f, 700f)),
+        Ui.Picture(Ui.Place(panel, "Glow", new Vector2(360f, 560f), new Vector2(700f, 700f)),
             GameSceneArt.Sprite("icon.chest.glow"), GameSceneArt.Gold.WithAlpha(0.7f))
             .GameObject.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, 0.6f));
-        GameUi.Picture(GameUi.Place(panel, "Chest", new Vector2(360f, 560f), new Vector2(340f, 340f)),
+        Ui.Picture(Ui.Place(panel, "Chest", new Vector2(360f, 560f), new Vector2(340f, 340f)),
             GameSceneArt.Sprite("icon.chest.open"), Color.White);
-        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(360f, 750f), new Vector2(660f, 90f)), "YOU FOUND",
+        Ui.Text(Ui.Place(panel, "Title", new Vector2(360f, 750f), new Vector2(660f, 90f)), "YOU FOUND",
             56f, GameSceneArt.Text, bold: true);
-        GameUi.Picture(GameUi.Place(panel, "Coin", new Vector2(290f, 300f), new Vector2(100f, 100f)),
+        Ui.Picture(Ui.Place(panel, "Coin", new Vector2(290f, 300f), new Vector2(100f, 100f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
-        var count = GameUi.Text(GameUi.Place(panel, "Count", new Vector2(460f, 300f), new Vector2(220f, 120f)),
+        var count = Ui.Text(Ui.Place(panel, "Count", new Vector2(460f, 300f), new Vector2(220f, 120f)),
             "", 96f, GameSceneArt.PaleGold, TextAlignment.MiddleLeft, bold: true);
-        GameUi.Text(GameUi.Place(panel, "Coins", new Vector2(360f, 215f), new Vector2(400f, 50f)), "COINS", 36f,
+        Ui.Text(Ui.Place(panel, "Coins", new Vector2(360f, 215f), new Vector2(400f, 50f)), "COINS", 36f,
             GameSceneArt.Muted, bold: true);
-        var collect = GameUi.Button(panel, "Collect", "COLLECT", new Vector2(360f, 100f), new Vector2(400f, 124f),
-            Color.White, 54f);
-        GameUi.PopIn(root, panel, 0.4f, 0.6f, realTime: true).AutoPlay = true;
+        var collect = Ui.Button(panel, "Collect", "COLLECT", new Vector2(360f, 100f), new Vector2(400f, 124f),
+            Skin.GameButton, 54f);
+        Motion.PopIn(root, panel, 0.4f, 0.6f, realTime: true).AutoPlay = true;
         var popup = root.AddComponent<ChestRewardView>(r => r.m_coinsCountText = count);
         root.AddComponent<PopupWindow>(); // Esc collects, leaving the chest open
         collect.GetComponent<Button>()!.OnClick.AddWired(popup.Destroy);

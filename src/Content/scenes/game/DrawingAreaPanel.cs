@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -23,19 +24,19 @@ public static class DrawingAreaPanel
     public static (GameObject Area, DrawDetector Detector) Build(GameObject parent, GameSceneAssets assets,
         SpellCardVariable card, Action<DrawDetector> wire)
     {
-        var area = GameUi.Place(parent, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
-        GameUi.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
+        var area = Ui.Place(parent, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
+        Ui.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
+        Ui.Picture(Ui.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
             ImageType.Sliced);
-        var hint = GameUi.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f));
-        GameUi.Text(hint, "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), shadow: false);
+        var hint = Ui.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f));
+        Ui.Text(hint, "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), style: TextStyle.Flat);
         var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
         {
             assets.Store.Tune(ContentIds.RecognizerTuning, r);
             r._cardVariable = card;
         });
         // Under the ink: what shows the player how a spell is drawn (the first lesson's trace).
-        GameUi.Stretched(area, GuideName);
+        Ui.Stretched(area, GuideName);
         var ink = InkLine.Add(area, 18f, GameSceneArt.Cyan);
         var detector = area.AddComponent<DrawDetector>(d =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -33,21 +34,21 @@ public static class EndOfGame
     public static RectTransform Line(GameObject panel, string name, string text, float height, float size,
         Color color, bool bold = false)
     {
-        var line = GameUi.Place(panel, name, Vector2.Zero, new Vector2(860f, height));
-        GameUi.Text(GameUi.Stretched(line, "Text"), text, size, color, bold: bold);
+        var line = Ui.Place(panel, name, Vector2.Zero, new Vector2(860f, height));
+        Ui.Text(Ui.Stretched(line, "Text"), text, size, color, bold: bold);
         return line.RectTransform!;
     }
 
     /// <summary>"NEW BEST!" on gold, shown when the game's score beats the best there was when it began.</summary>
     public static RectTransform NewBest(GameObject panel, GameSceneAssets assets)
     {
-        var ribbon = GameUi.Place(panel, "New best", Vector2.Zero, new Vector2(400f, 76f));
-        GameUi.Picture(GameUi.Place(ribbon, "Glow", new Vector2(200f, 38f), new Vector2(640f, 200f)),
+        var ribbon = Ui.Place(panel, "New best", Vector2.Zero, new Vector2(400f, 76f));
+        Ui.Picture(Ui.Place(ribbon, "Glow", new Vector2(200f, 38f), new Vector2(640f, 200f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.35f));
-        GameUi.Picture(GameUi.Stretched(ribbon, "Pill"), GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
-        GameUi.Text(GameUi.Stretched(ribbon, "Text"), "NEW BEST!", 46f, GameSceneArt.Night, bold: true,
-            shadow: false);
-        GameUi.Breathe(ribbon, 0.04f, 1.6f);
+        Ui.Picture(Ui.Stretched(ribbon, "Pill"), GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
+        Ui.Text(Ui.Stretched(ribbon, "Text"), "NEW BEST!", 46f, GameSceneArt.Night, bold: true,
+            style: TextStyle.Flat);
+        Motion.Breathe(ribbon, 0.04f, 1.6f);
         panel.AddComponent<ShowWhenView>(v =>
         {
             v.m_flag = assets.IsNewBest;
@@ -59,7 +60,7 @@ public static class EndOfGame
     /// <summary>The game's figures side by side: score, level, coins earned, and the time played when asked.</summary>
     public static RectTransform Stats(GameObject panel, GameSceneAssets assets, bool withTime)
     {
-        var stats = GameUi.Place(panel, "Stats", Vector2.Zero, new Vector2(860f, 170f));
+        var stats = Ui.Place(panel, "Stats", Vector2.Zero, new Vector2(860f, 170f));
         int count = withTime ? 4 : 3;
         float width = 860f / count;
         Vector2 At(int i) => new(width * (i + 0.5f), 85f);
@@ -76,7 +77,7 @@ public static class EndOfGame
         }
         Stat(stats, "COINS", At(count - 1), width, assets.RunCoins, GameSceneArt.Gold);
         // A coin before the caption says what the number counts.
-        GameUi.Picture(GameUi.Place(stats, "Coin", At(count - 1) + new Vector2(-78f, 55f), new Vector2(40f, 40f)),
+        Ui.Picture(Ui.Place(stats, "Coin", At(count - 1) + new Vector2(-78f, 55f), new Vector2(40f, 40f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
         return stats.RectTransform!;
     }
@@ -84,10 +85,10 @@ public static class EndOfGame
     private static Label Stat(GameObject parent, string caption, Vector2 center, float width, IntVariable? value,
         Color color)
     {
-        var stat = GameUi.Place(parent, caption, center, new Vector2(width, 170f));
-        GameUi.Text(GameUi.Place(stat, "Caption", new Vector2(width / 2f, 140f), new Vector2(width, 44f)), caption,
+        var stat = Ui.Place(parent, caption, center, new Vector2(width, 170f));
+        Ui.Text(Ui.Place(stat, "Caption", new Vector2(width / 2f, 140f), new Vector2(width, 44f)), caption,
             34f, GameSceneArt.Muted, bold: true);
-        var text = GameUi.Text(GameUi.Place(stat, "Value", new Vector2(width / 2f, 60f), new Vector2(width, 100f)),
+        var text = Ui.Text(Ui.Place(stat, "Value", new Vector2(width / 2f, 60f), new Vector2(width, 100f)),
             "0", 84f, color, bold: true);
         if (value != null)
             text.GameObject.AddComponent<TextView>(t =>
@@ -100,9 +101,9 @@ public static class EndOfGame
 
     /// <summary>A button that asks for <paramref name="switchTo"/>, then raises <paramref name="events"/>.</summary>
     public static GameObject SwitchButton(GameObject panel, GameSceneAssets assets, string name, string label,
-        Vector2 size, float fontSize, Color tint, CanvasType switchTo, params GameEvent[] events)
+        Vector2 size, float fontSize, ButtonStyle style, CanvasType switchTo, params GameEvent[] events)
     {
-        var button = GameUi.Button(panel, name, label, Vector2.Zero, size, tint, fontSize);
+        var button = Ui.Button(panel, name, label, Vector2.Zero, size, style, fontSize);
         button.AddComponent<SwitchScreenButtonView>(b =>
         {
             b.m_switchTo = switchTo;
@@ -120,7 +121,7 @@ public static class EndOfGame
         ShopScreenLog places, string caption)
     {
         var menu = SwitchButton(panel, assets, "Main menu", "MAIN MENU", new Vector2(520f, 116f), 50f,
-            new Color(0.8f, 0.8f, 0.9f, 1f), CanvasType.Main, assets.EndGame);
+            Skin.QuietButton, CanvasType.Main, assets.EndGame);
         // On an object that is always there: it follows every switch (see EscapeButtonView).
         new GameObject(caption + " escape").AddComponent<EscapeButtonView>(e =>
         {

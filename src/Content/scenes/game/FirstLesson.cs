@@ -1,6 +1,7 @@
 using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -28,7 +29,7 @@ public static class FirstLesson
     public static FirstLessonView Build(GameSceneAssets assets, BattleScreen.Parts battle)
     {
         var content = battle.Root.Transform.Find("Content")!.GameObject;
-        var holder = GameUi.Stretched(content, "First lesson");
+        var holder = Ui.Stretched(content, "First lesson");
         var trace = Trace(battle.Area.Find(DrawingAreaPanel.GuideName)!.GameObject);
         var (panel, step, skip) = Panel(content.Transform.Find("Recognition")!.GameObject);
         var note = ClockNote(content.Transform.Find("Countdown")!.GameObject);
@@ -55,23 +56,23 @@ public static class FirstLesson
     /// <summary>The trace in a square of the area: guides, then strokes, then the start marks, then the pen.</summary>
     private static LessonTraceView Trace(GameObject guide)
     {
-        var host = GameUi.Stretched(guide, "Lesson trace");
-        var square = GameUi.Stretched(host, "Square");
+        var host = Ui.Stretched(guide, "Lesson trace");
+        var square = Ui.Stretched(host, "Square");
         // The card's square, a little inside the area so its strokes and marks stay clear of the frame.
         square.AddComponent<SquareFit>(f => (f.bottom, f.top) = (0.1f, 0.9f));
         square.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        GameUi.FadeIn(square, square, 0.35f);
-        var faint = Line(GameUi.Stretched(square, "Guides"), 34f, GameSceneArt.PaleGold.WithAlpha(0.13f));
-        var drawn = Line(GameUi.Stretched(square, "Strokes"), 16f, GameSceneArt.Gold.WithAlpha(0.95f));
-        var marks = GameUi.Stretched(square, "Marks");
-        var mark = GameUi.Place(marks, "Start", Vector2.Zero, new Vector2(66f, 66f));
-        GameUi.Picture(mark, GameSceneArt.Slot, GameSceneArt.Gold.WithAlpha(0.9f));
-        GameUi.Text(GameUi.Stretched(mark, "Number"), "", 34f, GameSceneArt.PaleGold, bold: true);
-        var pen = GameUi.Place(square, "Pen", Vector2.Zero, new Vector2(96f, 96f));
-        GameUi.Picture(pen, GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.85f));
-        GameUi.Picture(GameUi.Place(pen, "Tip", new Vector2(48f, 48f), new Vector2(30f, 30f)), GameSceneArt.Dot,
+        Motion.FadeIn(square, square, 0.35f);
+        var faint = Line(Ui.Stretched(square, "Guides"), 34f, GameSceneArt.PaleGold.WithAlpha(0.13f));
+        var drawn = Line(Ui.Stretched(square, "Strokes"), 16f, GameSceneArt.Gold.WithAlpha(0.95f));
+        var marks = Ui.Stretched(square, "Marks");
+        var mark = Ui.Place(marks, "Start", Vector2.Zero, new Vector2(66f, 66f));
+        Ui.Picture(mark, GameSceneArt.Slot, GameSceneArt.Gold.WithAlpha(0.9f));
+        Ui.Text(Ui.Stretched(mark, "Number"), "", 34f, GameSceneArt.PaleGold, bold: true);
+        var pen = Ui.Place(square, "Pen", Vector2.Zero, new Vector2(96f, 96f));
+        Ui.Picture(pen, GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.85f));
+        Ui.Picture(Ui.Place(pen, "Tip", new Vector2(48f, 48f), new Vector2(30f, 30f)), GameSceneArt.Dot,
             Color.White);
-        GameUi.Breathe(pen, 0.12f, 0.9f);
+        Motion.Breathe(pen, 0.12f, 0.9f);
         return host.AddComponent<LessonTraceView>(t =>
         {
             t.m_guide = faint;
@@ -95,21 +96,21 @@ public static class FirstLesson
     /// </summary>
     private static (GameObject Panel, Label Step, GameObject Skip) Panel(GameObject feedback)
     {
-        var panel = GameUi.Place(feedback, "Lesson panel", feedback.RectTransform!.SizeDelta / 2f, PanelSize);
+        var panel = Ui.Place(feedback, "Lesson panel", feedback.RectTransform!.SizeDelta / 2f, PanelSize);
         // Opaque, like the coach's: the feedback line under it must not show through.
-        GameUi.Picture(panel, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
-        GameUi.Picture(GameUi.Stretched(panel, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
+        Ui.Picture(panel, GameSceneArt.PanelShape, GameSceneArt.Panel, ImageType.Sliced);
+        Ui.Picture(Ui.Stretched(panel, "Face"), GameSceneArt.Sprite("ui.panel"), Color.White,
             ImageType.Sliced);
-        GameUi.PopIn(panel, panel, 0.35f, 0.85f);
+        Motion.PopIn(panel, panel, 0.35f, 0.85f);
         float top = PanelSize.Y - 44f;
-        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(200f, top), new Vector2(340f, 50f)), "FIRST LESSON", 32f,
+        Ui.Text(Ui.Place(panel, "Title", new Vector2(200f, top), new Vector2(340f, 50f)), "FIRST LESSON", 32f,
             GameSceneArt.Cyan, TextAlignment.MiddleLeft, bold: true);
-        var skip = GameUi.Button(panel, "Skip", "SKIP · Esc", new Vector2(PanelSize.X - 120f, top),
-            new Vector2(200f, 64f), new Color(0.8f, 0.8f, 0.9f, 1f), 28f);
-        var step = GameUi.Text(GameUi.Place(panel, "Step", new Vector2(PanelSize.X / 2f, 128f),
+        var skip = Ui.Button(panel, "Skip", "SKIP · Esc", new Vector2(PanelSize.X - 120f, top),
+            new Vector2(200f, 64f), Skin.QuietButton, 28f);
+        var step = Ui.Text(Ui.Place(panel, "Step", new Vector2(PanelSize.X / 2f, 128f),
             new Vector2(PanelSize.X - 60f, 110f)), "", 38f, GameSceneArt.PaleGold, bold: true);
         step.Wrap = true;
-        GameUi.Text(GameUi.Place(panel, "Practice", new Vector2(PanelSize.X / 2f, 38f),
+        Ui.Text(Ui.Place(panel, "Practice", new Vector2(PanelSize.X / 2f, 38f),
             new Vector2(PanelSize.X - 50f, 44f)), PracticeText, 29f, GameSceneArt.Muted);
         return (panel, step, skip);
     }
@@ -117,8 +118,8 @@ public static class FirstLesson
     /// <summary>Words on the countdown's bar while it stands still.</summary>
     private static GameObject ClockNote(GameObject countdown)
     {
-        var note = GameUi.Stretched(countdown, "Lesson note");
-        GameUi.Text(note, ClockText, 27f, GameSceneArt.Night, bold: true, shadow: false);
+        var note = Ui.Stretched(countdown, "Lesson note");
+        Ui.Text(note, ClockText, 27f, GameSceneArt.Night, bold: true, style: TextStyle.Flat);
         return note;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -26,9 +27,7 @@ public static class GameScene
     {
         var assets = new GameSceneAssets(World.Current.Assets);
 
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0f, 0f, -WorldSpace.DepthAhead);
-        var camera = cameraObject.AddComponent<Camera>(c => c.OrthographicSize = WorldSpace.CameraSize);
+        var camera = WorldSpace.CreateCamera();
 
         Backdrop.Build();
         var overlay = GameObject.CreateUI("Overlay");

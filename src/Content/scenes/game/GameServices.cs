@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -76,9 +77,9 @@ public static class GameServices
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = NoticeSortOrder);
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var pill = GameUi.Place(root, "Pill", new Vector2(540f, 1330f), new Vector2(360f, 96f));
-        GameUi.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
-        var text = GameUi.Text(GameUi.Stretched(pill, "Text"), "", 46f, GameSceneArt.PaleGold, bold: true);
-        return (root, text, GameUi.FadeAway(root, 0.9f, 0.4f));
+        var pill = Ui.Place(root, "Pill", new Vector2(540f, 1330f), new Vector2(360f, 96f));
+        Ui.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        var text = Ui.Text(Ui.Stretched(pill, "Text"), "", 46f, GameSceneArt.PaleGold, bold: true);
+        return (root, text, Motion.FadeAway(root, 0.9f, 0.4f));
     }
 }

@@ -1,3 +1,4 @@
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Screens;
@@ -19,8 +20,8 @@ public static class GameWindow
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var fade = GameUi.FadeIn(root, root, FadeSeconds, realTime: true);
-        GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        var fade = Motion.FadeIn(root, root, FadeSeconds, realTime: true);
+        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         var view = root.AddComponent<ModalWindowView>(v => v.m_tweenersObject = root);
         fade.OnRewind.AddWired(view.Disable);
         return (root, view);

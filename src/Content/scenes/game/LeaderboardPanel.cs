@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -22,12 +23,12 @@ public static class LeaderboardPanel
     public static LeaderboardPanelView Build(SocialPlatformService social, GameObject mainMenu)
     {
         var (root, window) = GameWindow.Create("Leaderboard panel");
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 980f), s_panelSize, raycast: true);
-        GameUi.PopIn(root, panel, 0.3f, 0.9f, realTime: true);
+        var panel = Ui.Panel(root, "Panel", new Vector2(540f, 980f), s_panelSize, raycast: true);
+        Motion.PopIn(root, panel, 0.3f, 0.9f, realTime: true);
 
-        GameUi.Picture(GameUi.Place(panel, "Icon", new Vector2(450f, 1375f), new Vector2(120f, 120f)),
+        Ui.Picture(Ui.Place(panel, "Icon", new Vector2(450f, 1375f), new Vector2(120f, 120f)),
             GameSceneArt.Sprite("icon.leaderboard"), Color.White);
-        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(450f, 1255f), new Vector2(860f, 110f)), "BEST GAMES",
+        Ui.Text(Ui.Place(panel, "Header", new Vector2(450f, 1255f), new Vector2(860f, 110f)), "BEST GAMES",
             84f, GameSceneArt.PaleGold, bold: true);
         Heading(panel, "#", 100f, 100f, TextAlignment.MiddleCenter);
         Heading(panel, "SCORE", 260f, 220f, TextAlignment.MiddleRight);
@@ -36,14 +37,14 @@ public static class LeaderboardPanel
 
         var rows = new List<LeaderboardRowView>();
         for (int i = 0; i < Rows; i++) rows.Add(Row(panel, i));
-        var empty = GameUi.Place(panel, "No scores", new Vector2(450f, 700f), new Vector2(800f, 300f));
-        GameUi.Text(GameUi.Place(empty, "Line", new Vector2(400f, 190f), new Vector2(800f, 80f)), "No scores yet",
+        var empty = Ui.Place(panel, "No scores", new Vector2(450f, 700f), new Vector2(800f, 300f));
+        Ui.Text(Ui.Place(empty, "Line", new Vector2(400f, 190f), new Vector2(800f, 80f)), "No scores yet",
             60f, GameSceneArt.PaleGold, bold: true);
-        GameUi.Text(GameUi.Place(empty, "Hint", new Vector2(400f, 100f), new Vector2(800f, 60f)),
+        Ui.Text(Ui.Place(empty, "Hint", new Vector2(400f, 100f), new Vector2(800f, 60f)),
             "Beat a monster or two and your best lands here.", 38f, GameSceneArt.Muted);
 
-        var close = GameUi.Button(panel, "Close", "CLOSE", new Vector2(450f, 120f), new Vector2(460f, 124f),
-            Color.White, 56f);
+        var close = Ui.Button(panel, "Close", "CLOSE", new Vector2(450f, 120f), new Vector2(460f, 124f),
+            Skin.GameButton, 56f);
 
         var view = new GameObject("Leaderboard").AddComponent<LeaderboardPanelView>(v =>
         {
@@ -61,24 +62,24 @@ public static class LeaderboardPanel
     }
 
     private static void Heading(GameObject panel, string text, float x, float width, TextAlignment alignment) =>
-        GameUi.Text(GameUi.Place(panel, text + " heading", new Vector2(x, 1160f), new Vector2(width, 50f)), text, 32f,
+        Ui.Text(Ui.Place(panel, text + " heading", new Vector2(x, 1160f), new Vector2(width, 50f)), text, 32f,
             GameSceneArt.Muted, alignment, bold: true);
 
     private static LeaderboardRowView Row(GameObject panel, int index)
     {
-        var row = GameUi.Place(panel, $"Row {index + 1}", new Vector2(450f, FirstRowY - index * RowHeight),
+        var row = Ui.Place(panel, $"Row {index + 1}", new Vector2(450f, FirstRowY - index * RowHeight),
             new Vector2(820f, RowHeight - 8f));
-        GameUi.Picture(row, GameSceneArt.PanelShape, Color.White.WithAlpha(index % 2 == 0 ? 0.06f : 0.025f),
+        Ui.Picture(row, GameSceneArt.PanelShape, Color.White.WithAlpha(index % 2 == 0 ? 0.06f : 0.025f),
             ImageType.Sliced);
         var color = index == 0 ? GameSceneArt.Gold : GameSceneArt.Text;
         float size = index == 0 ? 50f : 44f;
-        var rank = GameUi.Text(GameUi.Place(row, "Rank", new Vector2(60f, 44f), new Vector2(100f, 80f)), "",
+        var rank = Ui.Text(Ui.Place(row, "Rank", new Vector2(60f, 44f), new Vector2(100f, 80f)), "",
             size, index == 0 ? GameSceneArt.Gold : GameSceneArt.Muted, bold: true);
-        var score = GameUi.Text(GameUi.Place(row, "Score", new Vector2(220f, 44f), new Vector2(220f, 80f)), "",
+        var score = Ui.Text(Ui.Place(row, "Score", new Vector2(220f, 44f), new Vector2(220f, 80f)), "",
             size, color, TextAlignment.MiddleRight, bold: true);
-        var level = GameUi.Text(GameUi.Place(row, "Level", new Vector2(400f, 44f), new Vector2(140f, 80f)), "",
+        var level = Ui.Text(Ui.Place(row, "Level", new Vector2(400f, 44f), new Vector2(140f, 80f)), "",
             40f, GameSceneArt.Cyan, bold: true);
-        var date = GameUi.Text(GameUi.Place(row, "Date", new Vector2(650f, 44f), new Vector2(340f, 80f)), "",
+        var date = Ui.Text(Ui.Place(row, "Date", new Vector2(650f, 44f), new Vector2(340f, 80f)), "",
             34f, GameSceneArt.Muted, TextAlignment.MiddleLeft);
         return row.AddComponent<LeaderboardRowView>(r =>
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -17,20 +18,20 @@ public static class NextStrokeBadge
     public static GameObject Build(GameObject parent, Vector2 cardCenter, DrawDetector detector)
     {
         var size = BattleTemplates.CardSize;
-        var holder = GameUi.Place(parent, "Next stroke", cardCenter, size);
-        var shown = GameUi.Stretched(holder, "Waiting");
-        GameUi.Picture(GameUi.Place(shown, "Glow", size / 2f, size * 1.3f), GameSceneArt.Glow,
+        var holder = Ui.Place(parent, "Next stroke", cardCenter, size);
+        var shown = Ui.Stretched(holder, "Waiting");
+        Ui.Picture(Ui.Place(shown, "Glow", size / 2f, size * 1.3f), GameSceneArt.Glow,
             GameSceneArt.Cyan.WithAlpha(0.45f));
-        GameUi.Picture(GameUi.Stretched(shown, "Edge"), GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
-        var ribbon = GameUi.Place(shown, "Ribbon", new Vector2(size.X / 2f, 28f), new Vector2(size.X + 40f, 56f));
-        GameUi.Picture(ribbon, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
-        var text = GameUi.Text(GameUi.Place(ribbon, "Text", new Vector2(135f, 34f), new Vector2(270f, 36f)), "",
+        Ui.Picture(Ui.Stretched(shown, "Edge"), GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
+        var ribbon = Ui.Place(shown, "Ribbon", new Vector2(size.X / 2f, 28f), new Vector2(size.X + 40f, 56f));
+        Ui.Picture(ribbon, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);
+        var text = Ui.Text(Ui.Place(ribbon, "Text", new Vector2(135f, 34f), new Vector2(270f, 36f)), "",
             30f, GameSceneArt.Cyan, bold: true);
-        var bar = GameUi.Place(ribbon, "Time left", new Vector2(135f, 10f), new Vector2(220f, 10f));
-        var timeLeft = GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
+        var bar = Ui.Place(ribbon, "Time left", new Vector2(135f, 10f), new Vector2(220f, 10f));
+        var timeLeft = Ui.Picture(bar, GameSceneArt.Sprite("ui.countdown.front"), Color.White, ImageType.Filled);
         shown.AddComponent<CanvasGroup>();
-        GameUi.FadeIn(shown, shown, 0.15f);
-        GameUi.PopIn(shown, ribbon, 0.3f, 0.6f);
+        Motion.FadeIn(shown, shown, 0.15f);
+        Motion.PopIn(shown, ribbon, 0.3f, 0.6f);
         holder.AddComponent<NextStrokeView>(n =>
         {
             n.m_detector = detector;

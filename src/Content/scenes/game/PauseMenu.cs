@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -21,16 +22,16 @@ public static class PauseMenu
         menu.SetActive(false);
         menu.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
         menu.AddComponent<CanvasGroup>();
-        GameUi.FadeIn(menu, menu, 0.2f, realTime: true);
-        GameUi.Picture(GameUi.Stretched(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
-        var panel = GameUi.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f));
-        GameUi.PopIn(menu, panel, 0.3f, 0.85f, realTime: true);
-        GameUi.Text(GameUi.Place(panel, "Header", new Vector2(380f, 530f), new Vector2(700f, 120f)), "PAUSED", 96f,
+        Motion.FadeIn(menu, menu, 0.2f, realTime: true);
+        Ui.Picture(Ui.Stretched(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        var panel = Ui.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f));
+        Motion.PopIn(menu, panel, 0.3f, 0.85f, realTime: true);
+        Ui.Text(Ui.Place(panel, "Header", new Vector2(380f, 530f), new Vector2(700f, 120f)), "PAUSED", 96f,
             GameSceneArt.PaleGold, bold: true);
-        var resume = GameUi.Button(panel, "Resume", "RESUME", new Vector2(380f, 330f), new Vector2(520f, 136f),
-            Color.White, 60f);
-        var leave = GameUi.Button(panel, "Main menu", "MAIN MENU", new Vector2(380f, 150f), new Vector2(520f, 124f),
-            new Color(0.8f, 0.8f, 0.9f, 1f), 52f);
+        var resume = Ui.Button(panel, "Resume", "RESUME", new Vector2(380f, 330f), new Vector2(520f, 136f),
+            Skin.GameButton, 60f);
+        var leave = Ui.Button(panel, "Main menu", "MAIN MENU", new Vector2(380f, 150f), new Vector2(520f, 124f),
+            Skin.QuietButton, 52f);
         leave.AddComponent<SwitchScreenButtonView>(b =>
         {
             b.m_switchTo = CanvasType.Main;

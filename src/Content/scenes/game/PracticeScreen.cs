@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Audio;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -83,31 +84,30 @@ public static class PracticeScreen
     private static SpellCardView Chooser(GameObject screen, GameSceneAssets assets, out GameObject previous,
         out GameObject next, out Label name, out Label count)
     {
-        var spot = GameUi.Place(screen, "Card spot", CardSpot, BattleTemplates.CardSize);
+        var spot = Ui.Place(screen, "Card spot", CardSpot, BattleTemplates.CardSize);
         spot.Transform.LocalScale = new Vector3(CardScale, CardScale, 1f);
         var card = BattleTemplates.Card(assets).Instantiate(spot.Transform);
         // Practice deals no damage: the card goes without its damage badge.
         card.Transform.Find("Damage")!.GameObject.SetActive(false);
         card.GetComponent<SpellCardView>()!.m_damageText = null;
-        var arrows = new Color(0.8f, 0.8f, 0.9f, 1f);
-        previous = GameUi.Button(screen, "Previous card", "<", new Vector2(CardSpot.X - 210f, CardSpot.Y),
-            new Vector2(96f, 150f), arrows, 70f);
-        next = GameUi.Button(screen, "Next card", ">", new Vector2(CardSpot.X + 210f, CardSpot.Y),
-            new Vector2(96f, 150f), arrows, 70f);
-        name = GameUi.Text(GameUi.Place(screen, "Card name", new Vector2(CardSpot.X, 1080f), new Vector2(520f, 70f)),
+        previous = Ui.Button(screen, "Previous card", "<", new Vector2(CardSpot.X - 210f, CardSpot.Y),
+            new Vector2(96f, 150f), Skin.QuietButton, 70f);
+        next = Ui.Button(screen, "Next card", ">", new Vector2(CardSpot.X + 210f, CardSpot.Y),
+            new Vector2(96f, 150f), Skin.QuietButton, 70f);
+        name = Ui.Text(Ui.Place(screen, "Card name", new Vector2(CardSpot.X, 1080f), new Vector2(520f, 70f)),
             "", 56f, GameSceneArt.PaleGold, bold: true);
-        count = GameUi.Text(GameUi.Place(screen, "Card count", new Vector2(CardSpot.X, 1025f),
+        count = Ui.Text(Ui.Place(screen, "Card count", new Vector2(CardSpot.X, 1025f),
             new Vector2(520f, 44f)), "", 34f, GameSceneArt.Muted);
         return card.GetComponent<SpellCardView>()!;
     }
 
     private static (Label Score, Label Verdict, Label Streak) Results(GameObject screen)
     {
-        var score = GameUi.Text(GameUi.Place(screen, "Score", new Vector2(CardSpot.X, 900f), new Vector2(520f, 130f)),
+        var score = Ui.Text(Ui.Place(screen, "Score", new Vector2(CardSpot.X, 900f), new Vector2(520f, 130f)),
             "", 120f, GameSceneArt.PaleGold, bold: true);
-        var verdict = GameUi.Text(GameUi.Place(screen, "Verdict", new Vector2(CardSpot.X, 805f),
+        var verdict = Ui.Text(Ui.Place(screen, "Verdict", new Vector2(CardSpot.X, 805f),
             new Vector2(560f, 56f)), "", 40f, GameSceneArt.PaleGold, bold: true);
-        var streak = GameUi.Text(GameUi.Place(screen, "Streak", new Vector2(CoachSpot.X, 880f),
+        var streak = Ui.Text(Ui.Place(screen, "Streak", new Vector2(CoachSpot.X, 880f),
             new Vector2(480f, 80f)), "", 60f, GameSceneArt.PaleGold, bold: true);
         return (score, verdict, streak);
     }
@@ -128,8 +128,8 @@ public static class PracticeScreen
     private static (MissCoach Coach, MissExplanationView View) Coach(GameObject screen, DrawDetector detector,
         DrawingOutcomeEvent drawn)
     {
-        var panel = GameUi.Panel(screen, "Coach", CoachSpot, CoachSize);
-        GameUi.Text(GameUi.Place(panel, "Waiting", CoachSize / 2f, CoachSize - new Vector2(80f, 80f)),
+        var panel = Ui.Panel(screen, "Coach", CoachSpot, CoachSize);
+        Ui.Text(Ui.Place(panel, "Waiting", CoachSize / 2f, CoachSize - new Vector2(80f, 80f)),
             "When a drawing misses, you see here where it went wrong", 38f, GameSceneArt.Muted)
             .Wrap = true;
         var coach = panel.AddComponent<MissCoach>(c =>
@@ -138,7 +138,7 @@ public static class PracticeScreen
             c.m_drawingFinished = drawn;
             c.m_logName = "Practice";
         });
-        var shown = GameUi.Stretched(panel, "Explanation");
+        var shown = Ui.Stretched(panel, "Explanation");
         var view = panel.AddComponent<MissExplanationView>(v =>
         {
             v.m_coach = coach;

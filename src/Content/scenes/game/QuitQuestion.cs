@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -12,15 +13,15 @@ public static class QuitQuestion
     public static QuitQuestionView Build(GameSceneAssets assets, GameObject host)
     {
         var (root, window) = GameWindow.Create("Quit question");
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(800f, 560f), raycast: true);
-        GameUi.PopIn(root, panel, 0.25f, 0.85f, realTime: true);
-        GameUi.Text(GameUi.Place(panel, "Question", new Vector2(400f, 440f), new Vector2(740f, 110f)),
+        var panel = Ui.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(800f, 560f), raycast: true);
+        Motion.PopIn(root, panel, 0.25f, 0.85f, realTime: true);
+        Ui.Text(Ui.Place(panel, "Question", new Vector2(400f, 440f), new Vector2(740f, 110f)),
             "Leave Glyphcaster?", 72f, GameSceneArt.PaleGold, bold: true);
-        GameUi.Text(GameUi.Place(panel, "Note", new Vector2(400f, 350f), new Vector2(740f, 60f)),
+        Ui.Text(Ui.Place(panel, "Note", new Vector2(400f, 350f), new Vector2(740f, 60f)),
             "Your coins, cards and bests are kept.", 38f, GameSceneArt.Muted);
-        var yes = GameUi.Button(panel, "Yes", "YES, QUIT", new Vector2(215f, 150f), new Vector2(330f, 124f),
-            new Color(0.8f, 0.8f, 0.9f, 1f), 48f);
-        var no = GameUi.Button(panel, "No", "NO", new Vector2(585f, 150f), new Vector2(330f, 124f), Color.White, 56f);
+        var yes = Ui.Button(panel, "Yes", "YES, QUIT", new Vector2(215f, 150f), new Vector2(330f, 124f),
+            Skin.QuietButton, 48f);
+        var no = Ui.Button(panel, "No", "NO", new Vector2(585f, 150f), new Vector2(330f, 124f), Skin.GameButton, 56f);
 
         var question = host.AddComponent<QuitQuestionView>(q =>
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -51,7 +52,7 @@ public static class SaveNotices
         overlay.AddComponent<Canvas>(c => c.SortOrder = WarningSortOrder);
         var (warning, warningText) = Notice(overlay, "Warning");
         warning.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var fade = GameUi.FadeAway(warning, 6f, 0.6f);
+        var fade = Motion.FadeAway(warning, 6f, 0.6f);
         overlay.AddComponent<SavingFailedNoticeView>(v =>
         {
             v.m_notice = warning;
@@ -66,10 +67,10 @@ public static class SaveNotices
     // elsewhere on other screens: NoticePlaces).
     private static (GameObject Panel, Label Text) Notice(GameObject parent, string name)
     {
-        var panel = GameUi.Panel(parent, name, Spot, Size);
-        var box = GameUi.Stretched(panel, "Text");
+        var panel = Ui.Panel(parent, name, Spot, Size);
+        var box = Ui.Stretched(panel, "Text");
         box.RectTransform!.SizeDelta = new Vector2(-60f, -24f);
-        var text = GameUi.Text(box, "", 36f, GameSceneArt.PaleGold);
+        var text = Ui.Text(box, "", 36f, GameSceneArt.PaleGold);
         text.Wrap = true;
         text.LineSpacing = 1.05f;
         return (panel, text);

@@ -1,3 +1,4 @@
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Screens;
@@ -25,7 +26,7 @@ public static class ScreenRoot
         root.SetActive(false);
         root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
         root.AddComponent<CanvasGroup>();
-        var fade = GameUi.FadeIn(root, root, FadeSeconds, realTime: true);
+        var fade = Motion.FadeIn(root, root, FadeSeconds, realTime: true);
         var view = root.AddComponent<TView>(v => v.m_tweenersObject = root);
         // Played back to its start, the screen is closed: hide it, so it takes no input and draws nothing.
         fade.OnRewind.AddWired(view.Disable);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -61,23 +62,18 @@ public static class SettingsScreen
     /// <summary>The menu's gear in its top bar, between the bests and the coins.</summary>
     private static GameObject GearButton(GameObject menu)
     {
-        var gear = GameUi.Place(menu, "Settings", GearSpot, new Vector2(110f, 110f));
-        var face = GameUi.Picture(gear, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
-        GameUi.Picture(GameUi.Place(gear, "Icon", new Vector2(55f, 55f), new Vector2(84f, 84f)),
+        var gear = Ui.Place(menu, "Settings", GearSpot, new Vector2(110f, 110f));
+        var face = Ui.Picture(gear, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast: true);
+        Ui.Picture(Ui.Place(gear, "Icon", new Vector2(55f, 55f), new Vector2(84f, 84f)),
             GameSceneArt.Sprite("icon.settings"), Color.White);
-        gear.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = face;
-            b.HighlightedColor = new Color(1.15f, 1.1f, 1.05f, 1f);
-            b.PressedColor = new Color(0.75f, 0.72f, 0.82f, 1f);
-        });
+        Ui.Clickable(gear, face, Skin.GameButton);
         return gear;
     }
 
     private static void Forgiveness(GameObject screen, IntVariable forgiveness)
     {
-        var section = GameUi.Place(screen, "Forgiveness", new Vector2(540f, 1330f), new Vector2(1000f, 360f));
-        GameUi.Text(GameUi.Place(section, "Caption", new Vector2(500f, 320f), new Vector2(1000f, 60f)),
+        var section = Ui.Place(screen, "Forgiveness", new Vector2(540f, 1330f), new Vector2(1000f, 360f));
+        Ui.Text(Ui.Place(section, "Caption", new Vector2(500f, 320f), new Vector2(1000f, 60f)),
             "FORGIVENESS", 48f, GameSceneArt.Text, bold: true);
         var marks = new List<GameObject>();
         var labels = new List<Label>();
@@ -85,15 +81,15 @@ public static class SettingsScreen
         for (int i = 0; i < ForgivenessLevels.All.Length; i++)
         {
             string name = ForgivenessLevels.Label(ForgivenessLevels.All[i]);
-            var button = GameUi.Button(section, name, name.ToUpperInvariant(), new Vector2(170f + i * 330f, 190f),
-                new Vector2(300f, 130f), Color.White, 42f);
-            var mark = GameUi.Stretched(button, "Chosen");
-            GameUi.Picture(mark, GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
+            var button = Ui.Button(section, name, name.ToUpperInvariant(), new Vector2(170f + i * 330f, 190f),
+                new Vector2(300f, 130f), Skin.GameButton, 42f);
+            var mark = Ui.Stretched(button, "Chosen");
+            Ui.Picture(mark, GameSceneArt.Frame, GameSceneArt.Cyan, ImageType.Sliced);
             marks.Add(mark);
             labels.Add(button.Transform.Find("Label")!.GameObject.GetComponent<Label>()!);
             buttons.Add(button.GetComponent<Button>()!);
         }
-        var description = GameUi.Text(GameUi.Place(section, "Description", new Vector2(500f, 60f),
+        var description = Ui.Text(Ui.Place(section, "Description", new Vector2(500f, 60f),
             new Vector2(1000f, 56f)), "", 38f, GameSceneArt.Muted);
         var choice = section.AddComponent<ForgivenessChoiceView>(c =>
         {
@@ -114,19 +110,19 @@ public static class SettingsScreen
     /// <summary>A row of the screen: its name at the left, room for a control at the right, a note below.</summary>
     private static GameObject Row(GameObject screen, string name, float y, string? note)
     {
-        var row = GameUi.Place(screen, name, new Vector2(540f, y), new Vector2(1000f, 190f));
-        GameUi.Text(GameUi.Place(row, "Name", new Vector2(300f, 110f), new Vector2(520f, 70f)),
+        var row = Ui.Place(screen, name, new Vector2(540f, y), new Vector2(1000f, 190f));
+        Ui.Text(Ui.Place(row, "Name", new Vector2(300f, 110f), new Vector2(520f, 70f)),
             name.ToUpperInvariant(), 48f, GameSceneArt.Text, TextAlignment.MiddleLeft, bold: true);
         if (note != null)
-            GameUi.Text(GameUi.Place(row, "Note", new Vector2(500f, 25f), new Vector2(1000f, 46f)), note, 34f,
+            Ui.Text(Ui.Place(row, "Note", new Vector2(500f, 25f), new Vector2(1000f, 46f)), note, 34f,
                 GameSceneArt.Muted);
         return row;
     }
 
     private static void Switch(GameObject row, BoolVariable flag, bool onWhenFalse)
     {
-        var button = GameUi.Button(row, "Switch", "", new Vector2(ControlX, 110f), new Vector2(260f, 120f),
-            Color.White, 54f);
+        var button = Ui.Button(row, "Switch", "", new Vector2(ControlX, 110f), new Vector2(260f, 120f),
+            Skin.GameButton, 54f);
         var view = button.AddComponent<SwitchView>(s =>
         {
             s.m_variable = flag;
@@ -140,14 +136,15 @@ public static class SettingsScreen
 
     private static void Volume(GameObject row, FloatVariable volume)
     {
-        var tint = new Color(0.8f, 0.8f, 0.9f, 1f);
-        var quieter = GameUi.Button(row, "Quieter", "-", new Vector2(540f, 110f), new Vector2(110f, 110f), tint, 70f);
-        var louder = GameUi.Button(row, "Louder", "+", new Vector2(940f, 110f), new Vector2(110f, 110f), tint, 70f);
-        var bar = GameUi.Place(row, "Bar", new Vector2(740f, 125f), new Vector2(260f, 46f));
-        GameUi.Picture(bar, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
-        var fill = GameUi.Picture(GameUi.Stretched(bar, "Level"), GameSceneArt.Sprite("ui.countdown.front"),
+        var quieter = Ui.Button(row, "Quieter", "-", new Vector2(540f, 110f), new Vector2(110f, 110f),
+            Skin.QuietButton, 70f);
+        var louder = Ui.Button(row, "Louder", "+", new Vector2(940f, 110f), new Vector2(110f, 110f),
+            Skin.QuietButton, 70f);
+        var bar = Ui.Place(row, "Bar", new Vector2(740f, 125f), new Vector2(260f, 46f));
+        Ui.Picture(bar, GameSceneArt.Sprite("ui.countdown.back"), Color.White, ImageType.Sliced);
+        var fill = Ui.Picture(Ui.Stretched(bar, "Level"), GameSceneArt.Sprite("ui.countdown.front"),
             Color.White, ImageType.Filled);
-        var percent = GameUi.Text(GameUi.Place(row, "Percent", new Vector2(740f, 62f), new Vector2(260f, 50f)), "",
+        var percent = Ui.Text(Ui.Place(row, "Percent", new Vector2(740f, 62f), new Vector2(260f, 50f)), "",
             38f, GameSceneArt.PaleGold, bold: true);
         var view = row.AddComponent<VolumeView>(v =>
         {

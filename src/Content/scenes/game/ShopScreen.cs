@@ -2,6 +2,7 @@ using System.Numerics;
 using GestureRecognizer;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -62,10 +63,10 @@ public static class ShopScreen
         });
         places.Add("Shop: Back button", screen.Transform.Find("Back")!.GameObject);
 
-        var viewport = GameUi.Place(screen, "Catalogue", ViewportCenter, ViewportSize);
-        GameUi.Picture(viewport, null, Color.Clear, raycast: true); // drags anywhere in the list scroll it
+        var viewport = Ui.Place(screen, "Catalogue", ViewportCenter, ViewportSize);
+        Ui.Picture(viewport, null, Color.Clear, raycast: true); // drags anywhere in the list scroll it
         viewport.AddComponent<RectMask>();
-        var content = GameUi.Child(viewport, "Tiles");
+        var content = Ui.Child(viewport, "Tiles");
         var rt = content.RectTransform!;
         rt.AnchorMin = new Vector2(0f, 1f);
         rt.AnchorMax = new Vector2(1f, 1f);
@@ -82,7 +83,7 @@ public static class ShopScreen
         for (int tier = 0; tier < catalogues.Count; tier++)
         {
             string name = tier < s_tierNames.Length ? s_tierNames[tier] : $"TIER {tier + 1} SPELLS";
-            GameUi.Text(GameUi.Place(content, name, new Vector2(500f, top - HeaderHeight / 2f),
+            Ui.Text(Ui.Place(content, name, new Vector2(500f, top - HeaderHeight / 2f),
                 new Vector2(960f, 70f)), name, 46f, GameSceneArt.Cyan, bold: true);
             top -= HeaderHeight;
             var cards = catalogues[tier].Value;
@@ -99,7 +100,7 @@ public static class ShopScreen
         var notice = Notice(screen);
         // The notice lies over the tiles: it goes as soon as the player moves the list on.
         scroll.OnScrolled.AddWired(() => notice.SetActive(false));
-        var windows = GameUi.Stretched(root, "Windows");
+        var windows = Ui.Stretched(root, "Windows");
         var shop = root.AddComponent<ShopView>(s =>
         {
             s.m_rectTransform = rt;
@@ -126,36 +127,36 @@ public static class ShopScreen
     private static GameObject Tile(GameObject content, Vector2 center, SpellCardSO card, int price, int tier,
         GameSceneAssets assets, SpellCardGameEvent bought, GameEvent notEnough)
     {
-        var tile = GameUi.Place(content, card.Name, center, TileSize);
-        var frame = GameUi.Picture(tile, assets.RarityStyles.GetSprite(Rarity.Common), Color.White,
+        var tile = Ui.Place(content, card.Name, center, TileSize);
+        var frame = Ui.Picture(tile, assets.RarityStyles.GetSprite(Rarity.Common), Color.White,
             ImageType.Sliced);
         var drawing = Pattern(tile, new Vector2(TileSize.X / 2f, 215f), 210f, GameSceneArt.PaleGold);
-        GameUi.Text(GameUi.Place(tile, "Owned", new Vector2(TileSize.X / 2f, 62f), new Vector2(230f, 44f)),
+        Ui.Text(Ui.Place(tile, "Owned", new Vector2(TileSize.X / 2f, 62f), new Vector2(230f, 44f)),
             "IN YOUR HAND", 26f, GameSceneArt.Cyan, bold: true);
 
         // Covered, the tile still shows what it sells: the spell's shape faintly in its rune, its tier, and
         // its damage in the badge the battle's cards wear.
-        var cover = GameUi.Stretched(tile, "Cover");
-        var face = GameUi.Picture(cover, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced,
+        var cover = Ui.Stretched(tile, "Cover");
+        var face = Ui.Picture(cover, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced,
             raycast: true);
-        GameUi.Picture(GameUi.Place(cover, "Rune", new Vector2(TileSize.X / 2f, 222f), new Vector2(200f, 200f)),
+        Ui.Picture(Ui.Place(cover, "Rune", new Vector2(TileSize.X / 2f, 222f), new Vector2(200f, 200f)),
             GameSceneArt.ThinRing, GameSceneArt.Gold.WithAlpha(0.35f));
         // Faint by its colour, not by transparency, under which the stroke's overlapping joints would show.
         var faint = Pattern(cover, new Vector2(TileSize.X / 2f, 222f), 170f,
             Color.Lerp(GameSceneArt.CardFace, GameSceneArt.PaleGold, 0.4f));
-        GameUi.Text(GameUi.Place(cover, "Tier", new Vector2(TileSize.X / 2f, 344f), new Vector2(240f, 36f)),
+        Ui.Text(Ui.Place(cover, "Tier", new Vector2(TileSize.X / 2f, 344f), new Vector2(240f, 36f)),
             TierWord(tier), 24f, GameSceneArt.Muted, bold: true);
-        var pill = GameUi.Place(cover, "Price", new Vector2(TileSize.X / 2f, 66f), new Vector2(220f, 76f));
-        GameUi.Picture(pill, GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
-        GameUi.Picture(GameUi.Place(pill, "Coin", new Vector2(40f, 38f), new Vector2(56f, 56f)),
+        var pill = Ui.Place(cover, "Price", new Vector2(TileSize.X / 2f, 66f), new Vector2(220f, 76f));
+        Ui.Picture(pill, GameSceneArt.Pill, GameSceneArt.Gold, ImageType.Sliced);
+        Ui.Picture(Ui.Place(pill, "Coin", new Vector2(40f, 38f), new Vector2(56f, 56f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
-        var cost = GameUi.Text(GameUi.Place(pill, "Cost", new Vector2(130f, 38f), new Vector2(140f, 64f)), "",
-            44f, GameSceneArt.Night, TextAlignment.MiddleCenter, bold: true, shadow: false);
+        var cost = Ui.Text(Ui.Place(pill, "Cost", new Vector2(130f, 38f), new Vector2(140f, 64f)), "",
+            44f, GameSceneArt.Night, TextAlignment.MiddleCenter, bold: true, style: TextStyle.Flat);
         // Over the cover, so owned and covered tiles alike tell their damage.
-        var badge = GameUi.Place(tile, "Damage", new Vector2(TileSize.X - 22f, TileSize.Y - 22f),
+        var badge = Ui.Place(tile, "Damage", new Vector2(TileSize.X - 22f, TileSize.Y - 22f),
             new Vector2(76f, 76f));
-        GameUi.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
-        var damage = GameUi.Text(GameUi.Stretched(badge, "Value"), "", 32f, Color.White, bold: true);
+        Ui.Picture(badge, GameSceneArt.Sprite("ui.dot.filled"), GameSceneArt.Rose);
+        var damage = Ui.Text(Ui.Stretched(badge, "Value"), "", 32f, Color.White, bold: true);
 
         var view = tile.AddComponent<SpellCardShopView>(t =>
         {
@@ -184,7 +185,7 @@ public static class ShopScreen
 
     /// <summary>The card's shape in a tile, in the battle cards' strokes.</summary>
     private static GesturePatternDraw Pattern(GameObject parent, Vector2 center, float size, Color color) =>
-        GameUi.Place(parent, "Pattern", center, new Vector2(size, size)).AddComponent<GesturePatternDraw>(p =>
+        Ui.Place(parent, "Pattern", center, new Vector2(size, size)).AddComponent<GesturePatternDraw>(p =>
         {
             p.m_Texture = LineTexture.Shared;
             p.LineThickness = 11f;
@@ -204,13 +205,13 @@ public static class ShopScreen
     /// <summary>"Not enough coins" over the bottom of the list; it pops up again at each refused purchase.</summary>
     private static GameObject Notice(GameObject screen)
     {
-        var notice = GameUi.Panel(screen, "Not enough coins", new Vector2(540f, 200f), new Vector2(760f, 140f));
-        GameUi.Picture(GameUi.Place(notice, "Coin", new Vector2(80f, 65f), new Vector2(76f, 76f)),
+        var notice = Ui.Panel(screen, "Not enough coins", new Vector2(540f, 200f), new Vector2(760f, 140f));
+        Ui.Picture(Ui.Place(notice, "Coin", new Vector2(80f, 65f), new Vector2(76f, 76f)),
             GameSceneArt.Sprite("icon.coin"), Color.White);
-        GameUi.Text(GameUi.Place(notice, "Text", new Vector2(410f, 65f), new Vector2(600f, 90f)),
+        Ui.Text(Ui.Place(notice, "Text", new Vector2(410f, 65f), new Vector2(600f, 90f)),
             "Not enough coins", 52f, GameSceneArt.Wrong, bold: true);
-        GameUi.PopIn(notice, notice, 0.35f, 0.7f, realTime: true);
-        GameUi.Animation(notice, TweenAnimationType.LocalMove, 0.08f, a =>
+        Motion.PopIn(notice, notice, 0.35f, 0.7f, realTime: true);
+        Motion.Animation(notice, TweenAnimationType.LocalMove, 0.08f, a =>
         {
             a.EndVector = new Vector3(14f, 0f, 0f);
             a.IsRelative = true;
@@ -221,7 +222,7 @@ public static class ShopScreen
         });
         // Shown again at each refused purchase (its animations restart), it fades after a moment.
         notice.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        GameUi.FadeAway(notice, 1.6f, 0.4f);
+        Motion.FadeAway(notice, 1.6f, 0.4f);
         notice.SetActive(false);
         return notice;
     }
@@ -231,20 +232,20 @@ public static class ShopScreen
     {
         root.RectTransform!.Stretch();
         var panel = Popup(root, new Vector2(540f, 980f), new Vector2(760f, 1040f));
-        GameUi.Picture(GameUi.Place(panel, "Glow", new Vector2(380f, 590f), new Vector2(900f, 900f)),
+        Ui.Picture(Ui.Place(panel, "Glow", new Vector2(380f, 590f), new Vector2(900f, 900f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.25f));
-        GameUi.Text(GameUi.Place(panel, "Title", new Vector2(380f, 950f), new Vector2(700f, 110f)), "NEW SPELL!",
+        Ui.Text(Ui.Place(panel, "Title", new Vector2(380f, 950f), new Vector2(700f, 110f)), "NEW SPELL!",
             80f, GameSceneArt.PaleGold, bold: true);
         var card = BattleTemplates.Card(assets).Instantiate(panel.Transform);
         var rt = card.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
         rt.AnchoredPosition = new Vector2(380f, 590f);
         card.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1f);
-        var caption = GameUi.Text(GameUi.Place(panel, "Caption", new Vector2(380f, 255f), new Vector2(700f, 60f)),
+        var caption = Ui.Text(Ui.Place(panel, "Caption", new Vector2(380f, 255f), new Vector2(700f, 60f)),
             "Now in your hand: it can come up in battle.", 34f, GameSceneArt.Text);
-        var ok = GameUi.Button(panel, "Close", "GREAT!", new Vector2(380f, 125f), new Vector2(380f, 124f),
-            Color.White, 56f);
-        GameUi.PopIn(root, panel, 0.35f, 0.7f, realTime: true).AutoPlay = true;
+        var ok = Ui.Button(panel, "Close", "GREAT!", new Vector2(380f, 125f), new Vector2(380f, 124f),
+            Skin.GameButton, 56f);
+        Motion.PopIn(root, panel, 0.35f, 0.7f, realTime: true).AutoPlay = true;
         var window = root.AddComponent<CardBuyWindow>(w =>
         {
             w.m_spellCardView = card.GetComponent<SpellCardView>();
@@ -261,17 +262,17 @@ public static class ShopScreen
     /// </summary>
     public static GameObject Popup(GameObject root, Vector2 center, Vector2 size)
     {
-        GameUi.Picture(root, null, PopupShade, raycast: true);
-        GameUi.Picture(GameUi.Place(root, "Ground", center, size - new Vector2(24f, 24f)), GameSceneArt.PanelShape,
+        Ui.Picture(root, null, PopupShade, raycast: true);
+        Ui.Picture(Ui.Place(root, "Ground", center, size - new Vector2(24f, 24f)), GameSceneArt.PanelShape,
             GameSceneArt.PanelDeep, ImageType.Sliced);
-        return GameUi.Panel(root, "Window", center, size);
+        return Ui.Panel(root, "Window", center, size);
     }
 
     /// <summary>A shop icon on the menu button that pulses while an unowned card is affordable.</summary>
     private static void Indicator(GameObject button, GameSceneAssets assets, ShopPriceList prices)
     {
-        var iconObject = GameUi.Place(button, "Shop icon", new Vector2(64f, 60f), new Vector2(84f, 84f));
-        var icon = GameUi.Picture(iconObject, GameSceneArt.Sprite("icon.shop"), Color.White);
+        var iconObject = Ui.Place(button, "Shop icon", new Vector2(64f, 60f), new Vector2(84f, 84f));
+        var icon = Ui.Picture(iconObject, GameSceneArt.Sprite("icon.shop"), Color.White);
         var pulse = iconObject.AddComponent<TweenAnimation>(a =>
         {
             a.Type = TweenAnimationType.Scale;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -21,18 +22,18 @@ public static class ShopScreenFrame
         string title, string hint, bool coins = true)
     {
         var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder); // Esc goes back, like Back
-        var sky = GameUi.Stretched(root, "Sky");
-        GameUi.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
-        GameUi.Picture(GameUi.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
+        var sky = Ui.Stretched(root, "Sky");
+        Ui.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
+        Ui.Picture(Ui.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
             GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
-        var screen = GameUi.Stretched(root, "Content");
-        var back = GameUi.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
-            new Color(0.8f, 0.8f, 0.9f, 1f), 44f);
+        var screen = Ui.Stretched(root, "Content");
+        var back = Ui.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
+            Skin.QuietButton, 44f);
         back.GetComponent<Button>()!.OnClick.AddWired(view.Close);
         if (coins) MainMenuScreen.CoinCounter(screen, assets.Coins, new Vector2(880f, 1845f));
-        GameUi.Text(GameUi.Place(screen, "Title", new Vector2(540f, TitleY), new Vector2(1000f, 120f)), title, 88f,
+        Ui.Text(Ui.Place(screen, "Title", new Vector2(540f, TitleY), new Vector2(1000f, 120f)), title, 88f,
             GameSceneArt.PaleGold, bold: true);
-        GameUi.Text(GameUi.Place(screen, "Hint", new Vector2(540f, HintY), new Vector2(1000f, 60f)), hint, 36f,
+        Ui.Text(Ui.Place(screen, "Hint", new Vector2(540f, HintY), new Vector2(1000f, 60f)), hint, 36f,
             GameSceneArt.Muted);
         return (root, view, screen);
     }

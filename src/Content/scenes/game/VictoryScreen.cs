@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Art.Monsters;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
@@ -26,19 +27,19 @@ public static class VictoryScreen
         if (assets.EndlessRealm is { } realm)
             root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(() => PaintAhead(realm)));
 
-        GameUi.Picture(GameUi.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
-        GameUi.Picture(GameUi.Place(root, "Glow", new Vector2(540f, 1500f), new Vector2(1500f, 1100f)),
+        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Place(root, "Glow", new Vector2(540f, 1500f), new Vector2(1500f, 1100f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.28f));
         MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));
-        var panel = GameUi.Panel(root, "Panel", new Vector2(540f, 960f),
+        var panel = Ui.Panel(root, "Panel", new Vector2(540f, 960f),
             new Vector2(AfterGameScreen.PanelWidth, 1300f));
-        GameUi.PopIn(root, panel, 0.5f, 0.8f, realTime: true);
+        Motion.PopIn(root, panel, 0.5f, 0.8f, realTime: true);
 
-        var trophy = GameUi.Place(panel, "Trophy", Vector2.Zero, new Vector2(150f, 150f));
-        GameUi.Picture(GameUi.Place(trophy, "Glow", new Vector2(75f, 75f), new Vector2(420f, 420f)), GameSceneArt.Glow,
+        var trophy = Ui.Place(panel, "Trophy", Vector2.Zero, new Vector2(150f, 150f));
+        Ui.Picture(Ui.Place(trophy, "Glow", new Vector2(75f, 75f), new Vector2(420f, 420f)), GameSceneArt.Glow,
             GameSceneArt.Gold.WithAlpha(0.45f));
-        GameUi.Picture(GameUi.Stretched(trophy, "Icon"), GameSceneArt.Sprite("icon.leaderboard"), Color.White);
-        GameUi.Breathe(trophy, 0.05f, 2.4f);
+        Ui.Picture(Ui.Stretched(trophy, "Icon"), GameSceneArt.Sprite("icon.leaderboard"), Color.White);
+        Motion.Breathe(trophy, 0.05f, 2.4f);
         var rows = new List<RectTransform>
         {
             trophy.RectTransform!,
@@ -49,7 +50,8 @@ public static class VictoryScreen
             Offer(panel, assets),
         };
         var goOn = EndOfGame.SwitchButton(panel, assets, "Go on",
-            assets.EndlessRealm != null ? "ENTER THE ENDLESS" : "FIGHT ON", new Vector2(680f, 140f), 56f, Color.White,
+            assets.EndlessRealm != null ? "ENTER THE ENDLESS" : "FIGHT ON", new Vector2(680f, 140f), 56f,
+            Skin.GameButton,
             CanvasType.Game, assets.EnterEndless);
         rows.Add(goOn.RectTransform!);
         EndOfGame.Finish(panel, assets, CanvasType.Victory, rows, places, "Victory");
@@ -73,16 +75,16 @@ public static class VictoryScreen
     /// <summary>What going on means, said plainly: the realm's rule and what grows.</summary>
     private static RectTransform Offer(GameObject panel, GameSceneAssets assets)
     {
-        var offer = GameUi.Place(panel, "Offer", Vector2.Zero, new Vector2(800f, 190f));
-        GameUi.Picture(offer, GameSceneArt.PanelShape, GameSceneArt.Night.WithAlpha(0.5f), ImageType.Sliced);
-        var rule = GameUi.Text(GameUi.Place(offer, "Rule", new Vector2(400f, 140f), new Vector2(760f, 56f)), "", 44f,
+        var offer = Ui.Place(panel, "Offer", Vector2.Zero, new Vector2(800f, 190f));
+        Ui.Picture(offer, GameSceneArt.PanelShape, GameSceneArt.Night.WithAlpha(0.5f), ImageType.Sliced);
+        var rule = Ui.Text(Ui.Place(offer, "Rule", new Vector2(400f, 140f), new Vector2(760f, 56f)), "", 44f,
             GameSceneArt.PaleGold, bold: true);
         var (first, second) = assets.EndlessRealm != null
             ? ("The monsters of all three realms,", "tougher and quicker every level")
             : ("The last realm's monsters,", "tougher every level");
-        GameUi.Text(GameUi.Place(offer, "What", new Vector2(400f, 82f), new Vector2(760f, 44f)), first, 34f,
+        Ui.Text(Ui.Place(offer, "What", new Vector2(400f, 82f), new Vector2(760f, 44f)), first, 34f,
             GameSceneArt.Text);
-        GameUi.Text(GameUi.Place(offer, "How", new Vector2(400f, 40f), new Vector2(760f, 44f)), second, 34f,
+        Ui.Text(Ui.Place(offer, "How", new Vector2(400f, 40f), new Vector2(760f, 44f)), second, 34f,
             GameSceneArt.Text);
         if (assets.EndlessRealm == null) rule.Text = "The battle goes on";
         else

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
 using Glyphcaster.Content.Loading;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -18,6 +19,8 @@ namespace Glyphcaster.Content.Scenes.Loader;
 public static class LoaderScene
 {
     public const string Name = "Loader";
+
+    private static readonly Vector2 RuneCenter = ReferenceCanvas.Center + new Vector2(0f, 120f);
 
     public static SceneDefinition Definition => new(Name, Build);
 
@@ -66,62 +69,35 @@ public static class LoaderScene
 
     private static void BuildCover(GameObject cover)
     {
-        var sky = GameObject.CreateUI("Sky", cover.Transform);
-        sky.RectTransform!.Stretch();
-        sky.AddComponent<Image>(i => { i.Sprite = TitleArt.Sky; i.RaycastTarget = false; });
+        Ui.Picture(Ui.Stretched(cover, "Sky"), TitleArt.Sky, Color.White);
 
-        var rune = Picture(cover, "Rune", new Vector2(0f, 120f), 360f, TitleArt.Ring, TitleArt.Gold.WithAlpha(0.8f));
+        var rune = Ring(cover, "Rune", 360f, TitleArt.Ring, TitleArt.Gold.WithAlpha(0.8f));
         rune.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, -1.5f));
         Beads(rune, 6, 180f, 30f, TitleArt.PaleGold);
-        var inner = Picture(cover, "Inner rune", new Vector2(0f, 120f), 280f, TitleArt.ThinRing,
-            TitleArt.Cyan.WithAlpha(0.7f));
+        var inner = Ring(cover, "Inner rune", 280f, TitleArt.ThinRing, TitleArt.Cyan.WithAlpha(0.7f));
         inner.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, 2.5f));
         Beads(inner, 3, 140f, 22f, TitleArt.Cyan);
-        Picture(cover, "Glow", new Vector2(0f, 120f), 520f, TitleArt.Glow, TitleArt.Rose.WithAlpha(0.25f));
+        Ring(cover, "Glow", 520f, TitleArt.Glow, TitleArt.Rose.WithAlpha(0.25f));
 
-        var text = GameObject.CreateUI("Loading text", cover.Transform);
-        text.RectTransform!.AnchoredPosition = new Vector2(0f, -180f);
-        text.RectTransform.SizeDelta = new Vector2(800f, 100f);
-        text.AddComponent<Label>(l =>
-        {
-            l.Text = "Summoning the arena…";
-            l.FontSize = 54f;
-            l.Color = TitleArt.PaleGold;
-            l.RaycastTarget = false;
-        });
-        text.AddComponent<TweenAnimation>(a =>
-        {
-            a.Type = TweenAnimationType.Scale;
-            a.EndVector = new Vector3(1.04f, 1.04f, 1f);
-            a.Duration = 0.9f;
-            a.Ease = Ease.InOutSine;
-            a.Loops = -1;
-            a.LoopType = LoopType.Yoyo;
-        });
+        var text = Ui.Place(cover, "Loading text", ReferenceCanvas.Center - new Vector2(0f, 180f),
+            new Vector2(800f, 100f));
+        Ui.Text(text, "Summoning the arena…", 54f, TitleArt.PaleGold, style: TextStyle.Flat);
+        Motion.Breathe(text, 0.04f, 1.8f);
     }
+
+    /// <summary>A round picture a little above the cover's middle.</summary>
+    private static GameObject Ring(GameObject cover, string name, float size, Texture texture, Color color) =>
+        Ui.Picture(cover, name, RuneCenter, new Vector2(size, size), texture, color);
 
     /// <summary>Beads of light spaced round a ring, so its turning shows.</summary>
     private static void Beads(GameObject ring, int count, float radius, float size, Color color)
     {
+        var center = ring.RectTransform!.SizeDelta / 2f;
         for (int i = 0; i < count; i++)
         {
             float angle = i * 2f * MathF.PI / count;
-            Picture(ring, "Bead", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, size, TitleArt.Dot, color);
+            Ui.Picture(ring, "Bead", center + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius,
+                new Vector2(size, size), TitleArt.Dot, color);
         }
-    }
-
-    private static GameObject Picture(GameObject parent, string name, Vector2 position, float size, Texture texture,
-        Color color)
-    {
-        var obj = GameObject.CreateUI(name, parent.Transform);
-        obj.RectTransform!.AnchoredPosition = position;
-        obj.RectTransform.SizeDelta = new Vector2(size, size);
-        obj.AddComponent<Image>(i =>
-        {
-            i.Sprite = texture;
-            i.Color = color;
-            i.RaycastTarget = false;
-        });
-        return obj;
     }
 }

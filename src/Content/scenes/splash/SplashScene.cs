@@ -26,7 +26,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        TitleScene.Build(scene);
+        SplashTitle.Build();
 
         // A night-coloured veil over everything: fading it out reveals the title, back in hides it.
         var veil = GameObject.CreateUI("Veil");

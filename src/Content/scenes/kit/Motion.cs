@@ -1,91 +1,15 @@
 using System.Numerics;
-using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
-using Glyphcaster.Engine.UI;
 
-namespace Glyphcaster.Content.Scenes.Game;
+namespace Glyphcaster.Content.Scenes.Kit;
 
 /// <summary>
-/// Small builders the game scene's screens share. Positions are the centre of a child in its parent's
-/// rectangle, measured from the parent's bottom-left corner (y up), so a screen reads like its layout.
+/// How screens move: one-off animations that play when something restarts them (fades, pops, slides) and the
+/// endless loops of the night sky and its runes (breathing, turning, twinkling).
 /// </summary>
-public static class GameUi
+public static class Motion
 {
-    public static GameObject Child(GameObject parent, string name) => GameObject.CreateUI(name, parent.Transform);
-
-    /// <summary>A child centred at <paramref name="center"/> of its parent's rectangle, of the given size.</summary>
-    public static GameObject Place(GameObject parent, string name, Vector2 center, Vector2 size)
-    {
-        var obj = Child(parent, name);
-        var rt = obj.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = Vector2.Zero;
-        rt.AnchoredPosition = center;
-        rt.SizeDelta = size;
-        return obj;
-    }
-
-    public static GameObject Stretched(GameObject parent, string name)
-    {
-        var obj = Child(parent, name);
-        obj.RectTransform!.Stretch();
-        return obj;
-    }
-
-    public static Image Picture(GameObject obj, Texture? texture, Color color, ImageType type = ImageType.Simple,
-        bool raycast = false) =>
-        obj.AddComponent<Image>(i =>
-        {
-            i.Sprite = texture;
-            i.Color = color;
-            i.Type = type;
-            i.RaycastTarget = raycast;
-        });
-
-    public static Label Text(GameObject obj, string text, float size, Color color,
-        TextAlignment alignment = TextAlignment.MiddleCenter, bool bold = false, bool shadow = true) =>
-        obj.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = size;
-            l.Color = color;
-            l.Alignment = alignment;
-            l.Bold = bold;
-            l.RaycastTarget = false;
-            if (shadow)
-            {
-                l.ShadowColor = new Color(0.02f, 0.01f, 0.08f, 0.75f);
-                l.ShadowOffset = new Vector2(0f, -size * 0.06f);
-            }
-        });
-
-    /// <summary>The game's panel: a dark violet face with a gold edge.</summary>
-    public static GameObject Panel(GameObject parent, string name, Vector2 center, Vector2 size, bool raycast = false)
-    {
-        var panel = Place(parent, name, center, size);
-        Picture(panel, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced, raycast);
-        return panel;
-    }
-
-    /// <summary>
-    /// The game's button with a label; <paramref name="tint"/> colours its violet face (white keeps it).
-    /// Returns the button's object.
-    /// </summary>
-    public static GameObject Button(GameObject parent, string name, string label, Vector2 center, Vector2 size,
-        Color tint, float fontSize = 54f)
-    {
-        var obj = Place(parent, name, center, size);
-        var image = Picture(obj, GameSceneArt.Sprite("ui.button"), tint, ImageType.Sliced, raycast: true);
-        Text(Stretched(obj, "Label"), label, fontSize, GameSceneArt.PaleGold, bold: true);
-        obj.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = image;
-            b.HighlightedColor = new Color(1.15f, 1.1f, 1.05f, 1f);
-            b.PressedColor = new Color(0.75f, 0.72f, 0.82f, 1f);
-        });
-        return obj;
-    }
-
     /// <summary>An animation that plays only when something restarts it.</summary>
     public static TweenAnimation Animation(GameObject holder, TweenAnimationType type, float duration,
         Action<TweenAnimation> configure)
@@ -155,7 +79,7 @@ public static class GameUi
             a.IgnoreTimeScale = realTime;
         });
 
-    /// <summary>A gentle endless pulse of scale, for things that invite a touch.</summary>
+    /// <summary>A gentle endless pulse of scale, for things that invite a touch or a look.</summary>
     public static void Breathe(GameObject obj, float amount, float period)
     {
         obj.AddComponent<TweenAnimation>(a =>
@@ -166,6 +90,37 @@ public static class GameUi
             a.Ease = Ease.InOutSine;
             a.Loops = -1;
             a.LoopType = LoopType.Yoyo;
+        });
+    }
+
+    /// <summary>An endless slow turn, a whole turn clockwise every <paramref name="seconds"/>.</summary>
+    public static void Turn(GameObject obj, float seconds, bool realTime = false)
+    {
+        obj.AddComponent<TweenAnimation>(a =>
+        {
+            a.Type = TweenAnimationType.Rotate;
+            a.EndFloat = -360f;
+            a.Duration = seconds;
+            a.Ease = Ease.Linear;
+            a.Loops = -1;
+            a.LoopType = LoopType.Incremental;
+            a.IgnoreTimeScale = realTime;
+        });
+    }
+
+    /// <summary>A star's endless twinkle: it dims to a sixth of <paramref name="alpha"/> and back.</summary>
+    public static void Twinkle(GameObject star, float alpha, float period, float delay, bool realTime = false)
+    {
+        star.AddComponent<TweenAnimation>(a =>
+        {
+            a.Type = TweenAnimationType.Fade;
+            a.EndFloat = alpha * 0.15f;
+            a.Duration = period;
+            a.Delay = delay;
+            a.Ease = Ease.InOutSine;
+            a.Loops = -1;
+            a.LoopType = LoopType.Yoyo;
+            a.IgnoreTimeScale = realTime;
         });
     }
 }
