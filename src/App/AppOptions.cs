@@ -1,6 +1,6 @@
 using System.Globalization;
 using Glyphcaster.Engine.Platform;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Leaderboard;
 
 namespace Glyphcaster.App;
 

@@ -1,5 +1,8 @@
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Attribution;
+using Glyphcaster.Game.Services.Leaderboard;
+using Glyphcaster.Game.Services.Platform;
 
 namespace Glyphcaster.App;
 

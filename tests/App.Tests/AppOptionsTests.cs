@@ -1,4 +1,4 @@
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Leaderboard;
 
 namespace Glyphcaster.App.Tests;
 

@@ -1,6 +1,6 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Persistence;
 
 namespace Glyphcaster.Content.Tests;

@@ -1,7 +1,7 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Content.Tests;
 

@@ -3,7 +3,7 @@ using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Screens;
 

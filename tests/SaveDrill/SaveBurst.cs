@@ -1,7 +1,6 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.SaveDrill;
 

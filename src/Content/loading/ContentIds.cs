@@ -1,8 +1,10 @@
 using GestureRecognizer;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Content.Loading;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
 
 namespace Glyphcaster.Game.Battle;
 

@@ -1,5 +1,6 @@
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Battle;

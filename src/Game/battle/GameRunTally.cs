@@ -1,5 +1,6 @@
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Battle;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Battle;
 

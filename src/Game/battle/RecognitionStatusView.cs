@@ -2,7 +2,8 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Services;
 
 namespace Glyphcaster.Game.Battle;

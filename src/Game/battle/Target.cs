@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Battle;
 

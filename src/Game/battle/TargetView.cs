@@ -2,7 +2,8 @@ using System.Numerics;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Battle;

@@ -1,7 +1,8 @@
 using System.Collections;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Battle;

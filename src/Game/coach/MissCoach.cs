@@ -3,7 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Coach;
 

@@ -6,7 +6,7 @@ using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Services;
 

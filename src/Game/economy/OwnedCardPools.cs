@@ -1,5 +1,6 @@
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Economy;
 

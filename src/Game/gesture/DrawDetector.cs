@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 
 namespace GestureRecognizer;
 

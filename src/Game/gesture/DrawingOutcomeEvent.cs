@@ -1,4 +1,4 @@
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 
 namespace GestureRecognizer;
 

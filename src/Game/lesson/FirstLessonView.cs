@@ -5,7 +5,8 @@ using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
 using Glyphcaster.Game.Coach;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Lesson;

@@ -1,4 +1,4 @@
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Persistence;
 

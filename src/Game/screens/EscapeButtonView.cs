@@ -1,6 +1,7 @@
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Screens.Windows;
 
 namespace Glyphcaster.Game.Screens;
 

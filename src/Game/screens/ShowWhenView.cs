@@ -1,5 +1,5 @@
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Screens;
 

@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Screens;
 

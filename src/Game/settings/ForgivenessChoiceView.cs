@@ -2,7 +2,7 @@ using System.Globalization;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Settings;
 

@@ -2,7 +2,6 @@ using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Designer;

@@ -2,7 +2,6 @@ using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
 using Xunit.Abstractions;
 
 namespace Glyphcaster.Content.Tests.Fairness;

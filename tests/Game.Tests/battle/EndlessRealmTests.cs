@@ -1,5 +1,4 @@
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Tests.Battle;
 

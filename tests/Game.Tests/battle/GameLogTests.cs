@@ -1,4 +1,5 @@
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Battle;
@@ -43,7 +44,7 @@ public class GameLogTests
         using var f = new GameSceneFixture();
         var prices = f.Assets.Store.Get<ShopPriceList>("shopPrices");
         var card = Enumerable.Range(0, 3)
-            .SelectMany(t => f.Assets.Store.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t)
+            .SelectMany(t => f.Assets.Store.Get<SpellCardCollectionVariable>("catalogue.tier" + t)
                 .Value)
             .First(c => !f.Assets.OwnedCards.Value.Contains(c));
         int price = prices.PriceOf(card);

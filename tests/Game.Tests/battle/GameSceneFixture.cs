@@ -6,7 +6,6 @@ using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Screens;
 

@@ -2,7 +2,6 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 
 namespace Glyphcaster.Game.Tests.Battle;
 

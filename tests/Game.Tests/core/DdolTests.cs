@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Singletons;
 
 namespace Glyphcaster.Game.Tests.Core;
 

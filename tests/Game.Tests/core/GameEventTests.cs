@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Tests.Core;
 

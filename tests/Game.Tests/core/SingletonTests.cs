@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Singletons;
 
 namespace Glyphcaster.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Callbacks;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Tests.Core;
 

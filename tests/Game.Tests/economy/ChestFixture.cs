@@ -8,7 +8,7 @@ using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Services;
 

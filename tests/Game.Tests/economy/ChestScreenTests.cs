@@ -1,6 +1,7 @@
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Tests.Battle;
 
 namespace Glyphcaster.Game.Tests.Economy;
@@ -33,14 +34,14 @@ public class ChestScreenTests
         Assert.False(note.ActiveSelf);
         // Locked, a press changes nothing.
         int coins = f.Assets.Coins.Value;
-        int next = f.Assets.Store.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value;
+        int next = f.Assets.Store.Get<IntVariable>("chestTime").Value;
         f.Runner.RunFor(0.5f);
         f.Click("Chest/Rewards/Chest reward/Window/Collect");
         f.Runner.Step();
         f.Click($"{Screen}/Open");
         f.Runner.RunFor(0.5f);
         Assert.Equal(coins, f.Assets.Coins.Value);
-        Assert.Equal(next, f.Assets.Store.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value);
+        Assert.Equal(next, f.Assets.Store.Get<IntVariable>("chestTime").Value);
 
         // Offline, with the time come: the connection is what is missing, and Open stays unlit.
         clock.Advance(TimeSpan.FromDays(2));

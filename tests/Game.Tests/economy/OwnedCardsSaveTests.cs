@@ -1,6 +1,6 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Tests.Battle;

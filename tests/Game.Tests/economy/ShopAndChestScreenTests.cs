@@ -3,6 +3,8 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Tests.Battle;
 using Glyphcaster.Game.Tests.Persistence;
@@ -143,7 +145,7 @@ public class ShopAndChestScreenTests
         Assert.Equal(reward.ToString(), f.Find<Label>("Chest/Rewards/Chest reward/Window/Count").Text);
         Assert.Equal($"{chest.TotalHours - 1:00}:59:59", f.Find<Label>("Chest/Content/Timer").Text);
         long next = clock.UtcNow.AddHours(chest.TotalHours).ToUnixTimeSeconds();
-        Assert.Equal(next, f.Assets.Store.Get<Glyphcaster.Game.Core.IntVariable>("chestTime").Value);
+        Assert.Equal(next, f.Assets.Store.Get<IntVariable>("chestTime").Value);
         Assert.Equal(next.ToString(), ReadSave(f, "chestTime"));
 
         f.Runner.RunFor(0.5f);
@@ -201,7 +203,7 @@ public class ShopAndChestScreenTests
 
     private static IEnumerable<SpellCardSO> ShopScreenCatalogue(GameSceneFixture f) =>
         Enumerable.Range(0, 3).SelectMany(t =>
-            f.Assets.Store.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t).Value);
+            f.Assets.Store.Get<SpellCardCollectionVariable>("catalogue.tier" + t).Value);
 
     private static string? ReadSave(GameSceneFixture f, string key)
     {

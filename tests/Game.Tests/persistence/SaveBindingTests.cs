@@ -1,6 +1,7 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Persistence;
 
 namespace Glyphcaster.Game.Tests.Persistence;

@@ -9,7 +9,7 @@ using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Game.Tests.Screens;
 

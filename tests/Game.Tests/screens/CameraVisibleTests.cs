@@ -3,7 +3,7 @@ using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Relays;
 
 namespace Glyphcaster.Game.Tests.Screens;
 

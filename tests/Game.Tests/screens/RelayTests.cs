@@ -4,7 +4,7 @@ using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Physics2D;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Relays;
 
 namespace Glyphcaster.Game.Tests.Screens;
 

@@ -3,8 +3,9 @@ using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Singletons;
+using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Game.Tests.Screens;
 

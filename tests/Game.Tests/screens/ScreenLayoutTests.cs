@@ -4,6 +4,7 @@ using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
+using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Tests.Battle;
 
 namespace Glyphcaster.Game.Tests.Screens;
@@ -137,7 +138,7 @@ public class ScreenLayoutTests
     {
         using var f = new GameSceneFixture();
         var card = Enumerable.Range(0, 3)
-            .SelectMany(t => f.Assets.Store.Get<Glyphcaster.Game.Core.SpellCardCollectionVariable>("catalogue.tier" + t)
+            .SelectMany(t => f.Assets.Store.Get<SpellCardCollectionVariable>("catalogue.tier" + t)
                 .Value)
             .First(c => !f.Assets.OwnedCards.Value.Contains(c));
         f.Assets.Coins.Value = 0;

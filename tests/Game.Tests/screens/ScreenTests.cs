@@ -3,7 +3,7 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Tests.Screens;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Behaviours;
 
 namespace Glyphcaster.Game.Tests.Screens;
 

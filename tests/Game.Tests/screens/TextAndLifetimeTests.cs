@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Game.Tests.Screens;

@@ -1,6 +1,7 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Attribution;
+using Glyphcaster.Game.Services.Platform;
 
 namespace Glyphcaster.Game.Tests.Services;
 

@@ -4,10 +4,11 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Tests.Coach;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Screens;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Platform;
 using Glyphcaster.Game.Tests.Battle;
 
 namespace Glyphcaster.Game.Tests.Services;
@@ -172,7 +173,7 @@ public sealed class GameSceneServicesTests : IDisposable
         Press(Key.M);
 
         Assert.True(audio.Muted);
-        Assert.True(m_f.Assets.Store.Get<Glyphcaster.Game.Core.BoolVariable>("soundMuted").Value);
+        Assert.True(m_f.Assets.Store.Get<BoolVariable>("soundMuted").Value);
         Assert.Equal("Sound off", m_f.Find<Label>("Sound notice/Pill/Text").Text);
         Assert.True(Shown("Sound notice"));
         m_f.Runner.RunFor(1.5f);

@@ -1,5 +1,5 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Platform;
 
 namespace Glyphcaster.Game.Tests.Services;
 

@@ -1,8 +1,9 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Services.Leaderboard;
+using Glyphcaster.Game.Services.Platform;
 
 namespace Glyphcaster.Game.Tests.Services;
 

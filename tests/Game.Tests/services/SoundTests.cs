@@ -4,9 +4,10 @@ using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Audio;
 
 namespace Glyphcaster.Game.Tests.Services;
 

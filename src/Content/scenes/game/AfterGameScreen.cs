@@ -4,7 +4,6 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;

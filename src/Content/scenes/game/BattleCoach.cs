@@ -4,7 +4,6 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Settings;
 
 namespace Glyphcaster.Content.Scenes.Game;

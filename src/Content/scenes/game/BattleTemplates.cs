@@ -8,7 +8,6 @@ using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Scenes.Game;

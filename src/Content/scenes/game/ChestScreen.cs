@@ -6,9 +6,9 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Behaviours;
+using Glyphcaster.Game.Screens.Windows;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

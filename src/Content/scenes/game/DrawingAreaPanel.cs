@@ -6,7 +6,7 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -4,8 +4,10 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Relays;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -3,7 +3,7 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;
 using Glyphcaster.Game.Screens;

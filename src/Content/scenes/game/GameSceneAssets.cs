@@ -2,7 +2,9 @@ using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Core.Events;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Scenes.Game;

@@ -8,9 +8,9 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Coach;
-using Glyphcaster.Game.Core;
+using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Services;
+using Glyphcaster.Game.Services.Audio;
 using Glyphcaster.Game.Settings;
 
 namespace Glyphcaster.Content.Scenes.Game;

@@ -3,7 +3,7 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Windows;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -6,8 +6,8 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core;
 using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Relays;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -6,8 +6,9 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Core.Singletons;
+using Glyphcaster.Game.Screens.Behaviours;
+using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Content.Scenes.Loader;
 

@@ -4,7 +4,7 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Screens;
+using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Content.Scenes.Splash;
 

@@ -1,6 +1,0 @@
-using Glyphcaster.Game.Battle;
-
-namespace Glyphcaster.Game.Core;
-
-/// <summary>Lists of target lists; nested lists are matched by identity.</summary>
-public class LevelTargetsMatrixVariable : AVariableCollection<List<LevelTargetsList>> { }

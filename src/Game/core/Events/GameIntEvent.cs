@@ -1,3 +1,0 @@
-namespace Glyphcaster.Game.Core;
-
-public class GameIntEvent : AGameEvent<int> { }

@@ -1,9 +1,0 @@
-using GestureRecognizer;
-
-namespace Glyphcaster.Game.Core;
-
-/// <summary>
-/// The outcome of each recognition attempt: the recognizer's result on success,
-/// <see cref="RecognitionResult.Empty"/> on failure.
-/// </summary>
-public class RecognitionResultEvent : AGameEvent<RecognitionResult> { }

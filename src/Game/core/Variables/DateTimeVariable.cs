@@ -1,8 +1,0 @@
-using Glyphcaster.Engine.Callbacks;
-
-namespace Glyphcaster.Game.Core;
-
-public class DateTimeVariable : AVariable<DateTime>
-{
-    public override CallbackList<DateTime>? OnValueChanged { get; protected set; } = new DateTimeEvent();
-}

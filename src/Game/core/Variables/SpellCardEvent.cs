@@ -1,7 +1,0 @@
-using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Economy;
-
-namespace Glyphcaster.Game.Core;
-
-/// <summary>The change notification of a SpellCardVariable.</summary>
-public class SpellCardEvent : CallbackList<SpellCardSO?> { }

@@ -1,7 +1,0 @@
-using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Battle;
-
-namespace Glyphcaster.Game.Core;
-
-/// <summary>The change notification of a TargetVariable.</summary>
-public class TargetEvent : CallbackList<Target?> { }

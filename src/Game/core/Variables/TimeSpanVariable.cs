@@ -1,8 +1,0 @@
-using Glyphcaster.Engine.Callbacks;
-
-namespace Glyphcaster.Game.Core;
-
-public class TimeSpanVariable : AVariable<TimeSpan>
-{
-    public override CallbackList<TimeSpan>? OnValueChanged { get; protected set; } = new TimeSpanEvent();
-}

@@ -1,0 +1,3 @@
+namespace Glyphcaster.Game.Core.Collections;
+
+public class BoolCollectionVariable : AVariableCollection<bool> { }

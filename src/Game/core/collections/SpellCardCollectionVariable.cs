@@ -1,0 +1,6 @@
+using Glyphcaster.Game.Economy;
+
+namespace Glyphcaster.Game.Core.Collections;
+
+/// <summary>A list of cards: a prompt tier, the card library, the owned cards, a shop catalogue or hand.</summary>
+public class SpellCardCollectionVariable : AVariableCollection<SpellCardSO> { }

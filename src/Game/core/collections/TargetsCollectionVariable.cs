@@ -1,0 +1,5 @@
+using Glyphcaster.Game.Battle;
+
+namespace Glyphcaster.Game.Core.Collections;
+
+public class TargetsCollectionVariable : AVariableCollection<Target> { }

@@ -1,0 +1,3 @@
+namespace Glyphcaster.Game.Core.Events;
+
+public class GameBoolEvent : AGameEvent<bool> { }

@@ -1,0 +1,9 @@
+using GestureRecognizer;
+
+namespace Glyphcaster.Game.Core.Events;
+
+/// <summary>
+/// The outcome of each recognition attempt: the recognizer's result on success,
+/// <see cref="RecognitionResult.Empty"/> on failure.
+/// </summary>
+public class RecognitionResultEvent : AGameEvent<RecognitionResult> { }

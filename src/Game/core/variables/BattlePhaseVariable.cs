@@ -1,0 +1,10 @@
+using Glyphcaster.Engine.Callbacks;
+using Glyphcaster.Game.Battle;
+
+namespace Glyphcaster.Game.Core.Variables;
+
+/// <summary>Where the battle stands: the countdown writes it; the drawing area and the continue read it.</summary>
+public class BattlePhaseVariable : AVariable<BattlePhase>
+{
+    public override CallbackList<BattlePhase>? OnValueChanged { get; protected set; } = new BattlePhaseEvent();
+}

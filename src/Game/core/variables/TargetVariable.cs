@@ -1,0 +1,13 @@
+using Glyphcaster.Engine.Callbacks;
+using Glyphcaster.Game.Battle;
+
+namespace Glyphcaster.Game.Core.Variables;
+
+/// <summary>
+/// The target of the current level, or none: the level flow writes it, the target view and the health bar
+/// read it.
+/// </summary>
+public class TargetVariable : AVariable<Target?>
+{
+    public override CallbackList<Target?>? OnValueChanged { get; protected set; } = new TargetEvent();
+}
