@@ -4,8 +4,6 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
-using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Bench;

@@ -3,7 +3,6 @@ using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;

@@ -1,3 +1,4 @@
+using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
@@ -6,6 +7,7 @@ using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Tests;
 

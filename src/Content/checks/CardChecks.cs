@@ -1,7 +1,6 @@
 using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Checks;

@@ -1,6 +1,5 @@
 using GestureRecognizer;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Checks;

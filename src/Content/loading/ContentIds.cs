@@ -4,6 +4,7 @@ using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
 using Glyphcaster.Game.Screens.Loading;
 
 namespace Glyphcaster.Content.Loading;

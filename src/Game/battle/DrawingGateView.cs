@@ -2,7 +2,6 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Battle;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
 
 namespace Glyphcaster.Game.Battle;
 

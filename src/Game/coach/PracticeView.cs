@@ -5,8 +5,6 @@ using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Coach;

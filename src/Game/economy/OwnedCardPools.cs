@@ -1,5 +1,4 @@
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Economy;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 
 namespace Glyphcaster.Game.Economy;

@@ -2,7 +2,6 @@ using System.Globalization;
 using GestureRecognizer;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Persistence;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace GestureRecognizer;

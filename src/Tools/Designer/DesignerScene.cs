@@ -6,7 +6,7 @@ using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Variables;
+using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Designer;
 

@@ -10,7 +10,6 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Threading;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Designer;

@@ -7,8 +7,7 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
+using Glyphcaster.Game.Economy;
 using Glyphcaster.Tools.Designer;
 
 namespace Glyphcaster.Tools.Sandbox;

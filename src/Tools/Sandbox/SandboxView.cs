@@ -6,7 +6,6 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Tools.Sandbox;

@@ -1,5 +1,4 @@
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Battle;

@@ -1,6 +1,5 @@
 using GestureRecognizer;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Tests.Battle;

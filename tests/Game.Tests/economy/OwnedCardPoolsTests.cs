@@ -1,6 +1,5 @@
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Economy;

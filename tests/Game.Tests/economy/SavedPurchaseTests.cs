@@ -1,7 +1,6 @@
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;

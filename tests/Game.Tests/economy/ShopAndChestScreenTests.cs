@@ -3,7 +3,6 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Net;
 using Glyphcaster.Engine.Timing;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Tests.Battle;

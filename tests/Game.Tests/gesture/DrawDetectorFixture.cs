@@ -5,7 +5,6 @@ using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI.Events;
 using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Gesture;

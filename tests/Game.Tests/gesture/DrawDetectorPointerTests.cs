@@ -4,8 +4,7 @@ using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
+using Glyphcaster.Game.Economy;
 using static Glyphcaster.Game.Tests.Gesture.DrawDetectorFixture;
 
 namespace Glyphcaster.Game.Tests.Gesture;

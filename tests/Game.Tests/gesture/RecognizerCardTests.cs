@@ -2,9 +2,6 @@ using GestureRecognizer;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
-using Glyphcaster.Game.Core.Events;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using static Glyphcaster.Game.Tests.Gesture.GestureFixtures;
 

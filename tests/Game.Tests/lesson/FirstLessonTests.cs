@@ -4,7 +4,6 @@ using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Lesson;
 using Glyphcaster.Game.Persistence;

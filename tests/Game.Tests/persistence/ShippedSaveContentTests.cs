@@ -1,6 +1,5 @@
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Logging;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Persistence;

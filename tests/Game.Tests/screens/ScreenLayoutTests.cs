@@ -4,7 +4,7 @@ using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
-using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Tests.Battle;
 
 namespace Glyphcaster.Game.Tests.Screens;

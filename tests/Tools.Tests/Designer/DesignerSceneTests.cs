@@ -6,7 +6,6 @@ using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Tools.Designer;
 using static Glyphcaster.Tools.Tests.Designer.DesignedSpells;

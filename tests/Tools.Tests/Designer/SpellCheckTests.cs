@@ -4,7 +4,7 @@ using Glyphcaster.Content.Checks;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Collections;
+using Glyphcaster.Game.Economy;
 using Glyphcaster.Tools.Designer;
 using static Glyphcaster.Tools.Tests.Designer.DesignedSpells;
 

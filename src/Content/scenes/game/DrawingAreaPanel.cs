@@ -6,7 +6,7 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
-using Glyphcaster.Game.Core.Variables;
+using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

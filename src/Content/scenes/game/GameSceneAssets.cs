@@ -6,6 +6,7 @@ using Glyphcaster.Game.Core.Collections;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Screens;
 
 namespace Glyphcaster.Content.Scenes.Game;
 

@@ -6,9 +6,9 @@ using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Audio;
 using Glyphcaster.Game.Economy;
 using Glyphcaster.Game.Services.Attribution;
-using Glyphcaster.Game.Services.Audio;
 using Glyphcaster.Game.Services.Leaderboard;
 using Glyphcaster.Game.Services.Platform;
 

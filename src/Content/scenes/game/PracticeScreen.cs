@@ -7,10 +7,9 @@ using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
+using Glyphcaster.Game.Audio;
 using Glyphcaster.Game.Coach;
-using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Services.Audio;
 using Glyphcaster.Game.Settings;
 
 namespace Glyphcaster.Content.Scenes.Game;

@@ -1,7 +1,6 @@
 using Glyphcaster.Engine.Logging;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
-using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 

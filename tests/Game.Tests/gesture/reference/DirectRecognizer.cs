@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.ExceptionServices;
 using GestureRecognizer;
-using Glyphcaster.Game.Core.Variables;
+using Glyphcaster.Game.Economy;
 
 namespace Glyphcaster.Game.Tests.Gesture.Reference;
 

@@ -4,12 +4,12 @@ using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Headless;
 using Glyphcaster.Engine.Input;
 using Glyphcaster.Engine.Runtime;
+using Glyphcaster.Game.Audio;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
-using Glyphcaster.Game.Services.Audio;
 
-namespace Glyphcaster.Game.Tests.Services;
+namespace Glyphcaster.Game.Tests.Audio;
 
 public sealed class SoundTests : IDisposable
 {

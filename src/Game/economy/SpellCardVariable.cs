@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Economy;
+using Glyphcaster.Game.Core.Variables;
 
-namespace Glyphcaster.Game.Core.Variables;
+namespace Glyphcaster.Game.Economy;
 
 /// <summary>
 /// The card on show in battle, or none: the prompt writes it (and empties it when a game ends), the

@@ -1,7 +1,6 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Battle;
 
-namespace Glyphcaster.Game.Core.Variables;
+namespace Glyphcaster.Game.Battle;
 
 /// <summary>The change notification of a TargetVariable.</summary>
 public class TargetEvent : CallbackList<Target?> { }

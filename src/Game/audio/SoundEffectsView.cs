@@ -5,7 +5,7 @@ using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Game.Services.Audio;
+namespace Glyphcaster.Game.Audio;
 
 /// <summary>
 /// Plays the battle's and the shop's effects on the shared events: a drawing accepted or missed (once per

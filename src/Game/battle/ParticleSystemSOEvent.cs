@@ -1,5 +1,5 @@
-using Glyphcaster.Game.Battle;
+using Glyphcaster.Game.Core.Events;
 
-namespace Glyphcaster.Game.Core.Events;
+namespace Glyphcaster.Game.Battle;
 
 public class ParticleSystemSOEvent : AGameEvent<ParticleSystemSO> { }

@@ -1,7 +1,6 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Economy;
 
-namespace Glyphcaster.Game.Core.Variables;
+namespace Glyphcaster.Game.Economy;
 
 /// <summary>The change notification of a SpellCardVariable.</summary>
 public class SpellCardEvent : CallbackList<SpellCardSO?> { }

@@ -1,6 +1,6 @@
-using GestureRecognizer;
+using Glyphcaster.Game.Core.Events;
 
-namespace Glyphcaster.Game.Core.Events;
+namespace GestureRecognizer;
 
 /// <summary>
 /// The outcome of each recognition attempt: the recognizer's result on success,

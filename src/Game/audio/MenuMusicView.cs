@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Audio;
 using Glyphcaster.Engine.Runtime;
 
-namespace Glyphcaster.Game.Services.Audio;
+namespace Glyphcaster.Game.Audio;
 
 /// <summary>Plays a quiet loop while it is enabled (on a screen: while that screen is open).</summary>
 public class MenuMusicView : Component

@@ -7,7 +7,7 @@ using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Core.Events;
 using Glyphcaster.Game.Core.Variables;
 
-namespace Glyphcaster.Game.Services.Audio;
+namespace Glyphcaster.Game.Audio;
 
 /// <summary>
 /// Keeps the sound's mute switch and volume in shared variables (which the saves keep) and applies them;

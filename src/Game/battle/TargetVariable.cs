@@ -1,7 +1,7 @@
 using Glyphcaster.Engine.Callbacks;
-using Glyphcaster.Game.Battle;
+using Glyphcaster.Game.Core.Variables;
 
-namespace Glyphcaster.Game.Core.Variables;
+namespace Glyphcaster.Game.Battle;
 
 /// <summary>
 /// The target of the current level, or none: the level flow writes it, the target view and the health bar
