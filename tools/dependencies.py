@@ -6,7 +6,8 @@ the other's namespace: a using, a using static or alias, or a name written out i
 the engine). The checks, which fail the run:
   - a project refers only to projects below it: App -> Tools -> Content -> Game -> Engine; App -> Engine.Raylib ->
     Engine;
-  - in the projects of LAYERED, no folder needs a folder that needs it back (directly or round a longer loop);
+  - in the projects of LAYERED, no folder needs a folder that needs it back (directly or round a longer loop),
+    but for the loops of KNOWN_LOOPS, which may not grow (and leave the list when they are undone);
   - the rules of FORBIDDEN (the engine's input reads nothing of its UI).
 
   tools/dependencies.py          the folders of every project and what each reads, then the checks
@@ -30,7 +31,12 @@ BELOW = {
     "Engine": [],
 }
 # Projects whose folders are layers: one reads another, never both ways.
-LAYERED = ["Engine", "Engine.Raylib", "App"]
+LAYERED = ["Engine", "Engine.Raylib", "Game", "App"]
+# Folders that need each other by design, each group as it stands: (project, folders, why).
+KNOWN_LOOPS = [
+    ("Game", ["economy", "gesture"],
+     "a spell card holds the gesture to draw, and the recognizer reads the card on show and names it in its result"),
+]
 # Folder reads that are faults even without a loop: (project, folder, folder it must not read, why).
 FORBIDDEN = [
     ("Engine", "Input", "UI", "device state knows nothing of widgets: UI reads Input, never the other way"),
@@ -189,8 +195,17 @@ def main():
 
     for project in LAYERED:
         graph = {f: {g for (q, g) in edges[(p, f)] if q == project} for (p, f) in edges if p == project}
-        for group in loops(graph):
-            lines = [f"{project}: these folders need each other: {', '.join(group)}"]
+        known = {tuple(g) for p, g, _ in KNOWN_LOOPS if p == project}
+        found = loops(graph)
+        for group in sorted(g for g in known if not any(set(g) <= set(f) for f in found)):
+            faults.append(f"{project}: {', '.join(group)} no longer need each other: "
+                          "take them out of KNOWN_LOOPS in tools/dependencies.py")
+        for group in found:
+            if tuple(group) in known:
+                continue
+            grown = [g for g in known if set(g) < set(group)]
+            lines = [f"{project}: these folders need each other: {', '.join(group)}"
+                     + (f" (the known loop of {', '.join(grown[0])} grew)" if grown else "")]
             for f in group:
                 for g in group:
                     if g in graph[f]:
@@ -209,6 +224,8 @@ def main():
                 outside = sorted({q for (q, _) in edges[(p, f)] if q != project})
                 print(f"  {f:<16} reads {', '.join(inside) or '-'}"
                       + (f"  (and {', '.join(outside)})" if outside else ""))
+            for _, group, why in (k for k in KNOWN_LOOPS if k[0] == project):
+                print(f"  known loop: {', '.join(group)}: {why}")
             print()
 
     for fault in faults:
@@ -216,7 +233,8 @@ def main():
     if faults:
         print(f"dependency check: {len(faults)} fault(s) above", file=sys.stderr)
         return 1
-    print("dependency check: projects refer only below them, the engine's folders read one way")
+    print("dependency check: projects refer only below them, the folders of the engine and the game read one way"
+          + "".join(f"; {', '.join(g)} of {p} need each other, as known" for p, g, _ in KNOWN_LOOPS))
     return 0
 
 
