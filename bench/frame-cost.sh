@@ -4,18 +4,21 @@
 # 4x multisampling, the game's main menu, a battle with drawings under way and practice with drawings under way
 # (drawn like a person with the e2e helpers). For each it prints the CPU seconds per 600 frames and the frame
 # rate from the windows' frame-stats lines, as ratios to the bare window's over the same span, and the resident
-# memory of each. Release builds. Usage: bench/frame-cost.sh [--runs N] [--reports K] (K reports of 600 frames
-# a scenario, after one skipped, default 2). The load average is printed at the start and the end: the machine
+# memory of each. Release builds. Usage: bench/frame-cost.sh [--runs N] [--reports K] [--game DLL] (K reports
+# of 600 frames a scenario, after one skipped, default 2; --game measures a game built elsewhere, an older
+# commit say, beside the same bare window). The load average is printed at the start and the end: the machine
 # may be shared.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 runs=1
 reports=2
+game_dll=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs=$2; shift 2 ;;
     --reports) reports=$2; shift 2 ;;
+    --game) game_dll=$(realpath "$2"); shift 2 ;;
     *) echo "frame-cost: unknown option '$1'" >&2; exit 2 ;;
   esac
 done
@@ -34,9 +37,12 @@ stop_all() {
 }
 trap stop_all EXIT
 
-dotnet build src/App -c Release -nologo -v q >/dev/null
+if [ -z "$game_dll" ]; then
+  dotnet build src/App -c Release -nologo -v q >/dev/null
+  game_dll=src/App/bin/Release/net10.0/glyphcaster.dll
+fi
+[ -f "$game_dll" ] || { echo "frame-cost: no game at '$game_dll'" >&2; exit 2; }
 dotnet build bench/BareWindow -c Release -nologo -v q >/dev/null
-game_dll=src/App/bin/Release/net10.0/glyphcaster.dll
 bare_dll=bench/BareWindow/bin/Release/net10.0/bare-window.dll
 
 rss_mb() { awk '/^VmRSS:/ { printf "%.0f", $2 / 1024 }' "/proc/$1/status"; }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Glyphcaster.Engine.Logging;
+using Glyphcaster.Engine.Rendering;
 
 namespace Glyphcaster.Engine.RaylibBackend;
 
@@ -19,6 +20,8 @@ internal sealed class FrameStats
     private long m_frameStart, m_stepTicks, m_drawTicks, m_presentTicks, m_reportStart;
     private TimeSpan m_cpuAtStart;
     private int m_frames;
+    private long m_damagedTiles, m_tiles, m_rects;
+    private int m_wholeFrames;
 
     public FrameStats(FrameAllocationMeter allocations)
     {
@@ -32,6 +35,20 @@ internal sealed class FrameStats
 
     /// <summary>The game's step is over; the drawing starts.</summary>
     public void StepDone() => m_stepTicks += Lap();
+
+    /// <summary>What the frame drew again on a window that draws only its damage.</summary>
+    public void Damage(ScreenDamage damage)
+    {
+        m_tiles += damage.TileCount;
+        if (damage.IsFull)
+        {
+            m_wholeFrames++;
+            m_damagedTiles += damage.TileCount;
+            return;
+        }
+        m_damagedTiles += damage.DamagedTiles;
+        m_rects += damage.Rects.Count;
+    }
 
     /// <summary>The drawing calls are made; presenting the frame starts.</summary>
     public void DrawDone() => m_drawTicks += Lap();
@@ -48,8 +65,12 @@ internal sealed class FrameStats
             + $"CPU {(cpu - m_cpuAtStart).TotalSeconds:F2} s; main thread per frame: step {Ms(m_stepTicks)} ms, "
             + $"draw {Ms(m_drawTicks)} ms, present {Ms(m_presentTicks)} ms; "
             + $"managed heap {Mb(GC.GetTotalMemory(false))} MB "
-            + $"({Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)} MB committed)");
+            + $"({Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)} MB committed)"
+            + (m_tiles == 0 ? "" : $"; drawn again {100.0 * m_damagedTiles / m_tiles:F1} % of the screen a frame, "
+                + $"{(double)m_rects / m_frames:F1} pieces, {m_wholeFrames} frames whole"));
         m_frames = 0;
+        m_damagedTiles = m_tiles = m_rects = 0;
+        m_wholeFrames = 0;
         m_stepTicks = m_drawTicks = m_presentTicks = 0;
         m_cpuAtStart = cpu;
         m_reportStart = m_frameStart;

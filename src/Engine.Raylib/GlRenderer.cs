@@ -13,13 +13,14 @@ internal static class GlRenderer
     [UnmanagedFunctionPointer(CallingConvention.Winapi)]
     private delegate IntPtr GetString(uint name);
 
-    private static readonly string[] s_libraries = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+    /// <summary>Where the system's OpenGL library may be found, first choice first.</summary>
+    public static readonly string[] Libraries = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
         : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
         : new[] { "libGL.so.1", "libOpenGL.so.0", "libGL.so" };
 
     public static string? Name()
     {
-        foreach (var library in s_libraries)
+        foreach (var library in Libraries)
         {
             if (!NativeLibrary.TryLoad(library, out var handle)) continue;
             if (!NativeLibrary.TryGetExport(handle, "glGetString", out var address)) continue;

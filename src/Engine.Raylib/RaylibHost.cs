@@ -17,9 +17,15 @@ public sealed class RaylibHost
 {
     private static readonly Raylib_cs.Color s_clearColor = new(10, 7, 20, 255);
 
+    /// <summary>Frames between two drawn whole on a window that draws only its damage, come what may.</summary>
+    public const int FramesBetweenWholeFrames = 120;
+
+    public const string WholeFramesVariable = "GLYPHCASTER_WHOLE_FRAMES";
+
     private readonly HostOptions m_options;
     private volatile bool m_closeRequested;
     private bool m_multisampled;
+    private bool m_keepsFrames;
 
     public RaylibHost(HostOptions options) => m_options = options;
 
@@ -53,7 +59,11 @@ public sealed class RaylibHost
         FontMetrics.Install(fonts);
         var shaders = new ShaderLibrary();
         var clip = new ClipState();
-        var ui = new UIRenderer(textures, fonts, shaders, clip) { SmoothTurnedEdges = !m_multisampled };
+        var ui = new UIRenderer(textures, fonts, shaders, clip)
+        {
+            SmoothTurnedEdges = !m_multisampled,
+            ReadsLayerTiles = m_keepsFrames,
+        };
         var scene = new WorldRenderer(textures, shaders, clip);
         var audio = OpenAudio(world);
         int exitCode = 0;
@@ -97,8 +107,13 @@ public sealed class RaylibHost
         string? renderer = GlRenderer.Name();
         if (SoftwareRenderers.IsSoftware(renderer))
         {
-            Log.Info($"Renderer: {renderer}, drawn by the CPU; the window draws without multisampling "
-                + $"(open in {watch.ElapsedMilliseconds} ms).");
+            // GLYPHCASTER_WHOLE_FRAMES=1 draws every frame whole all the same: to compare, or should a driver keep
+            // its buffer for the probe and not afterwards.
+            m_keepsFrames = Environment.GetEnvironmentVariable(WholeFramesVariable) != "1"
+                && BackBufferProbe.KeepsFrames(m_options.Width, m_options.Height);
+            Log.Info($"Renderer: {renderer}, drawn by the CPU; the window draws without multisampling"
+                + (m_keepsFrames ? " and, as its last frame stays in its buffer, only what changed" : "")
+                + $" (open in {watch.ElapsedMilliseconds} ms).");
         }
         else
         {
@@ -140,6 +155,8 @@ public sealed class RaylibHost
         ui.BetweenGraphics = input.PollIfDue;
         using var meter = new FrameAllocationMeter(world);
         var stats = FrameStats.FromEnvironment(meter);
+        var damage = m_keepsFrames ? new ScreenDamage() : null;
+        var check = damage != null ? DamageCheck.FromEnvironment(meter) : null;
         bool last = false;
         while (!last && !input.CloseRequested && !world.IsQuitting && !m_closeRequested)
         {
@@ -152,7 +169,9 @@ public sealed class RaylibHost
             input.Poll();
             meter.FrameDone(input.Now);
             last = m_options.MaxFrames > 0 && meter.Frames >= m_options.MaxFrames;
-            DrawFrame(world, ui, scene, space);
+            DrawFrame(world, ui, scene, space, damage);
+            if (damage != null) stats?.Damage(damage);
+            if (check != null) Check(check, damage!, world, ui, scene, space);
             if (last && m_options.ScreenshotPath is { } shot) TakeScreenshot(shot, meter);
             stats?.DrawDone();
             Present(input);
@@ -182,15 +201,65 @@ public sealed class RaylibHost
     private float FrameStep() =>
         Raylib.IsWindowFocused() ? Math.Clamp(Raylib.GetFrameTime(), 0f, m_options.MaxFrameStep) : 0f;
 
-    /// <summary>The canvases below the world (sort orders under 0), the world's cameras, the canvases above.</summary>
-    private static void DrawFrame(World world, UIRenderer ui, WorldRenderer scene, ScreenSpace space)
+    /// <summary>
+    /// The canvases below the world (sort orders under 0), the world's cameras, the canvases above. With damage
+    /// (a window whose last frame stays in its buffer), all of it is planned first and then only what changed is
+    /// drawn again; every <see cref="FramesBetweenWholeFrames"/> frames the whole frame is, all the same.
+    /// </summary>
+    private static void DrawFrame(World world, UIRenderer ui, WorldRenderer scene, ScreenSpace space,
+        ScreenDamage? damage)
     {
+        damage?.Begin((int)space.Width, (int)space.Height);
+        ui.Plan(world, space, int.MinValue, -1, damage);
+        if (damage != null) scene.Plan(world, space, damage);
+        ui.Plan(world, space, 0, int.MaxValue, damage);
+        damage?.Finish(drawAll: damage.Frame % FramesBetweenWholeFrames == 0);
+        ui.DrawLayers(int.MinValue, space);
+        ui.DrawLayers(0, space);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(s_clearColor);
         Rlgl.DisableBackfaceCulling();
-        ui.Draw(world, space, int.MinValue, -1);
+        // Under a first layer that is opaque wherever this frame draws, there is nothing to clear.
+        bool overwrite = damage != null && ui.StartsOpaque(int.MinValue, damage, space);
+        if (overwrite) { }
+        else if (damage is { IsFull: false }) ClearDamage(damage, space);
+        else Raylib.ClearBackground(s_clearColor);
+        ui.Draw(int.MinValue, space, damage, overwrite);
         scene.Draw(world, space);
-        ui.Draw(world, space, 0, int.MaxValue);
+        ui.Draw(0, space, damage);
+    }
+
+    // Apart from the loop: a lambda there would capture the frame's locals, and allocate, every frame.
+    private static void Check(DamageCheck check, ScreenDamage damage, World world, UIRenderer ui, WorldRenderer scene,
+        ScreenSpace space) => check.FrameDrawn(damage, () => DrawWhole(world, ui, scene, space));
+
+    /// <summary>The frame as planned, drawn whole over a cleared screen (its layers drawn already).</summary>
+    private static void DrawWhole(World world, UIRenderer ui, WorldRenderer scene, in ScreenSpace space)
+    {
+        Raylib.ClearBackground(s_clearColor);
+        ui.Draw(int.MinValue, space, null);
+        scene.Draw(world, space);
+        ui.Draw(0, space, null);
+    }
+
+    /// <summary>Clears the damaged pieces of the kept frame (and only those) to the window's background.</summary>
+    private static void ClearDamage(ScreenDamage damage, in ScreenSpace space)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        foreach (var r in damage.Rects)
+        {
+            var topLeft = space.ToRaylib(new Vector2(r.X, r.YMax));
+            var bottomRight = space.ToRaylib(new Vector2(r.XMax, r.Y));
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(s_clearColor.R, s_clearColor.G, s_clearColor.B, s_clearColor.A);
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
+            Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>The frame goes to the renderer, then the input is read once more before the buffer swap.</summary>

@@ -23,16 +23,20 @@ internal sealed class UIRenderer
     private sealed class Pass
     {
         public required int MinSort;
+        public readonly List<UIDrawEntry> Entries = new(256);
         public readonly UILayerPlanner Planner = new();
         public readonly LayerTargets Targets = new();
+        public readonly LayerTiles[] Tiles = { new(), new(), new() };
     }
 
     private readonly TextureCache m_textures;
     private readonly FontLibrary m_fonts;
     private readonly ShaderLibrary m_shaders;
-    private readonly List<UIDrawEntry> m_entries = new(256);
     private readonly List<Pass> m_passes = new();
     private readonly ClipState m_clip;
+    private readonly List<Rect> m_parts = new(256);
+    private GlReadback? m_readback;
+    private byte[] m_rows = Array.Empty<byte>();
 
     /// <summary>
     /// Whether turned quads get their edges smoothed by a shader: on a window without multisampling, whose
@@ -48,6 +52,17 @@ internal sealed class UIRenderer
     /// </summary>
     public Action? BetweenGraphics { get; set; }
 
+    /// <summary>
+    /// Whether a layer's picture is read back once drawn, to tell its empty and opaque tiles
+    /// (<see cref="LayerTiles"/>):
+    /// worth it on a renderer on the CPU, where the read is a copy and every pixel laid costs.
+    /// </summary>
+    public bool ReadsLayerTiles
+    {
+        get => m_readback != null;
+        set => m_readback = value ? GlReadback.Open() : null;
+    }
+
     public UIRenderer(TextureCache textures, FontLibrary fonts, ShaderLibrary shaders, ClipState clip)
     {
         m_textures = textures;
@@ -57,33 +72,119 @@ internal sealed class UIRenderer
     }
 
     /// <summary>
-    /// Draws the canvases whose sort order lies in [<paramref name="minSort"/>, <paramref name="maxSort"/>].
+    /// Gathers and plans what the canvases whose sort order lies in [<paramref name="minSort"/>,
+    /// <paramref name="maxSort"/>] draw this frame, stamping it into <paramref name="damage"/> when given.
     /// </summary>
-    public void Draw(World world, in ScreenSpace space, int minSort, int maxSort)
+    public void Plan(World world, in ScreenSpace space, int minSort, int maxSort, ScreenDamage? damage)
     {
-        CanvasSystem.Of(world).CollectEntries(minSort, maxSort, m_entries);
         var pass = PassOf(minSort);
+        CanvasSystem.Of(world).CollectEntries(minSort, maxSort, pass.Entries);
+        pass.Planner.Plan(pass.Entries, (int)space.Width, (int)space.Height, damage);
+    }
+
+    /// <summary>
+    /// Draws again, into their textures, the layers of the pass planned for <paramref name="minSort"/> whose
+    /// graphics changed: before the frame's drawing on screen starts, which a renderer on the CPU then takes in one
+    /// go.
+    /// </summary>
+    public void DrawLayers(int minSort, in ScreenSpace space)
+    {
+        var pass = PassOf(minSort);
+        var planner = pass.Planner;
         int width = (int)space.Width, height = (int)space.Height;
-        pass.Planner.Plan(m_entries, width, height);
-        foreach (var step in pass.Planner.Steps)
+        for (int i = 0; i < planner.LayersInUse; i++)
         {
+            var layer = planner.Layers[i];
+            var target = pass.Targets.Get(i, width, height);
+            if (!layer.Redraw) continue;
+            DrawLayer(layer, pass.Entries, target, space);
+            ReadTiles(target, pass.Tiles[i], width, height);
+        }
+        var layers = planner.Layers;
+        for (int i = planner.LayersInUse; i < layers.Count; i++)
+        {
+            if (layers[i].IdleFrames < UILayerPlanner.IdleFramesToRelease) continue;
+            pass.Targets.Release(i);
+            pass.Tiles[i].Forget();
+        }
+    }
+
+    /// <summary>
+    /// Whether the pass planned for <paramref name="minSort"/> starts with a layer that is opaque all over
+    /// <paramref name="damage"/> (the whole screen when it is full): nothing needs clearing under it.
+    /// </summary>
+    public bool StartsOpaque(int minSort, ScreenDamage damage, in ScreenSpace space)
+    {
+        var pass = PassOf(minSort);
+        var steps = pass.Planner.Steps;
+        if (steps.Count == 0 || !steps[0].IsLayer) return false;
+        var tiles = pass.Tiles[steps[0].Layer];
+        if (damage.IsFull) return tiles.IsOpaqueOver(new Rect(0f, 0f, space.Width, space.Height));
+        foreach (var r in damage.Rects)
+            if (!tiles.IsOpaqueOver(r)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the pass planned for <paramref name="minSort"/> on screen (its layers drawn already): all of it, or
+    /// with a partial <paramref name="damage"/> only what lies in the damage (the rest of the screen still shows
+    /// it). <paramref name="overwrite"/>: the first layer replaces what is there (nothing was cleared under it).
+    /// </summary>
+    public void Draw(int minSort, in ScreenSpace space, ScreenDamage? damage, bool overwrite = false)
+    {
+        var pass = PassOf(minSort);
+        var entries = pass.Entries;
+        var planner = pass.Planner;
+        bool partial = damage is { IsFull: false };
+        int width = (int)space.Width, height = (int)space.Height;
+        for (int s = 0; s < planner.Steps.Count; s++)
+        {
+            var step = planner.Steps[s];
             if (!step.IsLayer)
             {
-                DrawEntry(m_entries[step.Entry], space);
+                var entry = entries[step.Entry];
+                if (!partial || planner.IsFresh(step.Entry)) DrawEntry(entry, entry.Clip, space);
+                else if (damage!.Touches(entry.Bounds)) DrawInDamage(entry, damage, space);
+                else continue;
                 BetweenGraphics?.Invoke();
                 continue;
             }
-            var layer = pass.Planner.Layers[step.Layer];
             var target = pass.Targets.Get(step.Layer, width, height);
-            if (layer.Redraw) DrawLayer(layer, target, space);
-            CopyLayer(layer, target, space);
+            CopyLayer(planner.Layers[step.Layer], pass.Tiles[step.Layer], target, space, partial ? damage : null,
+                overwrite && s == 0);
             BetweenGraphics?.Invoke();
         }
-        var layers = pass.Planner.Layers;
-        for (int i = pass.Planner.LayersInUse; i < layers.Count; i++)
-            if (layers[i].IdleFrames >= UILayerPlanner.IdleFramesToRelease) pass.Targets.Release(i);
         m_clip.Set(null);
-        m_entries.Clear();
+    }
+
+    /// <summary>Reads the layer's picture back, a tile's height of rows at a time, to know its tiles.</summary>
+    private void ReadTiles(RenderTexture2D target, LayerTiles tiles, int width, int height)
+    {
+        tiles.Forget();
+        if (m_readback == null) return;
+        int rows = ScreenDamage.TileSize;
+        if (m_rows.Length < width * rows * 4) m_rows = new byte[width * rows * 4];
+        tiles.Begin(width, height);
+        Rlgl.EnableFramebuffer(target.Id);
+        for (int y = 0; y < height; y += rows)
+        {
+            int count = Math.Min(rows, height - y);
+            m_readback.Read(y, width, count, m_rows);
+            tiles.ReadTileRow(y, m_rows, count);
+        }
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>An unchanged graphic over damage: drawn again in each damaged piece it overlaps, only there.</summary>
+    private void DrawInDamage(in UIDrawEntry entry, ScreenDamage damage, in ScreenSpace space)
+    {
+        var bounds = entry.Bounds;
+        foreach (var r in damage.Rects)
+        {
+            var piece = ClipState.Intersect(r, bounds);
+            if (piece.Width <= 0f || piece.Height <= 0f) continue;
+            DrawEntry(entry, ClipState.Intersect(entry.Clip, r), space);
+        }
     }
 
     public void UnloadAll()
@@ -105,7 +206,7 @@ internal sealed class UIRenderer
     /// is added up, so the texture holds premultiplied colour and laying it over the screen gives what drawing the
     /// graphics there would.
     /// </summary>
-    private void DrawLayer(UILayer layer, RenderTexture2D target, in ScreenSpace space)
+    private void DrawLayer(UILayer layer, List<UIDrawEntry> entries, RenderTexture2D target, in ScreenSpace space)
     {
         m_clip.Set(null);
         Raylib.BeginTextureMode(target);
@@ -113,45 +214,71 @@ internal sealed class UIRenderer
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         m_inLayer = true;
-        foreach (int i in layer.Entries) DrawEntry(m_entries[i], space);
+        foreach (int i in layer.Entries) DrawEntry(entries[i], entries[i].Clip, space);
         m_inLayer = false;
         m_clip.Set(null);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Lays the covered pieces of the layer's texture over the screen, pixel for pixel.</summary>
-    private void CopyLayer(UILayer layer, RenderTexture2D target, in ScreenSpace space)
+    /// <summary>
+    /// Lays the covered pieces of the layer's texture over the screen, pixel for pixel, leaving out its empty
+    /// tiles; with damage, only their parts in it. <paramref name="overwrite"/> lays them without blending.
+    /// </summary>
+    private void CopyLayer(UILayer layer, LayerTiles tiles, RenderTexture2D target, in ScreenSpace space,
+        ScreenDamage? damage, bool overwrite)
     {
         m_clip.Set(null);
         float w = target.Texture.Width, h = target.Texture.Height;
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(target.Texture.Id);
-        foreach (var b in layer.Pieces)
+        m_parts.Clear();
+        foreach (var piece in layer.Pieces)
         {
-            // The texture's rows run bottom-up like the game's screen space: v is the screen's y over its height.
-            var topLeft = space.ToRaylib(new Vector2(b.X, b.YMax));
-            var bottomRight = space.ToRaylib(new Vector2(b.XMax, b.Y));
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(255, 255, 255, 255);
-            Rlgl.TexCoord2f(b.X / w, b.YMax / h);
-            Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-            Rlgl.TexCoord2f(b.X / w, b.Y / h);
-            Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
-            Rlgl.TexCoord2f(b.XMax / w, b.Y / h);
-            Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-            Rlgl.TexCoord2f(b.XMax / w, b.YMax / h);
-            Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
-            Rlgl.End();
+            if (damage == null)
+            {
+                tiles.Parts(piece, m_parts);
+                continue;
+            }
+            foreach (var r in damage.Rects) tiles.Parts(ClipState.Intersect(piece, r), m_parts);
         }
+        if (overwrite)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        else Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(target.Texture.Id);
+        foreach (var part in m_parts) CopyPiece(part, w, h, space);
         Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
+        if (overwrite)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        else Raylib.EndBlendMode();
     }
 
-    private void DrawEntry(in UIDrawEntry entry, in ScreenSpace space)
+    private static void CopyPiece(Rect b, float w, float h, in ScreenSpace space)
     {
-        m_clip.Set(entry.Clip);
+        // The texture's rows run bottom-up like the game's screen space: v is the screen's y over its height.
+        var topLeft = space.ToRaylib(new Vector2(b.X, b.YMax));
+        var bottomRight = space.ToRaylib(new Vector2(b.XMax, b.Y));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(b.X / w, b.YMax / h);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(b.X / w, b.Y / h);
+        Rlgl.Vertex2f(topLeft.X, bottomRight.Y);
+        Rlgl.TexCoord2f(b.XMax / w, b.Y / h);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(b.XMax / w, b.YMax / h);
+        Rlgl.Vertex2f(bottomRight.X, topLeft.Y);
+        Rlgl.End();
+    }
+
+    private void DrawEntry(in UIDrawEntry entry, Rect clip, in ScreenSpace space)
+    {
+        m_clip.Set(clip);
         if (entry.Graphic is Label label) DrawLabel(label, entry.ToPixels, entry.Tint, space);
         else DrawMesh(entry.Graphic, entry.ToPixels, entry.Tint, space);
     }
@@ -163,25 +290,80 @@ internal sealed class UIRenderer
         bool shaded = graphic.Material is { } material ? m_shaders.Begin(material)
             : (SmoothTurnedEdges || m_inLayer) && IsTurned(toPixels) && m_shaders.BeginSmoothEdges();
         var texture = m_textures.Get(graphic.MainTexture);
-        for (int start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
+        if (UICoverage.CellsOf(graphic) is { } cells) DrawQuadsByCells(vertices, cells, texture, toPixels, tint, space);
+        else
         {
-            int count = Math.Min(MaxVerticesPerBatch, vertices.Length - start);
-            Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            for (int i = start; i < start + count; i++)
+            for (int start = 0; start < vertices.Length; start += MaxVerticesPerBatch)
             {
-                ref readonly var v = ref vertices[i];
-                var p = space.ToRaylib(Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), toPixels));
-                var c = DrawColors.Multiply(v.Color, tint);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
-                Rlgl.Vertex2f(p.X, p.Y);
+                int count = Math.Min(MaxVerticesPerBatch, vertices.Length - start);
+                Rlgl.CheckRenderBatchLimit(count);
+                Rlgl.SetTexture(texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                for (int i = start; i < start + count; i++) Vertex(vertices[i], toPixels, tint, space);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
         }
         if (shaded) m_shaders.End();
+    }
+
+    /// <summary>
+    /// The quads of a texture with transparent parts: a big one of one colour is drawn cell by cell, only where
+    /// the texture has something (<see cref="QuadCells"/>); the rest as they are.
+    /// </summary>
+    private static void DrawQuadsByCells(ReadOnlySpan<UIVertex> vertices, TextureCoverage cells, Texture2D texture,
+        in Matrix4x4 toPixels, EngineColor tint, in ScreenSpace space)
+    {
+        Rlgl.SetTexture(texture.Id);
+        for (int q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            var quad = vertices.Slice(q, 4);
+            var color = quad[0].Color;
+            bool oneColor = quad[1].Color == color && quad[2].Color == color && quad[3].Color == color;
+            if (!oneColor || !QuadCells.TryCut(quad, toPixels, cells, out var cut))
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Begin(DrawMode.Quads);
+                for (int i = 0; i < 4; i++) Vertex(quad[i], toPixels, tint, space);
+                Rlgl.End();
+                continue;
+            }
+            var c = DrawColors.Multiply(color, tint);
+            for (int r = cut.FirstRow; r <= cut.LastRow; r++)
+            {
+                for (int col = cut.FirstColumn; col <= cut.LastColumn; col++)
+                {
+                    if (!cut.IsCovered(col, r)) continue;
+                    Rlgl.CheckRenderBatchLimit(4);
+                    Rlgl.Begin(DrawMode.Quads);
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    // In the order of a mesh quad's vertices: v grows down the texture.
+                    CellCorner(cut, col, r + 1, space);
+                    CellCorner(cut, col, r, space);
+                    CellCorner(cut, col + 1, r, space);
+                    CellCorner(cut, col + 1, r + 1, space);
+                    Rlgl.End();
+                }
+            }
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void CellCorner(in QuadCells cut, int column, int row, in ScreenSpace space)
+    {
+        var uv = cut.Uv(column, row);
+        var p = space.ToRaylib(cut.Corner(column, row));
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static void Vertex(in UIVertex v, in Matrix4x4 toPixels, EngineColor tint, in ScreenSpace space)
+    {
+        var p = space.ToRaylib(Vector2.Transform(new Vector2(v.Position.X, v.Position.Y), toPixels));
+        var c = DrawColors.Multiply(v.Color, tint);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(v.Uv0.X, v.Uv0.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     /// <summary>Whether the mapping turns quads off the pixel grid (a rotation other than quarter turns).</summary>

@@ -4,7 +4,8 @@
 # and where the drawing area is, draws that card's gesture like a person (uneven pace, a wobble, a loop
 # started part way round, a pause between strokes, the mouse moving on after the release) until the
 # first monster dies. It checks that each drawing was accepted with a score of at least 0.90, that the
-# level advanced to 2 and that the score rose.
+# level advanced to 2 and that the score rose; on a window that draws only what changed, that frames drawn so
+# were each the frame drawn whole (check_damage).
 # Needs xvfb-run, xdotool and a built app (it builds src/App if needed); installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -17,7 +18,8 @@ source tests/e2e/lib/window.sh "$@"
 source tests/e2e/lib/game.sh
 
 dotnet build src/App -nologo -v q >/dev/null
-dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 --data-dir "$work/data" \
+GLYPHCASTER_CHECK_DAMAGE=30 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 \
+  --data-dir "$work/data" \
   "${game_args[@]}" \
   >"$work/console.txt" 2>&1 &
 app_pid=$!
@@ -36,3 +38,4 @@ draw_until_level 2 "battle e2e"
 final=$(grep -E 'Battle: score [0-9]+$' "$log" | tail -n1 | sed -E 's/.*score ([0-9]+)$/\1/')
 [ "${final:-0}" -gt 0 ] || fail "the score did not rise"
 echo "battle e2e: the first monster died after $drawings drawings; level 2, score $final"
+check_damage "battle e2e"

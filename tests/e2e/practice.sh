@@ -4,7 +4,8 @@
 # the circle, and then finds the miss explained twice: in the log (the score against the threshold, and
 # the reason in words) and on a screenshot of the window (the drawn points coloured by how far off they
 # are: a wrong shape shows deep orange ink over the card's lilac strokes, where before there was none).
-# Then it draws the circle itself, which must be cast at 90% or more, and goes back with Esc.
+# Then it draws the circle itself, which must be cast at 90% or more, and goes back with Esc; on a window that
+# draws only what changed, the frames drawn so must each have been the frame drawn whole (check_damage).
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -30,7 +31,8 @@ pixels_like() {
 }
 
 dotnet build src/App -nologo -v q >/dev/null
-dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 --data-dir "$work/data" \
+GLYPHCASTER_CHECK_DAMAGE=30 dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --skip-intro --width 540 --height 960 \
+  --data-dir "$work/data" \
   "${game_args[@]}" \
   >"$work/console.txt" 2>&1 &
 app_pid=$!
@@ -84,3 +86,4 @@ echo "practice e2e: $outcome"
 xdotool key --window "$wid" Escape
 wait_for_log 'Practice: closed' "$drawn" 10 >/dev/null || fail "Esc did not leave practice"
 echo "practice e2e: a wrong shape explained in the log and on screen, a clean one cast, Esc back to the menu"
+check_damage "practice e2e"

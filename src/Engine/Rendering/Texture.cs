@@ -48,6 +48,7 @@ public sealed class Texture
             throw new ArgumentException("Pixel buffer size does not match the texture.");
         Pixels = rgbaPixels;
         m_opaque = null;
+        m_coverage = null;
         Version++;
     }
 
@@ -62,6 +63,7 @@ public sealed class Texture
     {
         if (KeepPixels) return;
         _ = IsOpaque;
+        _ = Coverage;
         Pixels = null;
     }
 
@@ -72,6 +74,15 @@ public sealed class Texture
     /// a file, whose pixels the game does not see.
     /// </summary>
     public bool IsOpaque => m_opaque ??= Pixels is { } px && AllOpaque(px);
+
+    private TextureCoverage? m_coverage;
+
+    /// <summary>
+    /// Where the texture has anything to show, for a window that draws again only what changed; null when that is
+    /// everywhere, or not known (a texture from a file).
+    /// </summary>
+    public TextureCoverage? Coverage => m_coverage ??= Pixels is { } px && !IsOpaque
+        ? TextureCoverage.Of(px, Width, Height) : null;
 
     private static bool AllOpaque(byte[] px)
     {

@@ -29,6 +29,16 @@ public abstract class Graphic : Component
     /// <summary>How often it changed after standing still long enough to be kept (see UILayerPlanner).</summary>
     internal int Restlessness;
 
+    private static int s_drawIds;
+
+    /// <summary>Tells this graphic from every other one in a frame's damage fingerprints (ScreenDamage).</summary>
+    internal int DrawId = Interlocked.Increment(ref s_drawIds);
+    /// <summary>Counts the frames in which its picture on screen changed (or it came back, or changed layer).</summary>
+    internal int Looks;
+    /// <summary>The damage frame in which it was last drawn, and the layer it was kept in then (or -1).</summary>
+    internal int DrawnFrame = -1;
+    internal int DrawnLayer = -1;
+
     /// <summary>Whether pointer input stops at this widget.</summary>
     public bool RaycastTarget { get; set; } = true;
 
@@ -98,6 +108,7 @@ public abstract class Graphic : Component
     internal override void OnCopiedByEngine()
     {
         m_mesh = new VertexHelper();
+        DrawId = Interlocked.Increment(ref s_drawIds);
         SetAllDirty();
     }
 

@@ -1,3 +1,4 @@
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 
 namespace Glyphcaster.Engine.UI;
@@ -29,6 +30,11 @@ public sealed class UILayerPlanner
 
     private readonly List<UILayer> m_layers = new();
     private readonly List<int> m_deferred = new(64);
+    // Per entry of this frame: whether it stood still, the layer it went into (or -1), and whether it looks
+    // different from last frame.
+    private bool[] m_still = new bool[256];
+    private int[] m_kept = new int[256];
+    private bool[] m_fresh = new bool[256];
     private int m_used;
 
     public UILayerPlanner(int maxLayers = 3)
@@ -47,17 +53,37 @@ public sealed class UILayerPlanner
 
     public int LayersInUse => m_used;
 
-    /// <summary>Plans the frame's <paramref name="entries"/>, in drawing order, on a screen of that size.</summary>
-    public void Plan(List<UIDrawEntry> entries, int width, int height)
+    /// <summary>
+    /// Whether the graphic of that entry looks different from the last frame (it changed, came back or went in or
+    /// out of a layer): everything it can touch is damage, so it can be drawn whole over the damaged frame.
+    /// Known when the frame was planned with a <see cref="ScreenDamage"/>.
+    /// </summary>
+    public bool IsFresh(int entry) => m_fresh[entry];
+
+    /// <summary>
+    /// Plans the frame's <paramref name="entries"/>, in drawing order, on a screen of that size; with
+    /// <paramref name="damage"/>, stamps what each of them can touch there too.
+    /// </summary>
+    public void Plan(List<UIDrawEntry> entries, int width, int height, ScreenDamage? damage = null)
     {
         Steps.Clear();
         m_deferred.Clear();
         m_used = 0;
+        if (m_still.Length < entries.Count)
+        {
+            m_still = new bool[entries.Count * 2];
+            m_kept = new int[entries.Count * 2];
+            m_fresh = new bool[entries.Count * 2];
+        }
         UILayer? open = null;
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
-            if (!IsStill(entry))
+            bool still = IsStill(entry);
+            m_still[i] = still;
+            m_kept[i] = -1;
+            m_fresh[i] = entry.Graphic.StillFrames == 0;
+            if (!still)
             {
                 if (open != null) m_deferred.Add(i);
                 else Steps.Add(new UIDrawStep(-1, i));
@@ -78,10 +104,30 @@ public sealed class UILayerPlanner
                 open = Open();
             }
             open.Add(i, entry.Bounds);
+            m_kept[i] = m_used;
         }
         if (open != null) Close(open, entries, width, height);
         for (int i = m_used; i < m_layers.Count; i++)
             if (++m_layers[i].IdleFrames == IdleFramesToRelease) m_layers[i].Invalidate();
+        if (damage != null) Cover(entries, damage);
+    }
+
+    private void Cover(List<UIDrawEntry> entries, ScreenDamage damage)
+    {
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var g = entries[i].Graphic;
+            int layer = m_kept[i];
+            // In or out of a layer, or in another one, its pixels are blended in another order and may round a
+            // level apart; drawn again in the same layer, they come out the same.
+            bool fresh = m_fresh[i] || g.DrawnFrame != damage.Frame - 1 || g.DrawnLayer != layer;
+            if (fresh) g.Looks++;
+            m_fresh[i] = fresh;
+            g.DrawnLayer = layer;
+            g.DrawnFrame = damage.Frame;
+            // A graphic that moves is stamped finely, so its damage follows what it shows.
+            UICoverage.Cover(damage, entries[i], ScreenDamage.Fingerprint(g.DrawId, g.Looks), !m_still[i]);
+        }
     }
 
     private static bool IsStill(in UIDrawEntry entry)

@@ -20,6 +20,8 @@ public class UILayerPlannerTests
         public readonly UILayerPlanner Planner;
         public readonly List<UIDrawEntry> Entries = new();
         public readonly GameObject Root;
+        /// <summary>When set, frames are planned with it and stamp what they draw.</summary>
+        public ScreenDamage? Damage;
 
         public Screen(int maxLayers = 3)
         {
@@ -42,7 +44,9 @@ public class UILayerPlannerTests
             Runner.Step();
             CanvasSystem.Of(Runner.World).CollectEntries(int.MinValue, int.MaxValue, Entries);
             var display = Display.Of(Runner.World);
-            Planner.Plan(Entries, display.Width, display.Height);
+            Damage?.Begin(display.Width, display.Height);
+            Planner.Plan(Entries, display.Width, display.Height, Damage);
+            Damage?.Finish();
             return string.Join(" ", Planner.Steps.Select(s => s.IsLayer ? $"L{s.Layer}"
                 : Entries[s.Entry].Graphic.GameObject.Name));
         }
@@ -245,5 +249,77 @@ public class UILayerPlannerTests
             $"{p} spans the empty middle"));
         float covered = pieces.Sum(p => p.Width * p.Height);
         Assert.InRange(covered, 2 * 64 * 64, 2 * 64 * (64 + 2 * UILayer.BandHeight));
+    }
+
+    /// <summary>The damaged screen pixels of the last frame as one box (y-up), or null when none.</summary>
+    private static Rect? DamageBox(ScreenDamage damage)
+    {
+        if (damage.Rects.Count == 0) return null;
+        var box = damage.Rects[0];
+        foreach (var r in damage.Rects)
+            box = Rect.MinMax(Vector2.Min(box.Min, r.Min), Vector2.Max(box.Max, r.Max));
+        return box;
+    }
+
+    [Fact]
+    public void A_still_screen_is_damaged_once_when_its_graphics_go_into_a_layer_and_then_never()
+    {
+        using var s = new Screen { Damage = new ScreenDamage() };
+        s.Add("Sky", 540, 960, 1080);
+        s.Add("Panel", 540, 500, 400);
+        s.Frame();
+        Assert.True(s.Damage.IsFull);
+        s.Frames(Settle - 1);
+        Assert.Equal(0, s.Damage.DamagedTiles);
+
+        // Drawn from the layer, the same pixels may round a level apart: all of it is drawn once more.
+        Assert.Equal("L0", s.Frame());
+        Assert.True(s.Damage.IsFull || s.Damage.DamagedTiles > 0);
+        s.Frames(100);
+        Assert.Equal(0, s.Damage.DamagedTiles);
+    }
+
+    public static TheoryData<string, Action<Image>, Rect> Moves => new()
+    {
+        // The screen is half the canvas: a 40-unit badge at (300, 300) covers pixels 140-160.
+        { "moves", b => b.RectTransform!.AnchoredPosition += new Vector2(200f, 0f), new Rect(128, 128, 144, 48) },
+        { "fades", b => b.Color = new Color(1f, 1f, 1f, 0.5f), new Rect(128, 128, 48, 48) },
+        { "is hidden", b => b.GameObject.SetActive(false), new Rect(128, 128, 48, 48) },
+        { "turns", b => b.Transform.LocalEulerZ = 45f, new Rect(128, 128, 48, 48) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_graphic_that_changes_damages_where_it_was_and_is_and_nothing_else(string change,
+        Action<Image> apply, Rect expected)
+    {
+        using var s = new Screen { Damage = new ScreenDamage() };
+        Display.Of(s.Runner.World).SetSize(540, 960);
+        s.Add("Sky", 540, 960, 2160);
+        var badge = s.Add("Badge", 300, 300, 40);
+        s.Frames(Settle * 3);
+        Assert.Equal(0, s.Damage.DamagedTiles);
+
+        apply(badge);
+        s.Frame();
+        Assert.False(s.Damage.IsFull, change);
+        Assert.Equal(expected, DamageBox(s.Damage));
+    }
+
+    [Fact]
+    public void A_twinkling_star_under_a_still_cloud_damages_only_its_own_tiles_each_frame()
+    {
+        using var s = new Screen { Damage = new ScreenDamage() };
+        s.Add("Sky", 540, 960, 1080);
+        var star = s.Add("Star", 100, 1800, 20);
+        s.Add("Cloud", 110, 1790, 100);
+        float t = 0;
+        s.Frames(Settle * 2, () => star.Tint = new Color(1f, 1f, 1f, 0.5f + 0.4f * MathF.Sin(t += 0.1f)));
+        for (int i = 0; i < 5; i++)
+        {
+            star.Tint = new Color(1f, 1f, 1f, 0.5f + 0.4f * MathF.Sin(t += 0.1f));
+            s.Frame();
+            Assert.Equal(new Rect(80, 1776, 32, 48), DamageBox(s.Damage));
+        }
     }
 }

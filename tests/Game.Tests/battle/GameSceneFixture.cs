@@ -3,7 +3,6 @@ using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Headless;
-using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
@@ -28,12 +27,9 @@ public sealed class GameSceneFixture : IDisposable
     /// <param name="alter">Changes the loaded content before the scene is built.</param>
     /// <param name="firstLesson">Leaves the first lesson to come as for a new player; by default it was seen, so
     /// a battle is a plain battle.</param>
-    /// <param name="window">The window's size in pixels as the scene is built; the reference size by default.</param>
-    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null, bool firstLesson = false,
-        (int Width, int Height)? window = null)
+    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null, bool firstLesson = false)
     {
         Runner = new HeadlessRunner(dataPath: dataPath);
-        if (window is { } w) Resize(w.Width, w.Height);
         var report = GameContent.LoadInto(World);
         Assert.True(report.CanRun);
         alter?.Invoke(World.Assets);
@@ -47,9 +43,6 @@ public sealed class GameSceneFixture : IDisposable
     }
 
     public void Dispose() => Runner.Dispose();
-
-    /// <summary>The window takes that size, as a player drags its edge; the screens follow in the next frame.</summary>
-    public void Resize(int width, int height) => Display.Of(World).SetSize(width, height);
 
     public T Find<T>(string path) where T : class =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");

@@ -178,3 +178,16 @@ draw_until_level() {
     sleep 0.4
   done
 }
+
+# On a window that draws again only what changed, GLYPHCASTER_CHECK_DAMAGE=N has every Nth frame drawn in part
+# drawn whole too and compared; after such a run, every checked frame must have been the whole frame, and some
+# must have been checked. $1 names the script in its line.
+check_damage() {
+  local who=$1 differs checked
+  grep -q 'only what changed' "$log" || { echo "$who: the window draws every frame whole"; return 0; }
+  differs=$(grep -m1 -E 'Damage check: .* differs' "$log" || true)
+  [ -z "$differs" ] || fail "a frame drawn in part was not the whole frame: ${differs#*Damage check: }"
+  checked=$(grep -cE 'Damage check: .* is the whole frame' "$log" || true)
+  [ "$checked" -gt 0 ] || fail "no frame drawn in part was checked against the whole frame"
+  echo "$who: $checked frames drawn in part were each the whole frame"
+}
