@@ -15,7 +15,7 @@ namespace Glyphcaster.Content.Tests;
 /// cards of each level's pool, and the countdowns as the real countdown runs them. The first levels must be
 /// quick and forgiving, by the second realm the countdown must press a practised player without beating one who
 /// does not miss, and after the realms it must keep tightening. tools/difficulty/chart.py models the whole climb
-/// for the README.
+/// for docs/difficulty.md.
 /// </summary>
 public class DifficultyCurveTests : IDisposable
 {

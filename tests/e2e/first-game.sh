@@ -9,7 +9,11 @@
 #   victory    the victory screen (a screenshot), then Go on into the endless realm;
 #   endless    level 7 (a screenshot), an endless monster left alone until its countdown runs out;
 #   after-game the after-game screen (a screenshot), then Play again, which starts a clean game at level 1, and
-#              without the lesson; so does a second start of the game on the same data folder.
+#              without the lesson; so does a second start of the game on the same data folder;
+#   wide       in that second start's battle the window is dragged to 1600 x 900: the battle takes its wide
+#              arrangement (a screenshot), the drawing area over the window's right half, and the card drawn
+#              there with the mouse is accepted with a clean score; dragged back to the first size, the area
+#              is where it was.
 # With FIRST_GAME_SHOTS set to a folder, the screenshots are copied there (docs/ for the README);
 # FIRST_GAME_WINDOW=WxH plays in a window of that size (540x960 unless set).
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
@@ -17,6 +21,7 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 e2e_name="first game e2e"
+e2e_screen=1920x1200
 # shellcheck source=lib/window.sh
 source tests/e2e/lib/window.sh "$@"
 # shellcheck source=lib/game.sh
@@ -126,7 +131,30 @@ sleep 0.5
 click_place "$play"
 wait_for_log 'Battle: monster .* appears' "$before" 20 >/dev/null || fail "the second start's battle brought no monster"
 lesson_since "$before" && fail "the second start showed the lesson again"
+tall=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "the battle logged no area"
+
+# ---- wide ----
+# The window dragged wider than tall while a monster waits: the battle rearranges itself in the same frame.
+wide=1600x900
+before=$(log_lines)
+# Where the whole of it is on the screen: the pointer stops at the screen's edge.
+xdotool windowmove --sync "$wid" 0 0 windowsize "$wid" "${wide%x*}" "${wide#*x}"
+area=$(wait_for_log "Battle: drawing area .* in a $wide window" "$before" 10) || fail "no drawing area in the $wide window"
+say "$area"
+read -r ax ay aw ah < <(place "$area")
+# Over the right half, nearly as tall as the window.
+[ "$ax" -ge $((${wide%x*} / 2)) ] && [ $((ax + aw)) -le "${wide%x*}" ] && [ "$ah" -ge $((${wide#*x} * 9 / 10)) ] \
+  || fail "the wide window's drawing area is not over its right half: $area"
+sleep 0.4
+shoot battle-landscape
+draw_shown_card "first game e2e" 41
+wait_for_log 'Battle: level 2$' "$before" 10 >/dev/null || fail "the card drawn in the wide window did not kill the monster"
+before=$(log_lines)
+xdotool windowsize "$wid" "${size%x*}" "${size#*x}"
+back=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "no drawing area after narrowing"
+[ "$(place "$back")" = "$(place "$tall")" ] || fail "narrowed again, the area is at $back, not where it was: $tall"
 kill -TERM "$app_pid"
 wait "$app_pid" || fail "the second start did not close cleanly"
-say "the lesson cast, victory at level 6, an endless level lost, Play again and a second start without the lesson" \
+say "the lesson cast, victory at level 6, an endless level lost, Play again, a second start without the lesson" \
+  "and a card cast in a $wide window" \
   "($(($(date +%s) - started)) s)"

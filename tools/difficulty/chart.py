@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Charts the battle's difficulty by level from the content files, for the README: each monster's health (bosses
+"""Charts the battle's difficulty by level from the content files, for docs/difficulty.md: each monster's health (bosses
 gold) with the drawings a practised player needs, and each countdown beside the time that player takes (the bar
 the mean, its tick the unluckiest tenth of card draws). See curve.py for the model.
 

@@ -114,8 +114,8 @@ public static class FairnessCheck
         scores.Count == 0 ? 0f : scores.Order().ElementAt(scores.Count / 20);
 
     /// <summary>
-    /// The rows as the README's Markdown table; where <paramref name="measured"/> knows what real people's drawings
-    /// got on a card as it stands, each share is followed by the real one.
+    /// The rows as docs/fairness.md's Markdown table; where <paramref name="measured"/> knows what real people's
+    /// drawings got on a card as it stands, each share is followed by the real one.
     /// </summary>
     public static string Table(IEnumerable<FairnessRow> rows, Func<SpellCardSO, MeasuredFigures?>? measured = null)
     {

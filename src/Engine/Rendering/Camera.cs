@@ -5,8 +5,8 @@ namespace Glyphcaster.Engine.Rendering;
 
 /// <summary>
 /// A view of the world. It looks along its local +z axis with +y up, and shows its picture in the same
-/// letterboxed area of the screen as the canvases (the portrait reference resolution fitted into the
-/// screen), so world objects and UI line up. Orthographic cameras show <see cref="OrthographicSize"/>
+/// letterboxed area of the screen as a canvas of its <see cref="ReferenceResolution"/> (the portrait one
+/// unless set), so world objects and UI line up. Orthographic cameras show <see cref="OrthographicSize"/>
 /// world units above and below their centre; perspective ones a vertical <see cref="FieldOfView"/>.
 /// Viewport coordinates run 0..1 across that area (y up); their z is the distance in front of the camera.
 /// </summary>
@@ -33,9 +33,14 @@ public sealed class Camera : Component
     protected internal override void OnDisable() => CameraSystem.Of(World).Unregister(this);
     protected internal override void OnDestroy() => CameraSystem.Of(World).Unregister(this);
 
+    /// <summary>
+    /// The rectangle whose fit into the screen the camera draws in, as a canvas of that reference resolution is
+    /// fitted; a canvas and a camera of the same reference line up.
+    /// </summary>
+    public Vector2 ReferenceResolution = CanvasScaling.DefaultReferenceResolution;
+
     /// <summary>The screen area the camera draws in, in pixels (y-up).</summary>
-    public Rect PixelRect =>
-        CanvasScaling.Fit(Display.Of(World).Size, CanvasScaling.DefaultReferenceResolution).PixelRect;
+    public Rect PixelRect => CanvasScaling.Fit(Display.Of(World).Size, ReferenceResolution).PixelRect;
 
     public float Aspect
     {

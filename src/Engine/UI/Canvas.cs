@@ -8,7 +8,9 @@ namespace Glyphcaster.Engine.UI;
 /// <summary>
 /// The root of a UI layer. Its children are laid out in a rectangle of the reference resolution
 /// (portrait 1080 × 1920 by default) whose bottom-left corner is the canvas's local origin, and the whole
-/// layer is scaled uniformly into the screen and centred (letterboxed). Canvases draw in ascending
+/// layer is scaled uniformly into the screen and centred (letterboxed). A <see cref="LayoutSize"/> smaller than
+/// the reference lays the children out in a rectangle of that size in the reference's middle, so a layout made
+/// for one shape sits centred in a canvas that covers a screen of another. Canvases draw in ascending
 /// <see cref="SortOrder"/>; those below zero draw behind the cameras' world objects.
 /// </summary>
 public sealed class Canvas : Component
@@ -16,6 +18,10 @@ public sealed class Canvas : Component
     public static readonly Vector2 DefaultReferenceResolution = CanvasScaling.DefaultReferenceResolution;
 
     public Vector2 ReferenceResolution = DefaultReferenceResolution;
+
+    /// <summary>The size of the rectangle the children are laid out in, centred; null: the whole reference.</summary>
+    public Vector2? LayoutSize;
+
     public int SortOrder;
 
     internal int RegistrationIndex;
@@ -49,7 +55,10 @@ public sealed class Canvas : Component
 
     private void ApplyRootRect()
     {
-        if (RectTransform is { } rt) rt.RootRect = new Rect(0f, 0f, ReferenceResolution.X, ReferenceResolution.Y);
+        if (RectTransform is not { } rt) return;
+        var size = LayoutSize ?? ReferenceResolution;
+        var corner = (ReferenceResolution - size) * 0.5f;
+        rt.RootRect = new Rect(corner.X, corner.Y, size.X, size.Y);
     }
 
     /// <summary>A world position of a UI object under this canvas, in screen pixels.</summary>

@@ -24,11 +24,11 @@ public static class GalleryScene
         WorldSpace.CreateCamera();
 
         var backdrop = GameObject.CreateUI("Backdrop");
-        backdrop.AddComponent<Canvas>(c => c.SortOrder = -1);
-        Ui.Picture(Ui.Stretched(backdrop, "Sky"), TitleArt.Sky, Color.White);
+        Ui.AddCanvas(backdrop, -1);
+        Ui.Picture(Ui.Cover(backdrop, "Sky"), TitleArt.Sky, Color.White);
 
         var root = GameObject.CreateUI("Gallery");
-        root.AddComponent<Canvas>();
+        Ui.AddCanvas(root, 0);
         var title = Ui.Text(Ui.Place(root, "Title", new Vector2(540f, 1860f), new Vector2(1040f, 80f)), "", 52f,
             Palette.PaleGold, bold: true, style: Skin.ToolText);
         Ui.Text(Ui.Place(root, "Hint", new Vector2(540f, 30f), new Vector2(1040f, 40f)),

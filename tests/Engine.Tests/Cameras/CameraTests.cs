@@ -75,4 +75,18 @@ public class CameraTests
         new GameObject("Side").AddComponent<Camera>();
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void A_camera_given_a_canvas_reference_draws_where_that_canvas_lies()
+    {
+        using var runner = new HeadlessRunner();
+        var camera = MainCamera(orthographic: true);
+        Screen.SetSize(1600, 900);
+        Assert.Equal(new Rect(546.875f, 0, 506.25f, 900), camera.PixelRect); // the portrait area, letterboxed
+        camera.ReferenceResolution = new Vector2(1920f, 1080f);
+        Assert.Equal(new Rect(0, 0, 1600, 900), camera.PixelRect);
+        // Its view is the screen's shape: a point at the view's right edge is at the screen's.
+        var edge = camera.WorldToScreenPoint(new Vector3(8f * 1600f / 900f, 0f, 0f));
+        Assert.Equal(1600f, edge.X, 2);
+    }
 }

@@ -62,4 +62,32 @@ public class CanvasTests
         Assert.Equal(1080f, screen.Y, 3);
         Assert.Equal(corner.Transform.Position.X, canvas.ScreenToWorld(screen).X, 3);
     }
+
+    [Fact]
+    public void A_layout_rectangle_sits_centred_in_a_canvas_that_covers_a_wider_screen()
+    {
+        using var runner = new HeadlessRunner();
+        Screen.SetSize(1600, 900);
+        var root = GameObject.CreateUI("Canvas");
+        var canvas = root.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1920f * 16f / 9f, 1920f);
+            c.LayoutSize = new Vector2(1080f, 1920f);
+        });
+        // The canvas fills the screen; its children are laid out in the portrait rectangle in its middle.
+        Assert.Equal(1600f, canvas.PixelRect.Width, 2);
+        Assert.Equal(900f, canvas.PixelRect.Height, 2);
+        Assert.Equal((1920f * 16f / 9f - 1080f) / 2f, root.RectTransform!.Rect.X, 2);
+        Assert.Equal(1080f, root.RectTransform.Rect.Width, 2);
+        var child = GameObject.CreateUI("Corner", root.Transform);
+        child.RectTransform!.AnchorMin = child.RectTransform.AnchorMax = Vector2.Zero;
+        var screen = canvas.WorldToScreen(child.Transform.Position);
+        Assert.Equal((1600f - 1080f * 900f / 1920f) / 2f, screen.X, 1);
+        Assert.Equal(0f, screen.Y, 2);
+
+        // Back to the whole reference: a child at the bottom-left corner is at the screen's.
+        canvas.LayoutSize = null;
+        canvas.ApplyEdits();
+        Assert.Equal(0f, canvas.WorldToScreen(child.Transform.Position).X, 2);
+    }
 }

@@ -53,7 +53,7 @@ public class EndOfGameSceneTests
             f.Monsters.Single().m_currentTarget!.Health);
         Assert.True(f.Object("Battle screen/Content/Endless").ActiveInHierarchy);
         Assert.Equal("Endless: every fifth level a boss", Text(f, "Battle screen/Content/Endless/Rule"));
-        Assert.Same(Content.Art.ArtLibrary.Sprite("bg.endless"), f.Find<Image>("Battle screen/Backdrop").Sprite);
+        Assert.Same(Content.Art.ArtLibrary.Sprite("bg.endless"), f.Find<Image>("Battle screen/Backdrop/Realm").Sprite);
 
         // Its countdown: the realms' shortest (the ordinary length less the shortening they reached), a realm's
         // share shorter.

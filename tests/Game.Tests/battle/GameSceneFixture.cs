@@ -3,6 +3,7 @@ using GestureRecognizer;
 using Glyphcaster.Content.Loading;
 using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Headless;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Battle;
@@ -27,9 +28,12 @@ public sealed class GameSceneFixture : IDisposable
     /// <param name="alter">Changes the loaded content before the scene is built.</param>
     /// <param name="firstLesson">Leaves the first lesson to come as for a new player; by default it was seen, so
     /// a battle is a plain battle.</param>
-    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null, bool firstLesson = false)
+    /// <param name="window">The window's size in pixels as the scene is built; the reference size by default.</param>
+    public GameSceneFixture(string? dataPath = null, Action<AssetStore>? alter = null, bool firstLesson = false,
+        (int Width, int Height)? window = null)
     {
         Runner = new HeadlessRunner(dataPath: dataPath);
+        if (window is { } w) Resize(w.Width, w.Height);
         var report = GameContent.LoadInto(World);
         Assert.True(report.CanRun);
         alter?.Invoke(World.Assets);
@@ -43,6 +47,9 @@ public sealed class GameSceneFixture : IDisposable
     }
 
     public void Dispose() => Runner.Dispose();
+
+    /// <summary>The window takes that size, as a player drags its edge; the screens follow in the next frame.</summary>
+    public void Resize(int width, int height) => Display.Of(World).SetSize(width, height);
 
     public T Find<T>(string path) where T : class =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");

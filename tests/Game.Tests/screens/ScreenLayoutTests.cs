@@ -53,7 +53,7 @@ public class ScreenLayoutTests
         var area = Rect(f, "Battle screen/Content/Drawing area");
         Assert.False(Overlap(Rect(f, "Battle screen/Content/Card spot"), area));
 
-        var backdrop = Rect(f, "Battle screen/Backdrop");
+        var backdrop = Rect(f, "Battle screen/Backdrop/Realm");
         foreach (int tier in new[] { 0, 1, 2 })
         {
             var picture = Glyphcaster.Content.Scenes.Game.GameSceneArt.Sprite($"bg.tier{tier}");

@@ -2,10 +2,11 @@
 # are; a work folder, removed at the end together with a game still running from it ($app_pid); the game's log
 # in it ($log); and fail(), which names the script ($e2e_name), shows the log's last lines and exits.
 # Source it right after the cd to the checkout, with the script's arguments: source tests/e2e/lib/window.sh "$@"
+# A script that opens a window larger than 1280 x 1024 sets e2e_screen (WxH) before sourcing it.
 
 if [ "${GLYPHCASTER_E2E_INNER:-}" != "1" ]; then
   export GLYPHCASTER_E2E_INNER=1
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$@"
+  exec xvfb-run -a -s "-screen 0 ${e2e_screen:-1280x1024}x24" bash "$0" "$@"
 fi
 
 # GLYPHCASTER_E2E_MAX_FPS=N has the game draw at most N frames a second (--max-fps), as on a slow machine; the

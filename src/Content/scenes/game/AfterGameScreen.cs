@@ -24,7 +24,7 @@ public static class AfterGameScreen
         var (root, view) = ScreenRoot.Create("After game", SortOrder);
         EndOfGame.RecordBest(root, assets);
 
-        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Cover(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));
         var panel = Ui.Panel(root, "Panel", new Vector2(540f, 1000f), new Vector2(PanelWidth, 1100f));
         Motion.PopIn(root, panel, 0.45f, 0.85f, realTime: true);

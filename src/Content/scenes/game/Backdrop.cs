@@ -12,10 +12,11 @@ public static class Backdrop
     public static void Build()
     {
         var root = GameObject.CreateUI("Backdrop");
-        root.AddComponent<Canvas>(c => c.SortOrder = -20);
-        Ui.Picture(Ui.Stretched(root, "Sky"), GameSceneArt.Sky, Color.White);
+        Ui.AddCanvas(root, -20);
+        Ui.Picture(Ui.Cover(root, "Sky"), GameSceneArt.Sky, Color.White);
         Ui.Picture(root, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f), GameSceneArt.Glow,
             GameSceneArt.Rose.WithAlpha(0.22f));
         NightSky.Stars(root, NightSky.GameStars);
+        NightSky.Wings(root, NightSky.GameStars);
     }
 }

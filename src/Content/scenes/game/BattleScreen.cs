@@ -41,10 +41,11 @@ public static class BattleScreen
 
     public static Parts Build(GameSceneAssets assets, Camera camera, Transform overlayParent)
     {
-        var (root, view) = ScreenRoot.Create("Battle screen", SortOrder);
+        var (root, view) = ScreenRoot.Create("Battle screen", SortOrder, CanvasFit.Stage, inWorld: true, camera);
         WorldSpace.Place(root);
         Backdrop(root, assets);
         var content = Ui.Stretched(root, "Content");
+        content.AddComponent<StageFrame>();
         Motion.SlideIn(root, content, new Vector2(0f, -120f), 0.4f, realTime: true);
 
         var monsters = Ui.Place(content, "Monster spot", MonsterSpot, BattleTemplates.MonsterSize);
@@ -139,7 +140,12 @@ public static class BattleScreen
     /// <summary>The realm of the monsters' tier behind everything of the screen.</summary>
     private static void Backdrop(GameObject root, GameSceneAssets assets)
     {
-        var backdrop = Ui.Stretched(root, "Backdrop");
+        // In a wide window the realm covers the left half, cut at its edge, beside the drawing area.
+        var half = Ui.Stretched(root, "Backdrop");
+        half.AddComponent<CanvasSpot>(s => s.m_landscape = StageLayout.Half);
+        half.AddComponent<RectMask>();
+        var backdrop = Ui.Stretched(half, "Realm");
+        backdrop.AddComponent<StageFrame>(f => f.m_cover = true);
         var image = Ui.Picture(backdrop, null, Color.White);
         var change = Motion.FadeIn(backdrop, backdrop, 0.8f);
         backdrop.AddComponent<BattleBackdropView>(b =>
@@ -153,7 +159,7 @@ public static class BattleScreen
             b.m_endlessLevel = assets.EndlessLevel;
         });
         // A soft shade under the HUD and over the drawing area keeps them readable on any realm.
-        var top = Ui.Place(root, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
+        var top = Ui.Place(backdrop, "Top shade", new Vector2(540f, 1820f), new Vector2(1080f, 240f));
         Ui.Picture(top, GameSceneArt.Glow, GameSceneArt.Night.WithAlpha(0.55f));
     }
 
@@ -365,8 +371,11 @@ public static class BattleScreen
         waiting.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         Ui.Picture(waiting, GameSceneArt.Sprite("ui.drawArea"), GameSceneArt.Night.WithAlpha(0.6f),
             ImageType.Sliced);
-        Ui.Text(Ui.Place(waiting, "Text", AreaSize / 2f, new Vector2(AreaSize.X - 80f, 90f)),
-            DrawingGateView.WaitText, 60f, GameSceneArt.Text.WithAlpha(0.75f), bold: true);
+        var text = Ui.Child(waiting, "Text");
+        // Across the middle of the area, whatever its size.
+        Ui.Fraction(text.RectTransform!, 0f, 0.5f, 1f, 0.5f);
+        text.RectTransform!.SizeDelta = new Vector2(-80f, 90f);
+        Ui.Text(text, DrawingGateView.WaitText, 60f, GameSceneArt.Text.WithAlpha(0.75f), bold: true);
         Motion.FadeIn(waiting, waiting, 0.25f);
         area.AddComponent<DrawingGateView>(g =>
         {

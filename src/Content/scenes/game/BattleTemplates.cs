@@ -143,8 +143,10 @@ public static class BattleTemplates
         Action<GameObject> subtitle) => new(name, root =>
     {
         root.RectTransform!.Stretch();
+        // Over the battle's stage, wherever the window's shape puts it; its shade over the whole window.
+        root.AddComponent<StageFrame>();
         root.AddComponent<CanvasGroup>();
-        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Night.WithAlpha(0.45f));
+        Ui.Picture(Ui.Cover(root, "Shade"), null, GameSceneArt.Night.WithAlpha(0.45f));
 
         var header = Ui.Place(root, "Header", new Vector2(540f, 1300f), new Vector2(1000f, 360f));
         header.SetActive(false);

@@ -25,10 +25,13 @@ public static class DrawingAreaPanel
         SpellCardVariable card, Action<DrawDetector> wire)
     {
         var area = Ui.Place(parent, "Drawing area", BattleScreen.AreaCenter, BattleScreen.AreaSize);
+        // In a wide window it fills the right half.
+        area.AddComponent<CanvasSpot>(s => s.m_landscape = StageLayout.Area);
         Ui.Picture(area, GameSceneArt.Sprite("ui.drawArea"), Color.White, ImageType.Sliced, raycast: true);
         Ui.Picture(Ui.Stretched(area, "Frame"), GameSceneArt.Sprite("ui.drawFrame"), Color.White,
             ImageType.Sliced);
-        var hint = Ui.Place(area, "Hint", new Vector2(BattleScreen.AreaSize.X / 2f, 46f), new Vector2(900f, 50f));
+        var hint = Ui.Place(area, "Hint", new Vector2(0f, 46f), new Vector2(900f, 50f));
+        hint.RectTransform!.AnchorMin = hint.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
         Ui.Text(hint, "Draw the card's spell here", 38f, GameSceneArt.Muted.WithAlpha(0.85f), style: TextStyle.Flat);
         var recognizer = new GameObject("Recognizer", area.Transform).AddComponent<Recognizer>(r =>
         {

@@ -31,7 +31,7 @@ public static class GameScene
 
         Backdrop.Build();
         var overlay = GameObject.CreateUI("Overlay");
-        overlay.AddComponent<Canvas>(c => c.SortOrder = OverlaySortOrder);
+        Ui.AddCanvas(overlay, OverlaySortOrder, CanvasFit.Stage, inWorld: true);
         WorldSpace.Place(overlay);
 
         var battle = BattleScreen.Build(assets, camera, overlay.Transform);

@@ -77,7 +77,7 @@ public static class GameServices
     {
         var root = GameObject.CreateUI("Sound notice");
         root.SetActive(false);
-        root.AddComponent<Canvas>(c => c.SortOrder = NoticeSortOrder);
+        Ui.AddCanvas(root, NoticeSortOrder);
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var pill = Ui.Place(root, "Pill", new Vector2(540f, 1330f), new Vector2(360f, 96f));
         Ui.Picture(pill, GameSceneArt.Sprite("ui.panel"), Color.White, ImageType.Sliced);

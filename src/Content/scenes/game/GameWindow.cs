@@ -18,10 +18,10 @@ public static class GameWindow
     {
         var root = GameObject.CreateUI(name);
         root.SetActive(false);
-        root.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        Ui.AddCanvas(root, SortOrder);
         root.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var fade = Motion.FadeIn(root, root, FadeSeconds, realTime: true);
-        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Cover(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         var view = root.AddComponent<ModalWindowView>(v => v.m_tweenersObject = root);
         fade.OnRewind.AddWired(view.Disable);
         return (root, view);

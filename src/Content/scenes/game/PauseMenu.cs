@@ -20,10 +20,10 @@ public static class PauseMenu
     {
         var menu = GameObject.CreateUI("Pause menu");
         menu.SetActive(false);
-        menu.AddComponent<Canvas>(c => c.SortOrder = SortOrder);
+        Ui.AddCanvas(menu, SortOrder);
         menu.AddComponent<CanvasGroup>();
         Motion.FadeIn(menu, menu, 0.2f, realTime: true);
-        Ui.Picture(Ui.Stretched(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Cover(menu, "Shade"), null, GameSceneArt.Shade, raycast: true);
         var panel = Ui.Panel(menu, "Panel", new Vector2(540f, 1000f), new Vector2(760f, 640f));
         Motion.PopIn(menu, panel, 0.3f, 0.85f, realTime: true);
         Ui.Text(Ui.Place(panel, "Header", new Vector2(380f, 530f), new Vector2(700f, 120f)), "PAUSED", 96f,

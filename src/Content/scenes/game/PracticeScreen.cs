@@ -34,7 +34,7 @@ public static class PracticeScreen
     public static Parts Build(GameSceneAssets assets, GameObject mainMenu)
     {
         var (root, view, screen) = ShopScreenFrame.Create(assets, "Practice", "PRACTICE",
-            "Any card you own, as often as you like: nothing at stake.", coins: false);
+            "Any card you own, as often as you like: nothing at stake.", coins: false, fit: CanvasFit.Stage);
 
         var card = new SpellCardVariable { Name = "practiceCard" };
         var drawn = new DrawingOutcomeEvent { Name = "practiceDrawingFinished" };

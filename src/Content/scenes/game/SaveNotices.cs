@@ -49,7 +49,7 @@ public static class SaveNotices
         places.Add("Main menu: save notice", notice);
 
         var overlay = GameObject.CreateUI("Save warning");
-        overlay.AddComponent<Canvas>(c => c.SortOrder = WarningSortOrder);
+        Ui.AddCanvas(overlay, WarningSortOrder);
         var (warning, warningText) = Notice(overlay, "Warning");
         warning.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         var fade = Motion.FadeAway(warning, 6f, 0.6f);

@@ -1,4 +1,5 @@
 using Glyphcaster.Content.Scenes.Kit;
+using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.UI;
 using Glyphcaster.Game.Screens;
@@ -15,16 +16,18 @@ public static class ScreenRoot
 {
     public const float FadeSeconds = 0.3f;
 
-    public static (GameObject Root, CanvasView View) Create(string name, int sortOrder) =>
-        Create<CanvasView>(name, sortOrder);
+    public static (GameObject Root, CanvasView View) Create(string name, int sortOrder,
+        CanvasFit fit = CanvasFit.Column, bool inWorld = false, Camera? camera = null) =>
+        Create<CanvasView>(name, sortOrder, fit, inWorld, camera);
 
     /// <summary>As <see cref="Create(string, int)"/>, with a view of the given kind (a window's, say).</summary>
-    public static (GameObject Root, TView View) Create<TView>(string name, int sortOrder)
+    public static (GameObject Root, TView View) Create<TView>(string name, int sortOrder,
+        CanvasFit fit = CanvasFit.Column, bool inWorld = false, Camera? camera = null)
         where TView : CanvasView, new()
     {
         var root = GameObject.CreateUI(name);
         root.SetActive(false);
-        root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        Ui.AddCanvas(root, sortOrder, fit, inWorld, camera);
         root.AddComponent<CanvasGroup>();
         var fade = Motion.FadeIn(root, root, FadeSeconds, realTime: true);
         var view = root.AddComponent<TView>(v => v.m_tweenersObject = root);

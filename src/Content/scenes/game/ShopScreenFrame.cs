@@ -20,14 +20,15 @@ public static class ShopScreenFrame
     public const float HintY = 1615f;
 
     public static (GameObject Root, CanvasView View, GameObject Screen) Create(GameSceneAssets assets, string name,
-        string title, string hint, bool coins = true)
+        string title, string hint, bool coins = true, CanvasFit fit = CanvasFit.Column)
     {
-        var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder); // Esc goes back, like Back
-        var sky = Ui.Stretched(root, "Sky");
+        var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder, fit); // Esc goes back, like Back
+        var sky = Ui.Cover(root, "Sky");
         Ui.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
         Ui.Picture(Ui.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
             GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
         var screen = Ui.Stretched(root, "Content");
+        if (fit == CanvasFit.Stage) screen.AddComponent<StageFrame>();
         var back = Ui.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
             Skin.QuietButton, 44f);
         back.GetComponent<Button>()!.OnClick.AddWired(view.Close);

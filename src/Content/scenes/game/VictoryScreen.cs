@@ -27,7 +27,7 @@ public static class VictoryScreen
         if (assets.EndlessRealm is { } realm)
             root.AddComponent<EventOnEnable>(e => e.OnEnableEvent!.AddWired(() => PaintAhead(realm)));
 
-        Ui.Picture(Ui.Stretched(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
+        Ui.Picture(Ui.Cover(root, "Shade"), null, GameSceneArt.Shade, raycast: true);
         Ui.Picture(Ui.Place(root, "Glow", new Vector2(540f, 1500f), new Vector2(1500f, 1100f)),
             GameSceneArt.Glow, GameSceneArt.Gold.WithAlpha(0.28f));
         MainMenuScreen.CoinCounter(root, assets.Coins, new Vector2(880f, 1845f));

@@ -15,13 +15,35 @@ public static class NightSky
     /// <summary>The game's sky behind every screen: none low down, a third twinkling, also while paused.</summary>
     public static readonly StarField GameStars = new(11, 60, 300f, 20f, 0.25f, 0.5f, 3, 1.4f, RealTime: true);
 
+    /// <summary>How far beside the portrait layout a wide window's sky has stars: as far as windows reach.</summary>
+    public const float WingWidth = 1800f;
+
     /// <summary>Scatters the stars of <paramref name="field"/> over the reference canvas.</summary>
-    public static void Stars(GameObject root, StarField field)
+    public static void Stars(GameObject root, StarField field) => Stars(root, field, 0f, ReferenceCanvas.Width);
+
+    /// <summary>
+    /// Scatters stars as <paramref name="field"/> does, a little more thinly and from seeds of their own, over the
+    /// sky either side of the reference canvas; they are there only while the window is wider than the layout.
+    /// </summary>
+    public static void Wings(GameObject root, StarField field)
+    {
+        var wings = Ui.Stretched(root, "Wings");
+        wings.AddComponent<WideOnly>();
+        var side = field with
+        {
+            Seed = field.Seed + 1,
+            Count = (int)(field.Count * 0.6f * WingWidth / ReferenceCanvas.Width),
+        };
+        Stars(wings, side, -WingWidth, 0f);
+        Stars(wings, side with { Seed = field.Seed + 2 }, ReferenceCanvas.Width, ReferenceCanvas.Width + WingWidth);
+    }
+
+    private static void Stars(GameObject root, StarField field, float left, float right)
     {
         var random = new Random(field.Seed);
         for (int i = 0; i < field.Count; i++)
         {
-            var position = new Vector2(random.NextSingle() * ReferenceCanvas.Width,
+            var position = new Vector2(left + random.NextSingle() * (right - left),
                 field.Bottom + random.NextSingle() * (ReferenceCanvas.Height - field.Bottom));
             float size = 6f + random.NextSingle() * random.NextSingle() * field.Growth;
             var tone = (i % 3) switch { 0 => Palette.Gold, 1 => Palette.RuneCyan, _ => Color.White };

@@ -25,6 +25,33 @@ public static class Ui
         return obj;
     }
 
+    /// <summary>
+    /// A screen's canvas on <paramref name="root"/>, at <paramref name="sortOrder"/>, kept fitted to the window as
+    /// <paramref name="fit"/> says (<see cref="ShapedCanvas"/>); one that lies in the world keeps
+    /// <paramref name="camera"/>, when given, showing it.
+    /// </summary>
+    public static Canvas AddCanvas(GameObject root, int sortOrder, CanvasFit fit = CanvasFit.Column,
+        bool inWorld = false, Camera? camera = null)
+    {
+        var canvas = root.AddComponent<Canvas>(c => c.SortOrder = sortOrder);
+        root.AddComponent<ShapedCanvas>(s =>
+        {
+            s.m_canvas = canvas;
+            s.m_fit = fit;
+            s.m_inWorld = inWorld;
+            s.m_camera = camera;
+        });
+        return canvas;
+    }
+
+    /// <summary>A child that covers its whole canvas in any window (a sky, a shade), not only the layout.</summary>
+    public static GameObject Cover(GameObject parent, string name)
+    {
+        var obj = Stretched(parent, name);
+        CanvasSpot.Cover(obj);
+        return obj;
+    }
+
     /// <summary>A child that covers its parent whole.</summary>
     public static GameObject Stretched(GameObject parent, string name)
     {

@@ -38,7 +38,7 @@ public static class LoaderScene
 
         var cover = GameObject.CreateUI("Loading cover");
         cover.AddComponent<DDOL>();
-        cover.AddComponent<Canvas>(c => c.SortOrder = 90);
+        Ui.AddCanvas(cover, 90);
         cover.AddComponent<CanvasGroup>(g =>
         {
             g.Alpha = 0f;
@@ -70,7 +70,7 @@ public static class LoaderScene
 
     private static void BuildCover(GameObject cover)
     {
-        Ui.Picture(Ui.Stretched(cover, "Sky"), TitleArt.Sky, Color.White);
+        Ui.Picture(Ui.Cover(cover, "Sky"), TitleArt.Sky, Color.White);
 
         var rune = Ring(cover, "Rune", 360f, TitleArt.Ring, TitleArt.Gold.WithAlpha(0.8f));
         rune.AddComponent<RotationBehaviour>(r => r._rotationVector = new Vector3(0f, 0f, -1.5f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glyphcaster.Content.Art;
+using Glyphcaster.Content.Scenes.Kit;
 using Glyphcaster.Engine.Rendering;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Engine.Tweens;
@@ -30,16 +31,9 @@ public static class SplashScene
 
         // A night-coloured veil over everything: fading it out reveals the title, back in hides it.
         var veil = GameObject.CreateUI("Veil");
-        veil.AddComponent<Canvas>(c => c.SortOrder = 100);
+        Ui.AddCanvas(veil, 100);
         veil.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
-        var fill = GameObject.CreateUI("Night", veil.Transform);
-        fill.RectTransform!.Stretch();
-        fill.AddComponent<Image>(i =>
-        {
-            i.Sprite = Texture.White;
-            i.Color = Palette.NightTop;
-            i.RaycastTarget = false;
-        });
+        Ui.Picture(Ui.Cover(veil, "Night"), Texture.White, Palette.NightTop);
         var reveal = veil.AddComponent<TweenAnimation>(a =>
         {
             a.Type = TweenAnimationType.Fade;
@@ -61,14 +55,9 @@ public static class SplashScene
     private static void Skipping(InitialSceneView splash)
     {
         var skip = GameObject.CreateUI("Skip");
-        skip.AddComponent<Canvas>(c => c.SortOrder = 99);
-        var catcher = GameObject.CreateUI("Catcher", skip.Transform);
-        catcher.RectTransform!.Stretch();
-        catcher.AddComponent<Image>(i =>
-        {
-            i.Sprite = Texture.White;
-            i.Color = Color.Clear;
-        });
+        Ui.AddCanvas(skip, 99);
+        var catcher = Ui.Cover(skip, "Catcher");
+        Ui.Picture(catcher, Texture.White, Color.Clear, raycast: true);
         catcher.AddComponent<SplashSkipView>(s => s.m_splash = splash);
 
         var hint = GameObject.CreateUI("Hint", skip.Transform);

@@ -24,7 +24,7 @@ public static class SplashTitle
         WorldSpace.CreateCamera();
 
         var backdrop = GameObject.CreateUI("Backdrop");
-        backdrop.AddComponent<Canvas>(c => c.SortOrder = -1);
+        Ui.AddCanvas(backdrop, -1);
         BuildBackdrop(backdrop);
 
         var motes = new GameObject("Motes");
@@ -48,15 +48,16 @@ public static class SplashTitle
         });
 
         var front = GameObject.CreateUI("Front");
-        front.AddComponent<Canvas>();
+        Ui.AddCanvas(front, 0);
         BuildTitle(front);
     }
 
     private static void BuildBackdrop(GameObject root)
     {
-        Ui.Picture(Ui.Stretched(root, "Sky"), TitleArt.Sky, Color.White);
+        Ui.Picture(Ui.Cover(root, "Sky"), TitleArt.Sky, Color.White);
         Ui.Picture(root, "Aura", RuneCenter, new Vector2(1400f, 1400f), TitleArt.Glow, TitleArt.Rose.WithAlpha(0.35f));
         NightSky.Stars(root, NightSky.TitleStars);
+        NightSky.Wings(root, NightSky.TitleStars);
         Ui.Picture(root, "Outer ring", RuneCenter, new Vector2(860f, 860f), TitleArt.Ring,
             TitleArt.Gold.WithAlpha(0.75f));
         var inner = Ui.Picture(root, "Inner ring", RuneCenter, new Vector2(700f, 700f), TitleArt.ThinRing,
