@@ -134,25 +134,31 @@ lesson_since "$before" && fail "the second start showed the lesson again"
 tall=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "the battle logged no area"
 
 # ---- wide ----
-# The window dragged wider than tall while a monster waits: the battle rearranges itself in the same frame.
+# The window dragged wider than tall while a monster waits: the battle rearranges itself in the same frame (a
+# game played in that size all along just goes on).
 wide=1600x900
 before=$(log_lines)
-# Where the whole of it is on the screen: the pointer stops at the screen's edge.
-xdotool windowmove --sync "$wid" 0 0 windowsize "$wid" "${wide%x*}" "${wide#*x}"
-area=$(wait_for_log "Battle: drawing area .* in a $wide window" "$before" 10) || fail "no drawing area in the $wide window"
+area=$tall
+if [ "$size" != "$wide" ]; then
+  # Where the whole of it is on the screen: the pointer stops at the screen's edge.
+  xdotool windowmove --sync "$wid" 0 0 windowsize "$wid" "${wide%x*}" "${wide#*x}"
+  area=$(wait_for_log "Battle: drawing area .* in a $wide window" "$before" 10) || fail "no area in the $wide window"
+fi
 say "$area"
 read -r ax ay aw ah < <(place "$area")
 # Over the right half, nearly as tall as the window.
-[ "$ax" -ge $((${wide%x*} / 2)) ] && [ $((ax + aw)) -le "${wide%x*}" ] && [ "$ah" -ge $((${wide#*x} * 9 / 10)) ] \
+[ "$ax" -ge $((${wide%x*} / 2)) ] && [ $((ax + aw)) -le "${wide%x*}" ] && [ "$ah" -ge $((${wide#*x} * 85 / 100)) ] \
   || fail "the wide window's drawing area is not over its right half: $area"
 sleep 0.4
 shoot battle-landscape
 draw_shown_card "first game e2e" 41
 wait_for_log 'Battle: level 2$' "$before" 10 >/dev/null || fail "the card drawn in the wide window did not kill the monster"
-before=$(log_lines)
-xdotool windowsize "$wid" "${size%x*}" "${size#*x}"
-back=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "no drawing area after narrowing"
-[ "$(place "$back")" = "$(place "$tall")" ] || fail "narrowed again, the area is at $back, not where it was: $tall"
+if [ "$size" != "$wide" ]; then
+  before=$(log_lines)
+  xdotool windowsize "$wid" "${size%x*}" "${size#*x}"
+  back=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "no drawing area after narrowing"
+  [ "$(place "$back")" = "$(place "$tall")" ] || fail "narrowed again, the area is at $back, not where it was: $tall"
+fi
 kill -TERM "$app_pid"
 wait "$app_pid" || fail "the second start did not close cleanly"
 say "the lesson cast, victory at level 6, an endless level lost, Play again, a second start without the lesson" \

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GestureRecognizer;
+using Glyphcaster.Content.Scenes.Game;
 using Glyphcaster.Engine.Runtime;
 using Glyphcaster.Game.Tests.Battle;
 
@@ -18,6 +19,7 @@ public class LandscapeLayoutTests
     private static readonly string[] s_stage =
     {
         "Monster spot", "Health bar spot", "Countdown", "Level panel", "Score", "Pause", "Card spot", "Recognition",
+        "Next stroke", "Miss explained", "Boss fight",
     };
 
     [Theory]
@@ -44,6 +46,15 @@ public class LandscapeLayoutTests
                 $"{part} at {r} is not within the left half of {width}x{height}");
         }
         Assert.True(Rect(f, "Monster spot").Y > Rect(f, "Card spot").YMax, "the monster is not above the card");
+
+        // A boss's fall is told over the stage, its shade over the whole window.
+        var overlay = BattleTemplates.BossDefeat(f.Assets).Instantiate(f.Object("Overlay").Transform);
+        f.Runner.Step();
+        var banner = Rect(f, $"Overlay/{overlay.Name}/Header");
+        Assert.True(banner.X >= 0f && banner.XMax <= width / 2f, $"the boss's banner at {banner} is not on the left");
+        var shade = Rect(f, $"Overlay/{overlay.Name}/Shade");
+        Assert.True(shade.X < 0.5f && shade.Y < 0.5f && shade.XMax > width - 0.5f && shade.YMax > height - 0.5f,
+            $"the shade at {shade} leaves part of {width}x{height} uncovered");
     }
 
     [Theory]

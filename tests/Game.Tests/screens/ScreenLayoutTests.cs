@@ -78,10 +78,13 @@ public class ScreenLayoutTests
     private const string Pill = "Sound notice/Pill";
     private const string Warning = "Save warning/Warning";
 
-    [Fact]
-    public void The_sound_note_and_the_save_warning_cover_nothing_that_matters_on_any_screen()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 560)]
+    public void The_sound_note_and_the_save_warning_cover_nothing_that_matters_on_any_screen(int width, int height)
     {
-        using var f = new GameSceneFixture();
+        using var f = new GameSceneFixture(window: (width, height));
         var menu = new[]
         {
             "Main menu/Content/Play", "Main menu/Content/Buttons", "Main menu/Content/Bests",

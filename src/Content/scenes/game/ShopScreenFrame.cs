@@ -25,10 +25,11 @@ public static class ShopScreenFrame
         var (root, view) = ScreenRoot.Create<ModalWindowView>(name, SortOrder, fit); // Esc goes back, like Back
         var sky = Ui.Cover(root, "Sky");
         Ui.Picture(sky, GameSceneArt.Sky, Color.White, raycast: true); // nothing of the menu shows or takes input
-        Ui.Picture(Ui.Place(sky, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
-            GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
         var screen = Ui.Stretched(root, "Content");
         if (fit == CanvasFit.Stage) screen.AddComponent<StageFrame>();
+        // Behind the screen's parts, wherever the window's shape puts them.
+        Ui.Picture(Ui.Place(screen, "Aura", new Vector2(540f, 1250f), new Vector2(1500f, 1500f)),
+            GameSceneArt.Glow, GameSceneArt.Rose.WithAlpha(0.18f));
         var back = Ui.Button(screen, "Back", "BACK", new Vector2(150f, 1845f), new Vector2(230f, 100f),
             Skin.QuietButton, 44f);
         back.GetComponent<Button>()!.OnClick.AddWired(view.Close);

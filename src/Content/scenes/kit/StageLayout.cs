@@ -16,6 +16,9 @@ public static class StageLayout
     /// <summary>Canvas units between the drawing area and the window's edges and the stage.</summary>
     public const float Margin = 30f;
 
+    /// <summary>Canvas units under the drawing area, as under the portrait one, for the save warning.</summary>
+    public const float FootHeight = 62f;
+
     /// <summary>How high the stage is in portrait units.</summary>
     public static float StageHeight => ReferenceCanvas.Height - StageBottom;
 
@@ -36,9 +39,16 @@ public static class StageLayout
     /// <summary>The left half of a landscape canvas of <paramref name="canvas"/> units, the stage's.</summary>
     public static Rect Half(Vector2 canvas) => new(0f, 0f, canvas.X / 2f, canvas.Y);
 
-    /// <summary>The drawing area on a landscape canvas of <paramref name="canvas"/> units: the right half.</summary>
-    public static Rect Area(Vector2 canvas) =>
-        new(canvas.X / 2f + Margin / 2f, Margin, canvas.X / 2f - 1.5f * Margin, canvas.Y - 2f * Margin);
+    /// <summary>
+    /// The drawing area on a landscape canvas of <paramref name="canvas"/> units: the right half, over the
+    /// <see cref="Foot"/> kept for a notice as the portrait area is.
+    /// </summary>
+    public static Rect Area(Vector2 canvas) => new(canvas.X / 2f + Margin / 2f, FootHeight,
+        canvas.X / 2f - 1.5f * Margin, canvas.Y - Margin - FootHeight);
+
+    /// <summary>The strip under the drawing area of a landscape canvas, where a notice may show.</summary>
+    public static Rect Foot(Vector2 canvas) =>
+        new(canvas.X / 2f + Margin / 2f, 3f, canvas.X / 2f - 1.5f * Margin, FootHeight - 6f);
 
     private static (Rect, float) Around(Vector2 canvas, float scale)
     {
