@@ -27,6 +27,14 @@ public abstract class WindowShapedLayout : Component
         if (Display.Of(World).Version != m_displayVersion) Fit();
     }
 
+    /// <summary>
+    /// The canvas for a window of <paramref name="aspect"/> (width over height): <see cref="ShortSide"/> units
+    /// along its shorter side unless a layout needs more room in some shapes.
+    /// </summary>
+    protected virtual Vector2 CanvasFor(float aspect) => aspect >= 1f
+        ? new Vector2(ShortSide * aspect, ShortSide)
+        : new Vector2(ShortSide, ShortSide / aspect);
+
     /// <summary>Places the screen's parts in a canvas of <paramref name="size"/> units, width over height.</summary>
     protected abstract void Arrange(Vector2 size, float aspect);
 
@@ -57,9 +65,7 @@ public abstract class WindowShapedLayout : Component
         var display = Display.Of(World);
         m_displayVersion = display.Version;
         float aspect = display.Width / (float)Math.Max(1, display.Height);
-        var size = aspect >= 1f
-            ? new Vector2(ShortSide * aspect, ShortSide)
-            : new Vector2(ShortSide, ShortSide / aspect);
+        var size = CanvasFor(aspect);
         canvas!.ReferenceResolution = size;
         canvas.ApplyEdits();
         Arrange(size, aspect);

@@ -8,12 +8,24 @@ namespace Glyphcaster.Tools.Designer;
 /// <summary>
 /// Lays the spell designer out for its window: the canvas takes the window's shape (its shorter side is 1000
 /// units). Wide: the drawing area on the left, the template and the drawings in the middle, the check and the card
-/// form on the right. Tall: the area with the template beside it, then the drawings, the check and the form. Each
-/// new layout logs where the drawing area is on screen, for tools that draw on it.
+/// form on the right. Tall: the area with the template beside it, then the drawings, the check and the form. A
+/// window near square has too little room either way at that scale, so its canvas grows (everything a little
+/// smaller) to what the arrangement needs: wide at least <see cref="WideWidth"/> units across, tall at least
+/// <see cref="TallHeight"/> high. Each new layout logs where the drawing area is on screen, for tools that draw
+/// on it.
 /// </summary>
 public sealed class DesignerLayout : WindowShapedLayout
 {
     protected override float ShortSide => 1000f;
+
+    /// <summary>Windows at least this wide for their height take the wide arrangement.</summary>
+    public const float WideAspect = 0.75f;
+
+    /// <summary>The least width of a wide canvas, a 1280 x 800 window's: the report and toggles have room.</summary>
+    public const float WideWidth = 1600f;
+
+    /// <summary>The least height of a tall canvas: the area keeps a good part of it over the check and form.</summary>
+    public const float TallHeight = 1760f;
     private const float M = 30f;
     private const float Gap = 12f;
     private const float Controls = 104f;
@@ -23,6 +35,13 @@ public sealed class DesignerLayout : WindowShapedLayout
         hint;
     public List<RectTransform> slots = new();
 
+    protected override Vector2 CanvasFor(float aspect)
+    {
+        var size = base.CanvasFor(aspect);
+        if (aspect >= WideAspect) return size.X >= WideWidth ? size : new Vector2(WideWidth, WideWidth / aspect);
+        return size.Y >= TallHeight ? size : new Vector2(TallHeight * aspect, TallHeight);
+    }
+
     protected override void Arrange(Vector2 size, float aspect)
     {
         float w = size.X, h = size.Y;
@@ -30,7 +49,7 @@ public sealed class DesignerLayout : WindowShapedLayout
         float y = h - M - 60f;
         Place(title!, M, y, w * 0.45f, 60f);
         Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
-        bool wide = aspect >= 1.2f;
+        bool wide = aspect >= WideAspect;
         // Room for the longest step (two lines wide, three tall) and the longest status (a save's, naming the
         // folder: two lines wide, four tall), so neither ever runs into the other.
         float guideHeight = wide ? 58f : 88f, statusHeight = wide ? 52f : 100f;

@@ -197,9 +197,17 @@ public sealed class DesignerSceneTests : IDisposable
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 1000)]
+    [InlineData(800, 1000)]
+    [InlineData(1100, 1000)]
     public void The_reports_parts_the_step_and_the_status_each_keep_to_their_own_room(int width, int height)
     {
         var view = Open(width, height);
+        // The drawing area keeps a good part of any window, square ones too.
+        var area = ScreenRect(view.detector!.RectTransform!);
+        Assert.True(area.Width >= 0.25f * MathF.Min(width, height),
+            $"the drawing area is only {area} in {width}x{height}");
         Keys(Key.C);
         foreach (var drawing in Drawn(Square, 4, seed: 500)) Draw(view, drawing);
         // Tier 2 has the most cards to list, the refusal two reasons and more.
