@@ -176,6 +176,11 @@ public class LandscapeLayoutTests
             Assert.True(mapping.Contains(corner + inward * 1.5f), $"a pixel inside {corner} is off the area {area}");
             Assert.False(mapping.Contains(corner - inward * 1.5f), $"a pixel outside {corner} is on the area {area}");
         }
+        // The camera shows the battle's world where its canvas is: a hit's sparks on the monster, the trail on the ink.
+        var spot = f.Object(Content + "Monster spot");
+        var canvas = spot.GetComponentInParent<Glyphcaster.Engine.UI.Canvas>()!;
+        var seen = Glyphcaster.Engine.Rendering.Camera.Main!.WorldToScreenPoint(spot.Transform.Position);
+        AssertNear(canvas.WorldToScreen(spot.Transform.Position) / 1000f, new Vector2(seen.X, seen.Y) / 1000f);
         // The pointer events reach the area where it shows, and nothing beside it.
         var events = f.Runner.PointerEvents;
         Assert.Same(f.Detector.GameObject, events.Raycast(area.Center));
