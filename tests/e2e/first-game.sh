@@ -13,7 +13,7 @@
 #   wide       in that second start's battle the window is dragged to 1600 x 900: the battle takes its wide
 #              arrangement (a screenshot), the drawing area over the window's right half, and the card drawn
 #              there with the mouse is accepted with a clean score; dragged back to the first size, the area
-#              is where it was.
+#              is where it was and the next card drawn there is accepted too.
 # With FIRST_GAME_SHOTS set to a folder, the screenshots are copied there (docs/ for the README);
 # FIRST_GAME_WINDOW=WxH plays in a window of that size (540x960 unless set).
 # Needs xvfb-run, xdotool, ImageMagick's import and python3; builds src/App if needed; installs nothing.
@@ -158,6 +158,12 @@ if [ "$size" != "$wide" ]; then
   xdotool windowsize "$wid" "${size%x*}" "${size#*x}"
   back=$(wait_for_log "Battle: drawing area .* in a $size window" "$before" 10) || fail "no drawing area after narrowing"
   [ "$(place "$back")" = "$(place "$tall")" ] || fail "narrowed again, the area is at $back, not where it was: $tall"
+  # And the mouse draws there again: the next monster's card, cast in the narrowed window.
+  read -r ax ay aw ah < <(place "$back")
+  wait_for_log 'Battle: (monster|boss) .* appears' "$before" 20 >/dev/null || fail "no monster at level 2"
+  sleep 0.4
+  draw_shown_card "first game e2e" 43
+  wait_for_log 'Battle: level 3$' "$before" 10 >/dev/null || fail "the card drawn after narrowing did not kill the monster"
 fi
 kill -TERM "$app_pid"
 wait "$app_pid" || fail "the second start did not close cleanly"
