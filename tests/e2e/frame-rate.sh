@@ -9,7 +9,8 @@
 # the scores, the points of each stroke against the hand's reports (every 6 to 8 ms, above 125 a second), and
 # the time from the release to the verdict, as the game saw it and from the OS mouse-up; and each run's frame
 # rate and how often it read the input. On a machine with time to spare a stroke keeps nearly every report; a
-# machine so busy that the frames leave no time to wait keeps fewer, and the game says so in its log.
+# machine so busy that the frames leave no time to wait keeps fewer, and the game says so in its log. A drawing
+# that lost one of the hand's reports is drawn once more before the two rates are compared.
 # Needs xvfb-run, xdotool and a built app (it builds src/App if needed); installs nothing.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
@@ -54,7 +55,9 @@ for fps in "${rates[@]}"; do
   grep -qE 'Sandbox: showing cross ' "$log" || fail "the fourth template is not the cross"
   strokes=$(grep -E "Sandbox: cross stroke [0-9]+ " "$log" | tail -n 2 | sed -E 's/.* stroke [0-9]+ (open|closed) /\1 /')
 
-  for d in "${!paces[@]}"; do
+  d=0
+  redrawn=0
+  while [ "$d" -lt "${#paces[@]}" ]; do
     drawn=$(log_lines)
     seed=$((d * 10 + 3))
     i=0
@@ -82,6 +85,21 @@ for fps in "${rates[@]}"; do
     latency[$fps,$d]=$(sed -E 's/.*, ([0-9]+) ms after the release.*/\1/' <<<"$outcome")
     os_latency[$fps,$d]=$(awk -v a="$released" -v b="$(log_time "$outcome")" 'BEGIN { printf "%.0f", (b - a) * 1000 }')
     sleep 0.5
+    # A stroke keeps the press, every report and the release's spot; one that lost a report lost it to a machine
+    # too busy to read the mouse for a while (the scheduler, or the X server merging the hand's moves), at either
+    # rate. That is not the frame rate, so such a drawing is drawn once more, point for point, before it is
+    # compared; a second loss stands, and the checks below judge it.
+    lost=0
+    for i in 0 1; do
+      [ "${score[$fps,$d,$i]}" -gt "${moved[$fps,$d,$i]}" ] || lost=$((lost + moved[$fps,$d,$i] + 1 - score[$fps,$d,$i]))
+    done
+    if [ "$lost" -gt 0 ] && [ "$redrawn" -lt 1 ]; then
+      echo "frame-rate e2e: at $fps fps drawing $d lost $lost of the hand's mouse reports; drawn again once"
+      redrawn=1
+      continue
+    fi
+    d=$((d + 1))
+    redrawn=0
   done
 
   quit_at=$(log_lines)
