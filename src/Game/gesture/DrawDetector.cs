@@ -18,7 +18,8 @@ namespace GestureRecognizer;
 /// ones), down to <see cref="minLines"/>, until one attempt is accepted. The detector polls its attempt
 /// once per frame from <see cref="Update"/>, waiting a moment for a search begun in that frame so that a
 /// finished drawing's verdict shows in the frame of its release; disabling it wipes the strokes and drops a
-/// recognition under way unannounced.
+/// recognition under way unannounced. A window resized mid-drawing takes the strokes and their ink along with the
+/// area, scaled and centred as the area changed, the wait for the next stroke running on.
 /// </remarks>
 public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler,
     IPointerDownHandler, IPointerUpHandler
@@ -54,8 +55,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public bool fixedArea;
 
     /// <summary>
-    /// The strokes held now, in drawing order, in screen pixels. Wiped strokes are reused for later ones: copy
-    /// what you keep.
+    /// The strokes held now, in drawing order, in screen pixels; when the window is resized they follow the area
+    /// (<see cref="AreaFollower"/>). Wiped strokes are reused for later ones: copy what you keep.
     /// </summary>
     public GestureData data = new();
 
@@ -98,6 +99,10 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     private StrokeInk? m_ink;
     private NextStrokeWait? m_wait;
     private DrawingRecognition? m_recognition;
+    private AreaFollower? m_follower;
+    // Left from a frame whose window changed before the area was laid out for it, to the end of that frame.
+    private bool m_decideLeft;
+    private bool m_frameWorkLeft;
 
     public int MinLines { set => minLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
     public int MaxLines { set => maxLines = Math.Clamp(value, 1, StrokeOrderSearch.MaxFreeOrderStrokes); }
@@ -141,6 +146,8 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
 
     private DrawingRecognition Recognition => m_recognition ??= new DrawingRecognition(this);
 
+    private AreaFollower Follower => m_follower ??= new AreaFollower(this);
+
     protected override void OnValidate()
     {
         if (maxLines < minLines) maxLines = minLines;
@@ -153,6 +160,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
         m_ink = null;
         m_wait = null;
         m_recognition = null;
+        m_follower = null;
     }
 
     protected override void Start()
@@ -174,6 +182,7 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     private void DropAll()
     {
         Wait.Pressed = false;
+        m_decideLeft = m_frameWorkLeft = false;
         Recognition.Drop();
         ClearLines();
     }
@@ -185,6 +194,30 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
             if (Strokes.Count > 0 || IsRecognizing) DropAll();
             return;
         }
+        // The window changed this frame: the area's rectangle is known at the frame's end.
+        if (Follower.Stale) m_frameWorkLeft = true;
+        else FrameWork();
+    }
+
+    // After a resize the held strokes follow the area; those that cannot be placed in proportion are wiped, the
+    // drawing neither failed nor charged for.
+    protected override void LateUpdate()
+    {
+        if (!Follower.Follow()) ClearLines();
+        if (m_decideLeft)
+        {
+            m_decideLeft = false;
+            Decide();
+        }
+        if (m_frameWorkLeft)
+        {
+            m_frameWorkLeft = false;
+            if (TakesDrawings) FrameWork();
+        }
+    }
+
+    private void FrameWork()
+    {
         if (Wait.RunOut(Time.Time)) Recognition.Begin();
         PollRecognition();
     }
@@ -215,16 +248,19 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!TakesDrawings) return;
+        Follower.BeforeInput();
         Wait.Stop();
         // A new drawing is matched against the card on show when it begins; a recognition under way takes
         // up the card when it ends.
         if (Strokes.Open == 0 && !Recognition.IsRecognizing) recognizer?.Initialize();
         bool shifted = Strokes.MakeRoom(maxLines, removeStrategy);
         Strokes.Begin();
+        Follower.StrokeBegun();
         if (shifted) UpdateLines();
         else Ink.BeginNewest();
-        // The stroke starts where the button went down, not where the pointer had moved far enough to drag.
-        var before = eventData.PathBeforeDrag;
+        // The stroke starts where the button went down, not where the pointer had moved far enough to drag; unless
+        // the window changed since, when that way lies in the old window's pixels: it starts here then.
+        var before = Follower.PressOutlivedResize ? Array.Empty<Vector2>() : eventData.PathBeforeDrag;
         for (int i = 0; i < before.Count; i++) AddToStroke(before[i]);
         AddToStroke(eventData.Position);
     }
@@ -233,11 +269,13 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     {
         // Wiped while being drawn (the area was cleared): the rest of the drag draws nothing.
         if (Strokes.Drawing == null) return;
+        Follower.BeforeInput();
         AddToStroke(eventData.Position);
     }
 
     public void OnEndDrag(PointerEventData eventData)
     {
+        Follower.BeforeInput();
         var stroke = Strokes.Drawing;
         Strokes.EndDrawing();
         Wait.Pressed = false;
@@ -251,7 +289,11 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     public void OnPointerClick(PointerEventData eventData) { }
 
     // A drag only begins once the pointer has moved a little: a press late in the wait holds it till then.
-    public void OnPointerDown(PointerEventData eventData) => Wait.Pressed = true;
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        Wait.Pressed = true;
+        Follower.Pressed();
+    }
 
     public void OnPointerUp(PointerEventData eventData) => Wait.Pressed = false;
 
@@ -259,6 +301,11 @@ public class DrawDetector : Component, IBeginDragHandler, IDragHandler, IEndDrag
     internal void Decide()
     {
         if (!TakesDrawings || Recognition.IsRecognizing || Strokes.Drawing != null || Strokes.Open == 0) return;
+        if (Follower.Stale)
+        {
+            m_decideLeft = true;
+            return;
+        }
         if (Strokes.Open < StrokesNeeded && nextStrokeWait > 0f) Wait.Begin(Time.Time + nextStrokeWait);
         else Recognition.Begin();
     }

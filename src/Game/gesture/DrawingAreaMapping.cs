@@ -25,6 +25,17 @@ public readonly struct DrawingAreaMapping
     public static DrawingAreaMapping Of(RectTransform area) =>
         new(area.GameObject.GetComponentInParent<Canvas>(), area.WorldToLocalMatrix, area.Rect);
 
+    /// <summary>The rectangle <paramref name="area"/> covers on the screen now, in pixels.</summary>
+    public static Rect OnScreen(RectTransform area)
+    {
+        var canvas = area.GameObject.GetComponentInParent<Canvas>();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        area.GetWorldCorners(corners);
+        var a = canvas != null ? canvas.WorldToScreen(corners[0]) : new Vector2(corners[0].X, corners[0].Y);
+        var b = canvas != null ? canvas.WorldToScreen(corners[2]) : new Vector2(corners[2].X, corners[2].Y);
+        return Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
     /// <summary>A screen position as a fraction of the area, each axis clamped to [0, 1].</summary>
     public Vector2 ToArea(Vector2 screen) => GestureGeometry.NormalizedPosition(m_rect, Local(screen));
 

@@ -41,6 +41,16 @@ internal static class CoachSceneFixture
     public static DrawingOutcome DrawInPractice(this GameSceneFixture f, GesturePattern pattern, int seed,
         float size = 380f)
     {
+        var (min, areaSize) = f.ScreenRect($"{Practice}/Drawing area");
+        var outcome = f.PracticeOutcomeOf(() =>
+            new HandDrawing(new Random(seed), min + areaSize / 2f, size).Draw(f.Runner, pattern));
+        f.AwaitExplanation(f.PracticeCoach());
+        return outcome;
+    }
+
+    /// <summary>Runs <paramref name="draw"/> in the practice area and waits for the outcome of its drawing.</summary>
+    public static DrawingOutcome PracticeOutcomeOf(this GameSceneFixture f, Action draw)
+    {
         var detector = f.PracticeDetector();
         DrawingOutcome? outcome = null;
         var outcomes = f.PracticeView().m_drawingFinished!;
@@ -48,8 +58,7 @@ internal static class CoachSceneFixture
         outcomes.AddListener(hear);
         try
         {
-            var (min, areaSize) = f.ScreenRect($"{Practice}/Drawing area");
-            new HandDrawing(new Random(seed), min + areaSize / 2f, size).Draw(f.Runner, pattern);
+            draw();
             for (int frame = 0; outcome == null; frame++)
             {
                 if (frame > 600) throw new TimeoutException("The practice drawing got no outcome.");
@@ -61,7 +70,6 @@ internal static class CoachSceneFixture
         {
             outcomes.RemoveListener(hear);
         }
-        f.AwaitExplanation(f.PracticeCoach());
         return outcome.Value;
     }
 
