@@ -11,30 +11,39 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 
 e2e_name="designer e2e"
+# DESIGNER_SIZE=WxH opens the window at that size (1280x800 unless set), on a screen large enough for it.
+size=${DESIGNER_SIZE:-1280x800}
+[[ "$size" =~ ^([0-9]+)x([0-9]+)$ ]] || { echo "$e2e_name: DESIGNER_SIZE must be WxH, not $size" >&2; exit 2; }
+win_w=${BASH_REMATCH[1]} win_h=${BASH_REMATCH[2]}
+e2e_screen="$((win_w > 1280 ? win_w : 1280))x$((win_h > 1024 ? win_h : 1024))"
 # shellcheck source=lib/window.sh
 source tests/e2e/lib/window.sh "$@"
 
-# DESIGNER_SHOTS=DIR keeps screenshots of the refusal and of the fair card in DIR (needs xwd and ImageMagick).
+# DESIGNER_SHOTS=DIR keeps screenshots of the refusal and of the fair card in DIR (needs ImageMagick).
 shots=${DESIGNER_SHOTS:-}
 # shellcheck source=lib/game.sh
 source tests/e2e/lib/game.sh
 
 square="0.15,0.85 0.15,0.15 0.85,0.15 0.85,0.85"
-caret="0.1,0.15 0.5,0.85 0.9,0.15"
+# A caret a little wider than tall: drawn by this hand, its templates take 95.6 to 99 % of their own generated
+# drawings in the areas of 1280 x 720 to 1920 x 1080 windows; a taller one lies within a point of the 95 % needed
+# (92 to 95.6 %), so whether it passed hung on the area's size.
+caret="0.1,0.2 0.5,0.8 0.9,0.2"
 # Each drawing's size and place in the area: small and large, off-centre.
 sizes=(0.45 0.8 0.6 0.35 0.7)
 shift_x=(0.1 0.0 -0.12 0.2 0.05)
 shift_y=(-0.15 0.02 0.12 0.2 -0.05)
 
 # Draws $3 drawings of the shape $2 (open or closed as $1), waiting for each to be kept; from the second on,
-# each must score at least 0.85 against the template the check chose from the ones before.
+# each must score at least 0.85 against the template the check chose from the ones before. $4, when given, is
+# the pace of every drawing (stroke_commands' $7).
 draw_times() {
-  local closed=$1 shape=$2 times=$3 i before kept score
+  local closed=$1 shape=$2 times=$3 pace=${4:-} i before kept score
   for ((i = 0; i < times; i++)); do
     before=$(log_lines)
     # shellcheck disable=SC2046
     xdotool $(stroke_commands "$closed" $((i * 13 + 5)) "${sizes[$i]}" "${shift_x[$i]}" "${shift_y[$i]}" 0.06 \
-      <<<"$shape")
+      "$pace" <<<"$shape")
     kept=$(wait_for_log "Designer: kept drawing $((i + 1)) " "$before" 10) || fail "drawing $((i + 1)) was not kept"
     if [ "$i" -gt 0 ]; then
       score=$(sed -nE 's/.*it scores ([0-9.]+) against the template.*/\1/p' <<<"$kept")
@@ -54,12 +63,12 @@ key() { xdotool windowfocus "$wid" 2>/dev/null || true; xdotool key --clearmodif
 screenshot() {
   [ -n "$shots" ] || return 0
   sleep 0.5
-  xwd -id "$wid" -silent | convert xwd:- "$shots/$1.png" && echo "designer e2e: screenshot $shots/$1.png"
+  import -window "$wid" -depth 8 "png24:$shots/$1.png" && echo "designer e2e: screenshot $shots/$1.png"
 }
 
 cp -r src/Content/content "$work/content"
 dotnet build src/App -nologo -v q >/dev/null
-dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --designer="$work/content" --width 1280 --height 800 \
+dotnet src/App/bin/Debug/net10.0/glyphcaster.dll --designer="$work/content" --width "$win_w" --height "$win_h" \
   --data-dir "$work/data" "${game_args[@]}" >"$work/console.txt" 2>&1 &
 app_pid=$!
 

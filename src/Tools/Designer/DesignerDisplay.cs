@@ -44,8 +44,8 @@ internal sealed class DesignerDisplay
         var form = m_view.form!;
         string name = form.CardName.Length > 0 ? "card." + form.CardName : "a new card";
         m_view.previewTitle!.Text = pattern == null ? "The template shows here"
-            : $"{name}  ({DesignerTexts.Count(pattern.gesture.lines.Count, "stroke")}, "
-                + $"{pattern.gesture.lines.Sum(l => l.points.Count)} points)";
+            : $"{name}\n{DesignerTexts.Count(pattern.gesture.lines.Count, "stroke")}, "
+                + $"{pattern.gesture.lines.Sum(l => l.points.Count)} points";
     }
 
     /// <summary>

@@ -7,12 +7,15 @@ namespace Glyphcaster.Tools.Designer;
 
 /// <summary>
 /// Lays the spell designer out for its window: the canvas takes the window's shape (its shorter side is 1000
-/// units). Wide: the drawing area on the left, the template and the drawings in the middle, the check and the card
-/// form on the right. Tall: the area with the template beside it, then the drawings, the check and the form. A
-/// window near square has too little room either way at that scale, so its canvas grows (everything a little
-/// smaller) to what the arrangement needs: wide at least <see cref="WideWidth"/> units across, tall at least
-/// <see cref="TallHeight"/> high. Each new layout logs where the drawing area is on screen, for tools that draw
-/// on it.
+/// units). Landscape (a window clearly wider than tall, from <see cref="LandscapeAspect"/>): the drawing area fills
+/// the right half, with the step above it and the status under it, as the battle's area fills its half; the left
+/// half stacks the title, the card beside the strokes' switches and the template choice, the drawings in one row,
+/// the check and the card form. Near square: the drawing area on the left, the template and the drawings in the
+/// middle, the check and the card form on the right. Tall: the area with the template beside it, then the
+/// drawings, the check and the form. Each shape's canvas grows (everything a little smaller) to what its
+/// arrangement needs: landscape at least <see cref="LandscapeSize"/>, near square at least <see cref="WideWidth"/>
+/// units across, tall at least <see cref="TallHeight"/> high. Each new layout logs where the drawing area is on
+/// screen, for tools that draw on it.
 /// </summary>
 public sealed class DesignerLayout : WindowShapedLayout
 {
@@ -20,6 +23,15 @@ public sealed class DesignerLayout : WindowShapedLayout
 
     /// <summary>Windows at least this wide for their height take the wide arrangement.</summary>
     public const float WideAspect = 0.75f;
+
+    /// <summary>Windows at least this wide for their height take the landscape arrangement.</summary>
+    public const float LandscapeAspect = 1.25f;
+
+    /// <summary>
+    /// The least landscape canvas: its left half holds the report of the largest tier, the form and nine
+    /// drawings in a row; its right half an area of 880 units or more on its short side.
+    /// </summary>
+    public static readonly Vector2 LandscapeSize = new(1960f, 1100f);
 
     /// <summary>The least width of a wide canvas, a 1280 x 800 window's: the report and toggles have room.</summary>
     public const float WideWidth = 1600f;
@@ -38,18 +50,65 @@ public sealed class DesignerLayout : WindowShapedLayout
     protected override Vector2 CanvasFor(float aspect)
     {
         var size = base.CanvasFor(aspect);
+        if (aspect >= LandscapeAspect)
+            return new Vector2(MathF.Max(LandscapeSize.X, LandscapeSize.Y * aspect),
+                MathF.Max(LandscapeSize.Y, LandscapeSize.X / aspect));
         if (aspect >= WideAspect) return size.X >= WideWidth ? size : new Vector2(WideWidth, WideWidth / aspect);
         return size.Y >= TallHeight ? size : new Vector2(TallHeight * aspect, TallHeight);
     }
 
     protected override void Arrange(Vector2 size, float aspect)
     {
-        float w = size.X, h = size.Y;
+        if (aspect >= LandscapeAspect) Landscape(size.X, size.Y);
+        else Portrait(size.X, size.Y, wide: aspect >= WideAspect);
+        LogOnScreen("Designer: drawing area", area!);
+    }
+
+    private void Landscape(float w, float h)
+    {
+        // The right half: the step over the drawing area, the status (the drawings' news, a save's) under it.
+        float rx = w / 2f + M / 2f, rw = w / 2f - 1.5f * M;
+        const float guideHeight = 58f, statusHeight = 76f;
+        Place(guide!, rx, h - M - guideHeight, rw, guideHeight);
+        Place(status!, rx, M, rw, statusHeight);
+        float areaBottom = M + statusHeight + Gap;
+        Place(area!, rx, areaBottom, rw, h - M - guideHeight - Gap - areaBottom);
+
+        // The left half, top down: the title, the card beside the switches, the drawings in a row, the check, the
+        // form, the keys; a little closer together than in the other shapes.
+        float lw = w / 2f - 1.5f * M;
+        const float gap = 10f;
+        // The folder beside the title, in three lines at most (a temporary folder's path is one long word).
+        float y = h - M - 60f;
+        Place(title!, M, y, lw * 0.4f, 60f);
+        Place(folder!, M + lw * 0.4f, y, lw * 0.6f, 60f);
+        // The card as tall as its two lines of title need over a template still worth a look.
+        const float band = 160f, pickHeight = 50f;
+        y -= gap + band;
+        float cw = lw * 0.3f, sx = M + cw + gap, sw = lw - cw - gap;
+        Place(card!, M, y, cw, band);
+        Place(controls!, sx, y + pickHeight + 6f, sw, band - pickHeight - 6f);
+        Place(pick!, sx, y, sw, pickHeight);
+        const float caption = 20f, tiles = 104f;
+        y -= gap + caption;
+        Place(stripCaption!, M, y, lw, caption);
+        y -= 2f + tiles;
+        Place(strip!, M, y, lw, tiles);
+        Grid(lw, tiles, columns: DesignerView.MaxDrawings);
+        const float hintHeight = 46f, formHeight = 190f;
+        Place(hint!, M, M, lw, hintHeight);
+        float formBottom = M + hintHeight + gap;
+        Place(form!, M, formBottom, lw, formHeight);
+        float reportBottom = formBottom + formHeight + gap;
+        Place(report!, M, reportBottom, lw, y - gap - reportBottom);
+    }
+
+    private void Portrait(float w, float h, bool wide)
+    {
 
         float y = h - M - 60f;
         Place(title!, M, y, w * 0.45f, 60f);
         Place(folder!, M + w * 0.45f, y, w * 0.55f - 2f * M, 60f);
-        bool wide = aspect >= WideAspect;
         // Room for the longest step (two lines wide, three tall) and the longest status (a save's, naming the
         // folder: two lines wide, four tall), so neither ever runs into the other.
         float guideHeight = wide ? 58f : 88f, statusHeight = wide ? 52f : 100f;
@@ -64,7 +123,6 @@ public sealed class DesignerLayout : WindowShapedLayout
 
         if (wide) Wide(w, top, bottom);
         else Tall(w, top, bottom);
-        LogOnScreen("Designer: drawing area", area!);
     }
 
     private void Wide(float w, float top, float bottom)

@@ -37,7 +37,7 @@ public static class DesignerScene
         Ui.Text(title, "Spell designer", 48f, SandboxArt.PaleGold, TextAlignment.MiddleLeft, bold: true,
             style: Skin.ToolLine);
         var folderText = Ui.Child(root, "Folder");
-        Ui.Text(folderText, "Saves into " + folder, 20f, SandboxArt.Muted, TextAlignment.MiddleRight,
+        Ui.Text(folderText, "Saves into " + folder, 18f, SandboxArt.Muted, TextAlignment.MiddleRight,
             style: Skin.ToolText);
         var guide = Ui.Child(root, "Guide");
         var guideLabel = Ui.Text(guide, "", 26f, SandboxArt.Text, TextAlignment.MiddleLeft, bold: true,
@@ -77,10 +77,11 @@ public static class DesignerScene
         var direction = Cell(DesignerButton.Add(controls, "Direction", "Fixed direction (D)", 20f), 2, 3, top: false);
 
         var card = Ui.Panel(root, "Card", Skin.ToolCard, raycast: false, out _);
-        var preview = Pattern(card, "Template", SandboxArt.Gold, 16f, 8f, top: 0.84f);
+        // Its name over its strokes and points, two short lines, so a long name fits a narrow card.
+        var preview = Pattern(card, "Template", SandboxArt.Gold, 16f, 8f, top: 0.7f);
         var previewTitle = Ui.FillText(card, "Card name", "", 20f, SandboxArt.PaleGold, bold: true,
             style: Skin.ToolLine);
-        Ui.Fraction(previewTitle.RectTransform!, 0f, 0.84f, 1f, 1f, 4f);
+        Ui.Fraction(previewTitle.RectTransform!, 0f, 0.7f, 1f, 1f, 2f);
 
         var pick = Ui.Child(root, "Template choice");
         var cleanest = DesignerButton.Add(pick, "Cleanest", "Cleanest (T)", 22f);
@@ -227,9 +228,9 @@ public static class DesignerScene
     {
         var panel = Ui.Panel(strip, $"Drawing {index + 1}", Skin.ToolTile,
             raycast: true, out var edge);
-        var shape = Pattern(panel, "Shape", SandboxArt.Ink, 5f, 0f, top: 0.82f, bottom: 0.26f);
+        var shape = Pattern(panel, "Shape", SandboxArt.Ink, 5f, 0f, top: 0.8f, bottom: 0.26f);
         var badge = Ui.FillText(panel, "Badge", "", 15f, SandboxArt.Gold, bold: true, style: Skin.ToolLine);
-        Ui.Fraction(badge.RectTransform!, 0f, 0.82f, 1f, 1f, 2f);
+        Ui.Fraction(badge.RectTransform!, 0f, 0.8f, 1f, 1f, 2f);
         var info = Ui.FillText(panel, "Info", "", 15f, SandboxArt.Muted, style: Skin.ToolLine);
         Ui.Fraction(info.RectTransform!, 0f, 0f, 1f, 0.26f, 2f);
         var button = panel.AddComponent<Button>(b =>

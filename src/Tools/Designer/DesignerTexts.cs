@@ -90,14 +90,15 @@ public static class DesignerTexts
     {
         if (r == null || index >= r.Standings.Count) return "";
         bool clean = r.Cleanest == index, most = r.AcceptsMost == index;
-        return clean && most ? "BOTH" : clean ? "CLEANEST" : most ? "TAKES MOST" : "";
+        // Short enough for a tile of nine in a row; the buttons above the strip say "Cleanest" and "Takes most".
+        return clean && most ? "BOTH" : clean ? "CLEANEST" : most ? "MOST" : "";
     }
 
     public static string SlotInfo(SpellReport? r, int index)
     {
         if (r == null || index >= r.Standings.Count) return $"#{index + 1}";
         var s = r.Standings[index];
-        return $"#{index + 1}  {s.TakesOthers}/{r.Standings.Count - 1}  {Percent(s.Wobble, 1)}";
+        return $"#{index + 1} {s.TakesOthers}/{r.Standings.Count - 1} {Percent(s.Wobble, 1)}";
     }
 
     /// <summary>

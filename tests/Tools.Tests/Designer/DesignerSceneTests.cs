@@ -201,6 +201,9 @@ public sealed class DesignerSceneTests : IDisposable
     [InlineData(1000, 1000)]
     [InlineData(800, 1000)]
     [InlineData(1100, 1000)]
+    [InlineData(1600, 900)]
+    [InlineData(1280, 720)]
+    [InlineData(1280, 560)]
     public void The_reports_parts_the_step_and_the_status_each_keep_to_their_own_room(int width, int height)
     {
         var view = Open(width, height);
@@ -240,6 +243,60 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.False(Overlap(status, ScreenRect(view.detector!.RectTransform!)), "the status runs over the area");
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 800)]
+    [InlineData(1600, 900, 660)]
+    [InlineData(1280, 800, 580)]
+    [InlineData(1280, 720, 520)]
+    [InlineData(1280, 560, 420)]
+    public void A_wide_window_gives_the_drawing_area_its_right_half_and_lays_the_rest_side_by_side_on_the_left(
+        int width, int height, int shortSide)
+    {
+        var view = Open(width, height);
+        Keys(Key.C);
+        foreach (var drawing in Drawn(Square, 4, seed: 500)) Draw(view, drawing);
+        Keys(Key.Right, Key.Right);
+        Assert.Equal(2, Checked(view).Tier);
+        m_runner!.Frames(2);
+
+        var area = ScreenRect(view.detector!.RectTransform!);
+        Assert.True(area.X >= width / 2f && area.XMax <= width && MathF.Min(area.Width, area.Height) >= shortSide,
+            $"the drawing area is {area} in {width}x{height}");
+        var layout = m_runner.World.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<DesignerLayout>())
+            .First(l => l != null)!;
+        var left = new (string, RectTransform?)[]
+        {
+            ("the title", layout.title), ("the folder", layout.folder), ("the card", layout.card),
+            ("the switches", layout.controls), ("the template choice", layout.pick),
+            ("the drawings' caption", layout.stripCaption), ("the drawings", layout.strip),
+            ("the report", layout.report), ("the form", layout.form), ("the keys", layout.hint),
+        }.Select(p => (Name: p.Item1, Rect: ScreenRect(p.Item2!))).ToList();
+        var right = new[] { ("the step", layout.guide), ("the status", layout.status) }
+            .Select(p => (Name: p.Item1, Rect: ScreenRect(p.Item2!))).Append((Name: "the drawing area", Rect: area))
+            .ToList();
+        foreach (var (name, rect) in left)
+            Assert.True(Inside(rect, Glyphcaster.Engine.Runtime.Rect.MinMax(Vector2.Zero, new Vector2(width / 2f, height))),
+                $"{name} {rect} is not in the left half of {width}x{height}");
+        foreach (var (name, rect) in right)
+            Assert.True(Inside(rect, Glyphcaster.Engine.Runtime.Rect.MinMax(new Vector2(width / 2f, 0f), new Vector2(width, height))),
+                $"{name} {rect} is not in the right half of {width}x{height}");
+        var parts = left.Concat(right).ToList();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(Overlap(parts[i].Rect, parts[j].Rect),
+                    $"{parts[i].Name} {parts[i].Rect} runs into {parts[j].Name} {parts[j].Rect}");
+
+        // Every text on screen, the report's, the card's and the drawings' included, fits the room it was given.
+        var labels = m_runner.World.Scenes.ActiveScene.RootObjects.SelectMany(o => Labels(o.Transform)).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            var text = TextBlock(label);
+            Assert.True(Inside(text, ScreenRect(label.RectTransform!)),
+                $"\"{label.Text}\" ({label.GameObject.Name}) {text} runs out of its room {ScreenRect(label.RectTransform!)}");
+        }
+    }
+
     [Fact]
     public void Esc_with_drawings_not_saved_asks_again_for_three_seconds_and_says_so()
     {
@@ -257,6 +314,16 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.False(m_runner.World.IsQuitting);
         Keys(Key.Escape);
         Assert.True(m_runner.World.IsQuitting);
+    }
+
+    // The labels shown under a part of the screen, with a text.
+    private static IEnumerable<Label> Labels(Transform part)
+    {
+        if (!part.GameObject.ActiveInHierarchy) yield break;
+        if (part.GameObject.GetComponent<Label>() is { Text.Length: > 0 } label) yield return label;
+        foreach (var child in part.Children)
+            foreach (var below in Labels(child))
+                yield return below;
     }
 
     private static Glyphcaster.Engine.Runtime.Rect ScreenRect(RectTransform rt)
