@@ -274,12 +274,12 @@ public sealed class DesignerSceneTests : IDisposable
         var right = new[] { ("the step", layout.guide), ("the status", layout.status) }
             .Select(p => (Name: p.Item1, Rect: ScreenRect(p.Item2!))).Append((Name: "the drawing area", Rect: area))
             .ToList();
+        var leftHalf = Glyphcaster.Engine.Runtime.Rect.MinMax(Vector2.Zero, new Vector2(width / 2f, height));
+        var rightHalf = Glyphcaster.Engine.Runtime.Rect.MinMax(new Vector2(width / 2f, 0f), new Vector2(width, height));
         foreach (var (name, rect) in left)
-            Assert.True(Inside(rect, Glyphcaster.Engine.Runtime.Rect.MinMax(Vector2.Zero, new Vector2(width / 2f, height))),
-                $"{name} {rect} is not in the left half of {width}x{height}");
+            Assert.True(Inside(rect, leftHalf), $"{name} {rect} is not in the left half of {width}x{height}");
         foreach (var (name, rect) in right)
-            Assert.True(Inside(rect, Glyphcaster.Engine.Runtime.Rect.MinMax(new Vector2(width / 2f, 0f), new Vector2(width, height))),
-                $"{name} {rect} is not in the right half of {width}x{height}");
+            Assert.True(Inside(rect, rightHalf), $"{name} {rect} is not in the right half of {width}x{height}");
         var parts = left.Concat(right).ToList();
         for (int i = 0; i < parts.Count; i++)
             for (int j = i + 1; j < parts.Count; j++)
@@ -291,9 +291,8 @@ public sealed class DesignerSceneTests : IDisposable
         Assert.NotEmpty(labels);
         foreach (var label in labels)
         {
-            var text = TextBlock(label);
-            Assert.True(Inside(text, ScreenRect(label.RectTransform!)),
-                $"\"{label.Text}\" ({label.GameObject.Name}) {text} runs out of its room {ScreenRect(label.RectTransform!)}");
+            var (text, room) = (TextBlock(label), ScreenRect(label.RectTransform!));
+            Assert.True(Inside(text, room), $"\"{label.Text}\" ({label.GameObject.Name}) {text} runs out of {room}");
         }
     }
 
