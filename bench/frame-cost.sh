@@ -4,28 +4,34 @@
 # 4x multisampling, the game's main menu, a battle with drawings under way and practice with drawings under way
 # (drawn like a person with the e2e helpers). For each it prints the CPU seconds per 600 frames and the frame
 # rate from the windows' frame-stats lines, as ratios to the bare window's over the same span, and the resident
-# memory of each. Release builds. Usage: bench/frame-cost.sh [--runs N] [--reports K] [--game DLL] (K reports
-# of 600 frames a scenario, after one skipped, default 2; --game measures a game built elsewhere, an older
-# commit say, beside the same bare window). The load average is printed at the start and the end: the machine
-# may be shared.
+# memory of each. Release builds. Usage: bench/frame-cost.sh [--runs N] [--reports K] [--game DLL] [--keep DIR]
+# (K reports of 600 frames a scenario, after one skipped, default 2; --game measures a game built elsewhere, an
+# older commit say, beside the same bare window; --keep keeps the game's logs in DIR). The load average is
+# printed at the start and the end: the machine may be shared.
 set -euo pipefail
-cd "$(dirname "$0")/.."
 
 runs=1
 reports=2
 game_dll=""
+keep=""
 while [ $# -gt 0 ]; do
   case "$1" in
     --runs) runs=$2; shift 2 ;;
     --reports) reports=$2; shift 2 ;;
-    --game) game_dll=$(realpath "$2"); shift 2 ;;
+    --game) game_dll=$(realpath -m "$2"); shift 2 ;;
+    --keep) keep=$(realpath -m "$2"); shift 2 ;;
     *) echo "frame-cost: unknown option '$1'" >&2; exit 2 ;;
   esac
 done
+# The start below runs this script again inside Xvfb: with every option, its paths made absolute.
+args=(--runs "$runs" --reports "$reports")
+if [ -n "$game_dll" ]; then args+=(--game "$game_dll"); fi
+if [ -n "$keep" ]; then args+=(--keep "$keep"); fi
+cd "$(dirname "$0")/.."
 
 e2e_name="frame-cost"
 # shellcheck source=../tests/e2e/lib/window.sh
-source tests/e2e/lib/window.sh --runs "$runs" --reports "$reports"
+source tests/e2e/lib/window.sh "${args[@]}"
 # shellcheck source=../tests/e2e/lib/game.sh
 source tests/e2e/lib/game.sh
 
@@ -115,6 +121,7 @@ stop_game() {
   kill "$app_pid" 2>/dev/null || true
   wait "$app_pid" 2>/dev/null || true
   app_pid=""
+  if [ -n "$keep" ]; then mkdir -p "$keep" && cp "$log" "$keep/$(basename "$(dirname "$(dirname "$log")")").log"; fi
 }
 
 # Draws the shown battle card, again and again, until the log holds $1 frame-stats lines.
